@@ -10,15 +10,21 @@ public sealed class BufferedAudioOutput : IAudioOutput
     private readonly SampleRing ring;
     private long underruns;
 
-    public BufferedAudioOutput(int sampleRate, int channels, int targetFrames)
+    /// <summary>
+    /// Queue length for a 30 fps frame loop: a frame of 33 ms plus room for a late one, while a device
+    /// period of a few milliseconds on top stays under 60 ms from mix to speaker.
+    /// </summary>
+    public const double DefaultLatency = 0.045;
+
+    public BufferedAudioOutput(int sampleRate, int channels, double latencySeconds = DefaultLatency)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(targetFrames, 1);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(latencySeconds);
         SampleRate = sampleRate;
         Channels = channels;
-        TargetFrames = targetFrames;
-        ring = new SampleRing(targetFrames * channels);
+        TargetFrames = (int)Math.Ceiling(latencySeconds * sampleRate);
+        ring = new SampleRing(TargetFrames * channels);
     }
 
     public int SampleRate { get; }
