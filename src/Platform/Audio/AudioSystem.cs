@@ -1,22 +1,46 @@
+using Tovalith.Platform.Timing;
+
 namespace Tovalith.Platform.Audio;
 
 /// <summary>
-/// The runtime's sound: one mixer and one output. Once per frame, <see cref="Update"/> mixes as many
-/// frames as the output wants and hands them over, so voices advance with what is actually played.
+/// The runtime's sound: one mixer and one output. Each frame, after updates and routines have set
+/// volumes, it mixes as many frames as the output wants and hands them over, so voices advance with
+/// what is actually played: by frame time headless, by the device's consumption on the desktop.
 /// </summary>
-public sealed class AudioSystem(IAudioOutput output) : IDisposable
+public sealed class AudioSystem : IFrameSystem, IDisposable
 {
-    private const int BlockFrames = 1024;
+    const int BlockFrames = 1024;
 
-    private readonly float[] block = new float[BlockFrames * output.Channels];
+    readonly FrameClock? clock;
+    readonly float[] block;
+
+    public AudioSystem(IAudioOutput output, FrameClock? clock = null)
+    {
+        Output = output;
+        this.clock = clock;
+        block = new float[BlockFrames * output.Channels];
+    }
 
     public AudioMixer Mixer { get; } = new();
 
-    public IAudioOutput Output { get; } = output;
+    public IAudioOutput Output { get; }
 
     public int SampleRate => Output.SampleRate;
 
     public int Channels => Output.Channels;
+
+    public FramePhase Phase => FramePhase.Animation;
+
+    /// <summary>Makes a system for the runtime: its facility for sources and films, stepped every frame.</summary>
+    public static AudioSystem Install(Runtime runtime, IAudioOutput output)
+    {
+        var system = new AudioSystem(output, runtime.Clock);
+        runtime.SetFacility(system);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    public void RunFrame() => Update(clock?.DeltaTime ?? 0f);
 
     public void Update(double deltaTime)
     {

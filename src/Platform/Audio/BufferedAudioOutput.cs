@@ -11,10 +11,10 @@ public sealed class BufferedAudioOutput : IAudioOutput
     private long underruns;
 
     /// <summary>
-    /// Queue length for a 30 fps frame loop: a frame of 33 ms plus room for a late one, while a device
-    /// period of a few milliseconds on top stays under 60 ms from mix to speaker.
+    /// Queue length for a 30 fps frame loop: a frame of 33 ms, 10 ms of lateness and the device's own
+    /// period (it takes whole periods); with that period on top, under 60 ms from mix to speaker.
     /// </summary>
-    public const double DefaultLatency = 0.045;
+    public const double DefaultLatency = 0.050;
 
     public BufferedAudioOutput(int sampleRate, int channels, double latencySeconds = DefaultLatency)
     {

@@ -1,0 +1,77 @@
+using Tovalith.Platform.Audio;
+
+namespace Tovalith.Platform.Tests.Audio;
+
+/// <summary>
+/// A device thread and a 30 fps frame loop simulated on one virtual timeline: the device takes a period
+/// of frames at its own pace, the frame loop tops the queue up once per (jittery) frame.
+/// </summary>
+public class BufferedAudioOutputTests
+{
+    const int Rate = 44100;
+    const int DevicePeriod = 256;
+
+    static (BufferedAudioOutput Output, long FramesHeard) Run(Func<int, double> frameInterval, double seconds)
+    {
+        var output = new BufferedAudioOutput(Rate, 2);
+        var audio = new AudioSystem(output);
+        var voice = new AudioVoice { Clip = TestClips.Constant(0.5f, 1f), Loop = true };
+        audio.Mixer.Add(voice);
+        voice.Play();
+        var period = new float[DevicePeriod * 2];
+        long heard = 0;
+
+        audio.Update(1.0 / 30);
+        var nextFrame = frameInterval(0);
+        var nextDevice = 0.0;
+        var frame = 1;
+        while (nextDevice < seconds)
+        {
+            if (nextDevice <= nextFrame)
+            {
+                output.Read(period);
+                heard += DevicePeriod;
+                nextDevice += (double)DevicePeriod / Rate;
+            }
+            else
+            {
+                var interval = frameInterval(frame++);
+                audio.Update(interval);
+                nextFrame += interval;
+            }
+        }
+        return (output, heard);
+    }
+
+    [Fact]
+    public void At_30_fps_with_frames_up_to_10_ms_late_the_device_never_runs_dry()
+    {
+        double[] jitter = [0, 0.010, -0.008, 0.004, -0.010, 0.007, 0, -0.003];
+
+        var (output, heard) = Run(i => 1.0 / 30 + jitter[i % jitter.Length], seconds: 20);
+
+        Assert.Equal(0, output.Underruns);
+        Assert.True(heard >= 20 * Rate);
+    }
+
+    [Fact]
+    public void The_queue_and_one_device_period_keep_the_latency_under_60_ms()
+    {
+        var output = new BufferedAudioOutput(Rate, 2);
+
+        var worstLatency = (double)(output.TargetFrames + DevicePeriod) / Rate;
+
+        Assert.True(worstLatency < 0.060, $"{worstLatency * 1000:F1} ms");
+    }
+
+    [Fact]
+    public void A_frame_that_stalls_longer_than_the_queue_is_counted_as_an_underrun_and_heard_as_silence()
+    {
+        var (output, _) = Run(i => i == 30 ? 0.2 : 1.0 / 30, seconds: 3);
+
+        Assert.InRange(output.Underruns, 1, 40);
+        var period = new float[8];
+        output.Read(period);
+        Assert.All(period, s => Assert.InRange(s, 0f, 0.5f));
+    }
+}
