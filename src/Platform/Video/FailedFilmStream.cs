@@ -1,0 +1,19 @@
+namespace Tovalith.Platform.Video;
+
+/// <summary>A film that cannot be played, with the reason.</summary>
+internal sealed class FailedFilmStream(string problem) : IFilmStream
+{
+    public FilmStatus Status => FilmStatus.Failed;
+
+    public string Problem { get; } = problem;
+
+    public FilmInfo? Info => null;
+
+    public void Present(double time, VideoFrame frame)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
