@@ -16,5 +16,13 @@ public sealed class FfmpegFilmDecoder : IFilmDecoder
     /// </summary>
     public bool Lockstep { get; init; }
 
-    public IFilmStream Open(string path, AudioSystem? audio) => new FfmpegFilmStream(path, audio, Lockstep);
+    public IFilmStream Open(string path, AudioSystem? audio)
+    {
+        if (!File.Exists(path)) return FailedFilmStream.MissingFile(path);
+        var ffmpeg = FfmpegTools.Locate("ffmpeg");
+        if (ffmpeg is null) return new FailedFilmStream("FFmpeg is not installed (no ffmpeg on the PATH)");
+        var stream = new FfmpegFilmStream(path, ffmpeg, audio, Lockstep);
+        if (Lockstep) stream.WaitWhileOpening();
+        return stream;
+    }
 }

@@ -18,6 +18,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
     readonly string path;
+    readonly string ffmpeg;
     readonly AudioSystem? audio;
     readonly bool lockstep;
     readonly BlockingCollection<byte[]> pictures = new(QueuedPictures);
@@ -36,9 +37,10 @@ internal sealed class FfmpegFilmStream : IFilmStream
     long nextPicture;
     double lastTime;
 
-    public FfmpegFilmStream(string path, AudioSystem? audio, bool lockstep)
+    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep)
     {
         this.path = path;
+        this.ffmpeg = ffmpeg;
         this.audio = audio;
         this.lockstep = lockstep;
         new Thread(DecodePictures) { IsBackground = true, Name = "film pictures" }.Start();
@@ -79,6 +81,21 @@ internal sealed class FfmpegFilmStream : IFilmStream
             SetStatus(FilmStatus.Finished);
         else if (!lockstep && Environment.TickCount64 - Interlocked.Read(ref lastProgress) > StallLimit.TotalMilliseconds)
             Fail($"FFmpeg delivered nothing for {StallLimit.TotalSeconds} s");
+    }
+
+    /// <summary>Blocks until the film plays or fails (bounded), for lockstep play.</summary>
+    public void WaitWhileOpening()
+    {
+        var deadline = Environment.TickCount64 + (long)StallLimit.TotalMilliseconds;
+        lock (gate)
+        {
+            while (Status == FilmStatus.Opening)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) return;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(left, 50)));
+            }
+        }
     }
 
     public void Dispose()
@@ -129,17 +146,6 @@ internal sealed class FfmpegFilmStream : IFilmStream
     {
         try
         {
-            if (!File.Exists(path))
-            {
-                Fail($"the file {path} does not exist");
-                return;
-            }
-            var ffmpeg = FfmpegTools.Locate("ffmpeg");
-            if (ffmpeg is null)
-            {
-                Fail("FFmpeg is not installed (no ffmpeg on the PATH)");
-                return;
-            }
             if (!FilmProbe.TryProbe(path, out var film, out var reason))
             {
                 Fail(reason);
@@ -153,7 +159,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
                  "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"],
                 line => lastError = line);
             if (video is null) return;
-            if (film.HasAudio && audio is not null) StartSound(ffmpeg, full);
+            if (film.HasAudio && audio is not null) StartSound(full);
             Volatile.Write(ref info, film);
             SetStatus(FilmStatus.Playing);
 
@@ -186,7 +192,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
         }
     }
 
-    void StartSound(string ffmpeg, string full)
+    void StartSound(string full)
     {
         var channels = audio!.Channels;
         var rate = audio.SampleRate;
@@ -233,12 +239,12 @@ internal sealed class FfmpegFilmStream : IFilmStream
         }
     }
 
-    Process? StartProcess(string ffmpeg, string[] arguments, Action<string> errorLine)
+    Process? StartProcess(string executable, string[] arguments, Action<string> errorLine)
     {
         lock (gate)
         {
             if (cancel.IsCancellationRequested) return null;
-            var process = FfmpegTools.Start(ffmpeg, arguments, errorLine);
+            var process = FfmpegTools.Start(executable, arguments, errorLine);
             processes.Add(process);
             return process;
         }
@@ -262,7 +268,11 @@ internal sealed class FfmpegFilmStream : IFilmStream
         while (seen is (int)FilmStatus.Opening or (int)FilmStatus.Playing)
         {
             var was = Interlocked.CompareExchange(ref status, (int)next, seen);
-            if (was == seen) return;
+            if (was == seen)
+            {
+                Signal();
+                return;
+            }
             seen = was;
         }
     }

@@ -10,7 +10,7 @@ public sealed class TimedFilmDecoder(double? duration = null) : IFilmDecoder
 {
     public IFilmStream Open(string path, AudioSystem? audio)
     {
-        if (!File.Exists(path)) return new FailedFilmStream($"the file {path} does not exist");
+        if (!File.Exists(path)) return FailedFilmStream.MissingFile(path);
         if (duration is { } given) return new TimedFilmStream(new FilmInfo(VideoPlayer.StillCardWidth, VideoPlayer.StillCardHeight, 30, given, false));
         if (!FilmProbe.TryProbe(path, out var info, out var problem)) return new FailedFilmStream(problem);
         if (info.Duration <= 0) return new FailedFilmStream("the file does not say how long it is");
