@@ -11,8 +11,9 @@ public sealed class BufferedAudioOutput : IAudioOutput
     private long underruns;
 
     /// <summary>
-    /// Queue length for a 30 fps frame loop: a frame of 33 ms, 10 ms of lateness and the device's own
-    /// period (it takes whole periods); with that period on top, under 60 ms from mix to speaker.
+    /// Queue length for a 30 fps frame loop: a frame of 33 ms, some 6 ms of lateness and the device's
+    /// own period of 10 ms (it takes whole periods); with that period on top, at most 60 ms from mix to
+    /// speaker, about 43 ms on average as the queue drains and refills.
     /// </summary>
     public const double DefaultLatency = 0.050;
 
