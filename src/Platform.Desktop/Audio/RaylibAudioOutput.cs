@@ -30,6 +30,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public int Channels => queue.Channels;
 
+    /// <summary>Times the device found the queue short since the output opened.</summary>
+    public long Underruns => queue.Underruns;
+
+    /// <summary>Frames waiting for the device: with its period, the delay from mix to speaker.</summary>
+    public int QueuedFrames => queue.QueuedFrames;
+
     /// <summary>
     /// Opens the default sound device; without one, logs that the game runs silently and returns an
     /// output pulled by frame time, so sounds still start and end on time.
