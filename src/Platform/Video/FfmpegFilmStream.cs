@@ -161,7 +161,6 @@ internal sealed class FfmpegFilmStream : IFilmStream
             if (video is null) return;
             if (film.HasAudio && audio is not null) StartSound(full);
             Volatile.Write(ref info, film);
-            SetStatus(FilmStatus.Playing);
 
             var size = checked(film.Width * film.Height * 4);
             var output = video.StandardOutput.BaseStream;
@@ -171,7 +170,8 @@ internal sealed class FfmpegFilmStream : IFilmStream
                 if (!spare.TryTake(out var picture) || picture.Length != size) picture = new byte[size];
                 if (output.ReadAtLeast(picture, size, throwOnEndOfStream: false) < size) break;
                 pictures.Add(picture, cancel.Token);
-                count++;
+                // The film's clock starts with its first picture, so none is skipped while ffmpeg starts up.
+                if (++count == 1) SetStatus(FilmStatus.Playing);
                 Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
             }
             if (cancel.IsCancellationRequested) return;
