@@ -18,6 +18,14 @@ public abstract class Microphone : IFrameSystem, IDisposable
     int position;
     bool toldMissing;
 
+    /// <summary>Makes the microphone the runtime's: its facility for recorders, polled every frame.</summary>
+    public static T Install<T>(Runtime runtime, T microphone) where T : Microphone
+    {
+        runtime.SetFacility<Microphone>(microphone);
+        runtime.AddSystem(microphone);
+        return microphone;
+    }
+
     /// <summary>Names of the microphones present; empty when there is none.</summary>
     public abstract IReadOnlyList<string> Devices { get; }
 
