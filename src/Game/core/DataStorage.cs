@@ -1,3 +1,4 @@
+using Tovalith.Platform.Objects;
 using Tovalith.Platform.Serialization;
 using Tovalith.Platform.Storage;
 
@@ -5,9 +6,10 @@ namespace Tovalith;
 
 /// <summary>
 /// The data pool that lives for the whole run. A clean-up before each scene switch drops every
-/// entry not tagged <see cref="PoolCacheTag.Uncleanable"/>.
+/// entry not tagged <see cref="PoolCacheTag.Uncleanable"/>. Registered in the service center
+/// while enabled.
 /// </summary>
-public class DataStorage : IDataStorage, ICleanable, IService<Type>
+public sealed class DataStorage : SceneComponent, IDataStorage, ICleanable, IService<Type>
 {
     private readonly Dictionary<string, PoolUnit<object?>> dataPool = new(StringComparer.Ordinal);
 
@@ -59,6 +61,10 @@ public class DataStorage : IDataStorage, ICleanable, IService<Type>
         AtomicFile.WriteAllBytes(path, NrbfWriter.EncodeString(JsonMapper.ToJson(data, pretty: true)));
 
     public T LoadFile<T>(string path) => JsonMapper.FromJson<T>(NrbfReader.ReadString(File.ReadAllBytes(path)));
+
+    protected override void OnEnabled() => GameServiceCenter.AttachService(this);
+
+    protected override void OnDisabled() => GameServiceCenter.DetachService(this);
 
     private static KeyNotFoundException NotExist(string index) => new($"Data dose not exist : {index}");
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Serialization;
 
 namespace Tovalith.Platform.Storage;
@@ -23,7 +24,7 @@ public sealed class StoredSettings
     private bool persisting = true;
 
     public StoredSettings(string folder)
-        : this(folder, message => Console.Error.WriteLine(message), TimeProvider.System)
+        : this(folder, Log.Warning, TimeProvider.System)
     {
     }
 
