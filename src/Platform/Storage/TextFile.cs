@@ -22,8 +22,7 @@ public static class TextFile
         AtomicFile.WriteAllBytes(path, content);
     }
 
-    /// <summary>Decodes UTF-8 bytes, dropping a leading byte-order mark.</summary>
-    public static string Decode(ReadOnlySpan<byte> bytes, string source)
+    private static string Decode(ReadOnlySpan<byte> bytes, string source)
     {
         try
         {
@@ -35,7 +34,7 @@ public static class TextFile
         }
     }
 
-    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes)
+    internal static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes)
     {
         var mark = Encoding.UTF8.Preamble;
         return bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes;

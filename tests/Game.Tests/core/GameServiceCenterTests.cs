@@ -146,19 +146,24 @@ public sealed class GameServiceCenterTests : IDisposable
     }
 
     [Fact]
-    public void A_service_that_detaches_while_cleaning_does_not_break_the_sweep()
+    public void Services_that_attach_or_detach_while_cleaning_do_not_break_the_sweep()
     {
         GameServiceCenter.Initialize();
         var cleaned = new List<string>();
         Service? leaving = null;
         leaving = new Service(typeof(IFirst), () => GameServiceCenter.DetachService(leaving!));
         GameServiceCenter.AttachService(leaving);
-        GameServiceCenter.AttachService(new Service(typeof(ISecond), () => cleaned.Add("second")));
+        GameServiceCenter.AttachService(new Service(typeof(ISecond), () =>
+        {
+            cleaned.Add("second");
+            GameServiceCenter.AttachService(new Service(typeof(IThird), () => cleaned.Add("third")));
+        }));
 
         GameServiceCenter.CleanUp();
 
         Assert.Equal(["second"], cleaned);
         Assert.Throws<KeyNotFoundException>(() => GameServiceCenter.GetService<IFirst>());
+        Assert.NotNull(GameServiceCenter.GetService<IThird>());
     }
 
     [Fact]

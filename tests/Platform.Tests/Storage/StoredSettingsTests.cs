@@ -88,6 +88,7 @@ public sealed class StoredSettingsTests : IDisposable
         File.WriteAllText(folder.File(StoredSettings.FileName), content);
 
         var settings = Open();
+        Open();
 
         var aside = folder.File("settings.json.corrupt-20261222T203005Z");
         Assert.False(settings.HasKey("warning"));
