@@ -129,4 +129,27 @@ public class JsonMapperTests
     {
         Assert.ThrowsAny<JsonException>(() => JsonMapper.FromJson<Entry>(json));
     }
+
+    public struct Point
+    {
+        public float x;
+        public float y;
+    }
+
+    public sealed class Path2D
+    {
+        public Point at;
+        public Point[] path = [];
+    }
+
+    [Fact]
+    public void Value_types_with_public_fields_read_and_write_in_place()
+    {
+        const string json = """{"at":{"x":1.5,"y":2},"path":[{"x":3,"y":4}]}""";
+
+        var read = JsonMapper.FromJson<Path2D>(json);
+
+        Assert.Equal((1.5f, 4f), (read.at.x, read.path[0].y));
+        Assert.Equal(json, JsonMapper.ToJson(read));
+    }
 }
