@@ -1,28 +1,40 @@
 using MindStage.Scenes;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
+using Tovalith.Platform.Storage;
 
 namespace MindStage;
 
 /// <summary>Chooses the backend and runs the game from its first scene.</summary>
 public static class GameLauncher
 {
+    public const string LogFileName = "mindstage.log";
+
     public static int Run(LaunchOptions options)
     {
-        if (!options.Headless)
+        var paths = AppPaths.Resolve(options.DataFolder);
+        using var logFile = new FileLogSink(Path.Combine(paths.PersistentDataPath, LogFileName));
+        Log.AddSink(logFile);
+        try
         {
-            Log.Error("The desktop window is not available in this build yet; run with --headless.");
-            return 2;
+            if (!options.Headless)
+            {
+                Log.Error("The desktop window is not available in this build yet; run with --headless.");
+                return 2;
+            }
+            return RunHeadless(options, paths);
         }
-        return RunHeadless(options);
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
     }
 
-    static int RunHeadless(LaunchOptions options)
+    static int RunHeadless(LaunchOptions options, AppPaths paths)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.LoadAsync(GameScenes.First);
+        GameScenes.Boot(host.Runtime);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)

@@ -9,4 +9,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>Overrides the per-user data folder (saves, settings, log).</summary>
+    public string? DataFolder { get; init; }
 }
