@@ -78,6 +78,23 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>
+    /// Reads a WAV or Ogg Vorbis file, told apart by its first bytes, from a path or a "file:///" address.
+    /// The clip is named after the file.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">There is no such file.</exception>
+    /// <exception cref="InvalidDataException">The file is neither a readable WAV nor Ogg Vorbis file.</exception>
+    public static AudioClip Load(string pathOrFileUrl)
+    {
+        var path = Uri.TryCreate(pathOrFileUrl, UriKind.Absolute, out var uri) && uri.IsFile ? uri.LocalPath : pathOrFileUrl;
+        if (!File.Exists(path)) throw new FileNotFoundException($"Audio clip file {path} does not exist.", path);
+        var name = Path.GetFileNameWithoutExtension(path);
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.AsSpan().StartsWith("OggS"u8)) return FromOgg(name, new MemoryStream(bytes, writable: false));
+        if (bytes.AsSpan().StartsWith("RIFF"u8)) return FromWav(name, bytes);
+        throw new InvalidDataException($"Audio clip file {path} is neither a WAV nor an Ogg Vorbis file.");
+    }
+
     /// <summary>Overwrites frames starting at <paramref name="frameOffset"/>; samples past the end are dropped.</summary>
     public void SetData(ReadOnlySpan<float> interleaved, int frameOffset)
     {
