@@ -1,0 +1,96 @@
+using System.Text.RegularExpressions;
+using MindStage.Reachability.Scripts;
+using MindStage.Reachability.Stage;
+
+namespace MindStage.Reachability.Search;
+
+/// <summary>
+/// Flags whose value changes only what is shown: every script that reads them (a check, a
+/// trigger) does nothing but play chats, stories or sounds and set other such flags, and no
+/// puzzle reads them. Two states that differ only in these flags have the same futures up
+/// to presentation, so the search treats them as one. Found as the greatest set for which
+/// that holds.
+/// </summary>
+public static class InertFlags
+{
+    private static readonly Regex ConditionFlag = new(@"\+?(?<flag>[^\s\+]+)", RegexOptions.CultureInvariant);
+    private static readonly Regex FlagOperation = new(@"[+-]?[^\+\-\s]+", RegexOptions.CultureInvariant);
+    private static readonly HashSet<string> PresentationKeys = new(StringComparer.Ordinal) { "chat", "dialo", "au", "fx", "delay", "video" };
+
+    /// <summary>Flags that a puzzle class reads itself.</summary>
+    public static readonly IReadOnlySet<string> ReadByPuzzles = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Puzzles.MirrorModel.HourglassFlag, Puzzles.SpeakerModel.BookTipID,
+    };
+
+    public static IReadOnlySet<string> Find(StageDefinition stage)
+    {
+        var rows = new List<TaskRow>();
+        foreach (var table in new[] { stage.Behaviour, stage.Puzzles })
+        {
+            foreach (var target in table.Targets)
+            {
+                foreach (var process in table.ProcessesOf(target)) Collect(process.Rows, rows);
+            }
+        }
+
+        var inert = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            foreach (var flag in Named(row)) inert.Add(flag);
+        }
+        inert.ExceptWith(ReadByPuzzles);
+
+        bool changed;
+        do
+        {
+            changed = false;
+            foreach (var row in rows)
+            {
+                foreach (var read in Reads(row))
+                {
+                    if (inert.Contains(read) && !OnlyPresentation(Bodies(row), inert))
+                    {
+                        inert.Remove(read);
+                        changed = true;
+                    }
+                }
+            }
+        }
+        while (changed);
+        return inert;
+    }
+
+    private static void Collect(IEnumerable<TaskRow> rows, List<TaskRow> into)
+    {
+        foreach (var row in rows)
+        {
+            into.Add(row);
+            Collect(Bodies(row), into);
+        }
+    }
+
+    private static IEnumerable<TaskRow> Bodies(TaskRow row) => row.Key switch
+    {
+        "check" => TaskScriptParser.Normalize(row.Cell(1)).Concat(TaskScriptParser.Normalize(row.Cell(2))),
+        "trigger" or "trash" => TaskScriptParser.BuildRows(row.Cells.Skip(1)),
+        _ => [],
+    };
+
+    private static IEnumerable<string> Reads(TaskRow row) => row.Key switch
+    {
+        "check" => ConditionFlag.Matches(row.Cell(0)).Select(m => m.Groups["flag"].Value),
+        "trigger" or "trash" => [row.Cell(0)],
+        _ => [],
+    };
+
+    private static IEnumerable<string> Named(TaskRow row) => row.Key == "flag"
+        ? FlagOperation.Matches(row.Cell(0)).Select(m => m.Value.TrimStart('+', '-'))
+        : Reads(row);
+
+    private static bool OnlyPresentation(IEnumerable<TaskRow> body, HashSet<string> inert) => body.All(row =>
+        PresentationKeys.Contains(row.Key)
+        || (row.Key == "flag" && Named(row).All(inert.Contains))
+        || (row.Key is "check" && Reads(row).All(inert.Contains) && OnlyPresentation(Bodies(row), inert))
+        || (row.Key is "trigger" && inert.Contains(row.Cell(0)) && OnlyPresentation(Bodies(row), inert)));
+}
