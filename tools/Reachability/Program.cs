@@ -1,3 +1,4 @@
+using MindStage.Reachability.Checks;
 using MindStage.Reachability.Puzzles;
 using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
@@ -5,14 +6,19 @@ using MindStage.Reachability.Tables;
 
 // Usage: MindStage.Reachability [stage folder] [--open-mirror]
 // Searches every state a new game can reach and prints the shortest way to "遊戲通關".
-// Exit code 0: the ending is reachable from every state; 1: a dead end or no ending; 2: the data could not be read.
+// It first checks that every id a script, story or puzzle names exists and that no text is empty.
+// Exit code 0: all is well; 1: a content problem, a dead end or no ending; 2: the data could not be read.
 var folder = args.FirstOrDefault(a => !a.StartsWith("--")) ?? Path.Combine("content", "Json", "Exploration", "Stage0");
 var openMirror = args.Contains("--open-mirror");
 try
 {
     var stage = StageDefinition.Load(folder);
-    var report = new ReachabilitySearch(stage, new PuzzleCatalog(mirrorGlassBlocksTaps: !openMirror)).Run();
+    var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: !openMirror);
     Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
+    var problems = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
+    foreach (var problem in problems) Console.WriteLine($"content problem: {problem}");
+    Console.WriteLine($"content problems: {problems.Count}");
+    var report = new ReachabilitySearch(stage, puzzles).Run();
     Console.WriteLine($"states reached: {report.States}, steps between them: {report.Edges}, largest bag: {report.LargestBag}");
     if (report.ShortestSolution is { } path)
     {
@@ -33,7 +39,7 @@ try
     {
         Console.WriteLine("dead ends: none; 遊戲通關 is reachable from every reachable state");
     }
-    return report.Sound ? 0 : 1;
+    return report.Sound && problems.Count == 0 ? 0 : 1;
 }
 catch (ContentException e)
 {
