@@ -46,3 +46,8 @@ catch (ContentException e)
     Console.Error.WriteLine($"content error: {e.Message}");
     return 2;
 }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.RegularExpressions.RegexMatchTimeoutException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"cannot check {folder}: {e.Message}");
+    return 2;
+}
