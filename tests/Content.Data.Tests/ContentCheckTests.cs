@@ -68,6 +68,10 @@ public sealed class ContentCheckTests
         { "對話腳本/玄關-初到.json", "<b>方塊</b>", "<b>方塊", "<b>" },
         { "對話腳本/第一把鑰匙.json", "\"逃脫倒數\"", "\"逃脫\"", "逃脫" },
         { "對話腳本/遊戲通關.json", "\"target\": \"cat\", \"text\"", "\"target\": \"貓\", \"text\"", "貓" },
+        { "對話腳本/第一把鑰匙.json", "\"tag\": \"Jump\"", "\"tag\": \"Insert\"", "Insert" },
+        { "對話腳本/玄關-貓.json", "\"r=0.7,0.5\"", "\"r\"", "Role_Enter" },
+        { "關卡腳本/行為腳本.json", "chat//檯燈", "chat//鞋櫃", "\"檯燈\" is never started" },
+        { "關卡腳本/謎題腳本.json", "dialo//通電 ", "", "\"通電\" is never begun" },
     };
 
     [Theory]

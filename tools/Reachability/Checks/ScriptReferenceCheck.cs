@@ -46,6 +46,20 @@ public static class ScriptReferenceCheck
         {
             foreach (var problem in Row(stage, row)) yield return $"{where}: {problem}";
         }
+        foreach (var problem in Unused(stage)) yield return problem;
+    }
+
+    /// <summary>Stories and chats that nothing begins are text no player will ever see.</summary>
+    private static IEnumerable<string> Unused(StageDefinition stage)
+    {
+        var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
+        var stories = rows.Where(r => r.Key == "dialo").Select(r => r.Cell(0))
+            .Concat(stage.Folder.Stories.Values.SelectMany(t => t).Where(t => t.Tag == "Jump").Select(t => t.Target))
+            .Concat(FixedStories)
+            .ToHashSet(StringComparer.Ordinal);
+        foreach (var id in stage.Folder.Stories.Keys.Where(id => !stories.Contains(id))) yield return $"story \"{id}\" is never begun";
+        var chats = rows.Where(r => r.Key == "chat").Select(r => r.Cell(0)).Concat(FixedChats).ToHashSet(StringComparer.Ordinal);
+        foreach (var id in stage.Text(StageDefinition.ChatTable).Keys.Where(id => !chats.Contains(id))) yield return $"chat \"{id}\" is never started";
     }
 
     private static IEnumerable<string> TableProblems(StageDefinition stage, PuzzleCatalog puzzles)

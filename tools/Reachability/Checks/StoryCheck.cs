@@ -21,6 +21,9 @@ public static class StoryCheck
         "bg_door_light", "bg_family_table", "bg_radio_night", "bg_chalk_reply", "bg_morning_door",
     };
 
+    private static readonly System.Text.RegularExpressions.Regex Placement = new(@"^[a-z]+=-?[0-9.]+(,-?[0-9.]+)?$");
+    private static readonly System.Text.RegularExpressions.Regex ScenePlacement = new(@"^[a-z]+(=-?[0-9.a-z]+(,-?[0-9.]+)?)?$");
+
     private static readonly HashSet<string> PoseEffects = new(StringComparer.Ordinal) { "sdw", "fls", "sqz", "vib" };
 
     public static IEnumerable<string> Run(StageDefinition stage, IReadOnlySet<string> speakers)
@@ -45,8 +48,11 @@ public static class StoryCheck
         var args = task.Arguments;
         switch (task.Tag)
         {
-            case "Jump" or "Insert":
-                if (!stage.HasStory(task.Target)) problems.Add($"{task.Tag} to \"{task.Target}\", which is no story");
+            case "Jump":
+                if (!stage.HasStory(task.Target)) problems.Add($"Jump to \"{task.Target}\", which is no story");
+                break;
+            case "Insert":
+                problems.Add("Insert splices a story in but never goes on by itself: use Jump");
                 break;
             case "Delay": break;
             case "Event":
@@ -55,7 +61,7 @@ public static class StoryCheck
                 break;
             case "Role_Enter":
                 if (!Poses.TryGetValue(task.Target, out var enterPoses)) problems.Add($"no role \"{task.Target}\"");
-                else if (args.Count < 2 || !enterPoses.Contains(args[0])) problems.Add($"Role_Enter needs a pose of {task.Target} and a side=position");
+                else if (args.Count < 2 || !enterPoses.Contains(args[0]) || !Placement.IsMatch(args[1])) problems.Add($"Role_Enter needs a pose of {task.Target} and a side=position[,duration]");
                 break;
             case "Role_Illus":
                 if (!Poses.TryGetValue(task.Target, out var poses)) problems.Add($"no role \"{task.Target}\"");
@@ -72,7 +78,7 @@ public static class StoryCheck
                 break;
             case "Scene_Enter":
                 if (!Backgrounds.Contains(task.Target)) problems.Add($"no background \"{task.Target}\"");
-                if (args.Count < 1) problems.Add("Scene_Enter needs a placement");
+                if (args.Count < 1 || !ScenePlacement.IsMatch(args[0])) problems.Add("Scene_Enter needs a placement side[=position[,duration]]");
                 sceneShown = true;
                 break;
             case "Scene_Quit" or "Scene_Motion":
@@ -94,6 +100,9 @@ public static class StoryCheck
                 break;
             case "Vp_VibOnce":
                 if (!float.TryParse(task.Target, System.Globalization.CultureInfo.InvariantCulture, out _)) problems.Add($"Vp_VibOnce strength \"{task.Target}\" is no number");
+                break;
+            case var tag when tag.StartsWith("Film_", StringComparison.Ordinal):
+                if (!task.Target.EndsWith(".mp4", StringComparison.Ordinal)) problems.Add($"{tag} needs a film file name");
                 break;
             case var tag when tag.StartsWith("Au_", StringComparison.Ordinal):
                 if (tag[3..].ToLowerInvariant() is not ("bgm" or "env" or "sfx")) problems.Add($"{tag} does nothing");
