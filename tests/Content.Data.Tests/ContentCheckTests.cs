@@ -72,6 +72,7 @@ public sealed class ContentCheckTests
         { "對話腳本/玄關-貓.json", "\"r=0.7,0.5\"", "\"r\"", "Role_Enter" },
         { "關卡腳本/行為腳本.json", "chat//檯燈", "chat//鞋櫃", "\"檯燈\" is never started" },
         { "關卡腳本/謎題腳本.json", "dialo//通電 ", "", "\"通電\" is never begun" },
+        { "關卡腳本/謎題腳本.json", "chat//白色空間-提示", "chat//白色空間-提示 view//踢門", "before anything was tapped" },
     };
 
     [Theory]

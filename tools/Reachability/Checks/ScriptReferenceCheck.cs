@@ -47,6 +47,28 @@ public static class ScriptReferenceCheck
             foreach (var problem in Row(stage, row)) yield return $"{where}: {problem}";
         }
         foreach (var problem in Unused(stage)) yield return problem;
+        foreach (var problem in UntappedRuns(stage)) yield return problem;
+    }
+
+    /// <summary>
+    /// A room's opening runs before anything has been tapped, and "prop" and "view" start their
+    /// animation at the object last tapped, so such a run may give no item and open no view.
+    /// </summary>
+    private static IEnumerable<string> UntappedRuns(StageDefinition stage)
+    {
+        foreach (var (room, opening) in StepGenerator.RoomOpenings)
+        {
+            if (!stage.Puzzles.Targets.Contains(opening.ViewId))
+            {
+                yield return $"{Tables.StageFolder.PuzzleTable}: the opening of \"{room}\" needs rows for \"{opening.ViewId}\"/{opening.Code}";
+                continue;
+            }
+            var rows = stage.Puzzles.ProcessesOf(opening.ViewId).Where(p => p.Number == opening.Code).SelectMany(p => ScriptWalker.Expand(p.Rows));
+            foreach (var row in rows.Where(r => r.Key is "prop" or "view"))
+            {
+                yield return $"{Tables.StageFolder.PuzzleTable} \"{opening.ViewId}\"/{opening.Code}: {row.Key}//{row.Cell(0)} runs before anything was tapped";
+            }
+        }
     }
 
     /// <summary>Stories and chats that nothing begins are text no player will ever see.</summary>
