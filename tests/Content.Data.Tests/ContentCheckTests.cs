@@ -1,4 +1,5 @@
 using MindStage.Reachability.Checks;
+using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Puzzles;
 using MindStage.Reachability.Stage;
 using MindStage.Reachability.Tables;

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Stage;
 
@@ -13,8 +12,6 @@ namespace MindStage.Reachability.Search;
 /// </summary>
 public static class InertFlags
 {
-    private static readonly Regex ConditionFlag = new(@"\+?(?<flag>[^\s\+]+)", RegexOptions.CultureInvariant);
-    private static readonly Regex FlagOperation = new(@"[+-]?[^\+\-\s]+", RegexOptions.CultureInvariant);
     private static readonly HashSet<string> PresentationKeys = new(StringComparer.Ordinal) { "chat", "dialo", "au", "fx", "delay", "video" };
 
     /// <summary>Flags that a puzzle class reads itself.</summary>
@@ -25,14 +22,7 @@ public static class InertFlags
 
     public static IReadOnlySet<string> Find(StageDefinition stage)
     {
-        var rows = new List<TaskRow>();
-        foreach (var table in new[] { stage.Behaviour, stage.Puzzles })
-        {
-            foreach (var target in table.Targets)
-            {
-                foreach (var process in table.ProcessesOf(target)) Collect(process.Rows, rows);
-            }
-        }
+        var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
 
         var inert = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in rows)
@@ -49,7 +39,7 @@ public static class InertFlags
             {
                 foreach (var read in Reads(row))
                 {
-                    if (inert.Contains(read) && !OnlyPresentation(Bodies(row), inert))
+                    if (inert.Contains(read) && !OnlyPresentation(ScriptWalker.Bodies(row), inert))
                     {
                         inert.Remove(read);
                         changed = true;
@@ -61,36 +51,20 @@ public static class InertFlags
         return inert;
     }
 
-    private static void Collect(IEnumerable<TaskRow> rows, List<TaskRow> into)
-    {
-        foreach (var row in rows)
-        {
-            into.Add(row);
-            Collect(Bodies(row), into);
-        }
-    }
-
-    private static IEnumerable<TaskRow> Bodies(TaskRow row) => row.Key switch
-    {
-        "check" => TaskScriptParser.Normalize(row.Cell(1)).Concat(TaskScriptParser.Normalize(row.Cell(2))),
-        "trigger" or "trash" => TaskScriptParser.BuildRows(row.Cells.Skip(1)),
-        _ => [],
-    };
-
     private static IEnumerable<string> Reads(TaskRow row) => row.Key switch
     {
-        "check" => ConditionFlag.Matches(row.Cell(0)).Select(m => m.Groups["flag"].Value),
+        "check" => FlagPatterns.Condition.Matches(row.Cell(0)).Select(m => m.Groups["flag"].Value),
         "trigger" or "trash" => [row.Cell(0)],
         _ => [],
     };
 
     private static IEnumerable<string> Named(TaskRow row) => row.Key == "flag"
-        ? FlagOperation.Matches(row.Cell(0)).Select(m => m.Value.TrimStart('+', '-'))
+        ? FlagPatterns.Operation.Matches(row.Cell(0)).Select(m => m.Value.TrimStart('+', '-'))
         : Reads(row);
 
     private static bool OnlyPresentation(IEnumerable<TaskRow> body, HashSet<string> inert) => body.All(row =>
         PresentationKeys.Contains(row.Key)
         || (row.Key == "flag" && Named(row).All(inert.Contains))
-        || (row.Key is "check" && Reads(row).All(inert.Contains) && OnlyPresentation(Bodies(row), inert))
-        || (row.Key is "trigger" && inert.Contains(row.Cell(0)) && OnlyPresentation(Bodies(row), inert)));
+        || (row.Key is "check" && Reads(row).All(inert.Contains) && OnlyPresentation(ScriptWalker.Bodies(row), inert))
+        || (row.Key is "trigger" && inert.Contains(row.Cell(0)) && OnlyPresentation(ScriptWalker.Bodies(row), inert)));
 }

@@ -13,8 +13,6 @@ namespace MindStage.Reachability.Search;
 /// </summary>
 public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCatalog puzzles)
 {
-    private static readonly Regex FlagOperation = new(@"[+-]?[^\+\-\s]+", RegexOptions.CultureInvariant);
-    private static readonly Regex ConditionFlag = new(@"\+?(?<flag>[^\s\+]+)", RegexOptions.CultureInvariant);
 
     public StageDefinition Stage => stage;
 
@@ -78,7 +76,7 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
             case "prog": world.Progress = Progress(world.Progress, row.Cell(0)); break;
             case "flag": Flag(world, row.Cell(0)); break;
             case "check":
-                var passed = ConditionFlag.Matches(row.Cell(0)).All(m => world.HasFlag(m.Groups["flag"].Value));
+                var passed = FlagPatterns.Condition.Matches(row.Cell(0)).All(m => world.HasFlag(m.Groups["flag"].Value));
                 pending.InsertRange(0, TaskScriptParser.Normalize(passed ? row.Cell(1) : row.Cell(2)));
                 break;
             case "trigger":
@@ -130,7 +128,7 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
 
     private static void Flag(WorldState world, string operations)
     {
-        foreach (Match operation in FlagOperation.Matches(operations))
+        foreach (Match operation in FlagPatterns.Operation.Matches(operations))
         {
             var text = operation.Value;
             if (text.StartsWith('-')) world.Flags.Remove(text[1..]);

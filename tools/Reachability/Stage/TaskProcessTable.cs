@@ -46,7 +46,7 @@ public sealed class TaskProcessTable
             {
                 throw new ContentException($"{name}: \"{current}\" has a weight or code \"{row.Cell(0)}\" that is not an integer");
             }
-            group.Add(new TaskProcess(number, row.Cell(1), TaskScriptParser.Normalize(row.Cell(1))));
+            group.Add(new TaskProcess(number, TaskScriptParser.Normalize(row.Cell(1))));
             group.Sort((a, b) => b.Number.CompareTo(a.Number));
         }
         return table;

@@ -1,7 +1,6 @@
-using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Stage;
 
-namespace MindStage.Reachability.Checks;
+namespace MindStage.Reachability.Scripts;
 
 /// <summary>Every task row of the behaviour and puzzle scripts, with the rows inside check branches and trigger bodies.</summary>
 public static class ScriptWalker
@@ -28,13 +27,15 @@ public static class ScriptWalker
         foreach (var row in rows)
         {
             yield return row;
-            var inner = row.Key switch
-            {
-                "check" => TaskScriptParser.Normalize(row.Cell(1)).Concat(TaskScriptParser.Normalize(row.Cell(2))),
-                "trigger" or "trash" => TaskScriptParser.BuildRows(row.Cells.Skip(1)),
-                _ => [],
-            };
-            foreach (var nested in Expand(inner)) yield return nested;
+            foreach (var nested in Expand(Bodies(row))) yield return nested;
         }
     }
+
+    /// <summary>The rows a check may insert (both branches) or a trigger or trash inserts.</summary>
+    public static IEnumerable<TaskRow> Bodies(TaskRow row) => row.Key switch
+    {
+        "check" => TaskScriptParser.Normalize(row.Cell(1)).Concat(TaskScriptParser.Normalize(row.Cell(2))),
+        "trigger" or "trash" => TaskScriptParser.BuildRows(row.Cells.Skip(1)),
+        _ => [],
+    };
 }
