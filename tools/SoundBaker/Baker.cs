@@ -15,7 +15,7 @@ public sealed class Baker(string outputRoot, bool force, TextWriter log)
     public const string AudioFolder = "content/Audio";
     private const int MostThreads = 4;
 
-    public string Folder { get; } = Path.Combine(outputRoot, AudioFolder);
+    public string Folder { get; } = Path.GetFullPath(Path.Combine(outputRoot, AudioFolder));
 
     public int Run()
     {
