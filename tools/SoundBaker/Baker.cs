@@ -65,6 +65,8 @@ public sealed class Baker(string outputRoot, bool force, TextWriter log)
         Mastering.Finish(buffer, recipe.Peak);
         if (!recipe.Loops)
         {
+            // From and back to silence: a one-shot must not click where it starts or stops.
+            buffer.FadeIn(0.001);
             buffer.FadeOut(0.005);
         }
 

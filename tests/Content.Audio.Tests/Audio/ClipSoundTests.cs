@@ -38,7 +38,8 @@ public class ClipSoundTests
 
         if (!entry.Loops)
         {
-            Assert.All(clip.Channels, c => Assert.True(Math.Abs(c[^1]) < 0.002, $"\"{id}\" ends on {c[^1]:0.000}, which clicks."));
+            Assert.All(clip.Channels, c => Assert.True(Math.Abs(c[0]) < 0.002 && Math.Abs(c[^1]) < 0.002,
+                $"\"{id}\" starts on {c[0]:0.000} and ends on {c[^1]:0.000}; away from zero it clicks."));
         }
     }
 

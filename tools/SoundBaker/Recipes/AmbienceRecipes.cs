@@ -34,6 +34,7 @@ public static class AmbienceRecipes
             var body = new Biquad(FilterKind.LowPass, 900, 0.7);
             var whistle = new Biquad(FilterKind.BandPass, 1000, 18);
             var rumble = new Biquad(FilterKind.LowPass, 110, 0.7);
+            var darken = new Biquad(FilterKind.LowPass, 1800, 0.7);
             float[] samples = buffer.Channels[c];
             for (int i = 0; i < samples.Length; i++)
             {
@@ -47,9 +48,8 @@ public static class AmbienceRecipes
                 }
 
                 float input = table[j];
-                double sample = rush.Process(input) * gust * 0.9
-                    + body.Process(input) * 0.25 * gust
-                    + whistle.Process(input) * Math.Pow(Math.Max(0, gust - 0.45), 2) * 3
+                double sample = darken.Process((float)(rush.Process(input) * gust * 0.9 + body.Process(input) * 0.25 * gust))
+                    + whistle.Process(input) * Math.Pow(Math.Max(0, gust - 0.4), 2) * 6
                     + rumble.Process(input) * 0.8;
                 samples[i] = (float)sample;
             }

@@ -17,9 +17,9 @@ public static class WorldRecipes
     [
         ClipRecipe.Effect("上鎖", ClipKind.World, LockedRattle, 0.75f),
         ClipRecipe.Effect("解鎖", ClipKind.World, KeyTurn, 0.8f),
-        ClipRecipe.Effect("開門", ClipKind.World, () => Door(1.5, 38, 70, [520, 1050, 1800], 0.2, false, 101)),
-        ClipRecipe.Effect("開門1", ClipKind.World, () => Door(0.9, 60, 95, [800, 1500, 2600], 0.12, false, 103), 0.8f),
-        ClipRecipe.Effect("開門2", ClipKind.World, () => Door(2.1, 22, 40, [230, 480, 860], 0.35, true, 107)),
+        ClipRecipe.Effect("開門", ClipKind.World, () => Door(1.5, 95, 170, [520, 1050, 1800], 0.2, false, 101)),
+        ClipRecipe.Effect("開門1", ClipKind.World, () => Door(0.9, 140, 220, [800, 1500, 2600], 0.12, false, 103), 0.8f),
+        ClipRecipe.Effect("開門2", ClipKind.World, () => Door(2.1, 45, 90, [230, 480, 860], 0.35, true, 107)),
         ClipRecipe.Effect("必殺技", ClipKind.World, SpecialMove),
         ClipRecipe.Effect("粉筆", ClipKind.World, ChalkScratch, 0.7f),
         ClipRecipe.Effect("消失", ClipKind.World, SparklyDissolve, 0.75f),
@@ -84,8 +84,8 @@ public static class WorldRecipes
     private static AudioBuffer Door(double seconds, double fromRate, double toRate, double[] body, double airLevel, bool slam, uint seed)
     {
         var buffer = AudioBuffer.Mono(seconds + 0.6);
-        Hit(buffer, Percussion.ClockTick.Voice, 0, 150, 0.7f, seed);
-        Hit(buffer, Percussion.WoodBlock.Voice, 0.02, 90, 0.5f, seed + 1);
+        Hit(buffer, Percussion.ClockTick.Voice, 0, 150, 0.2f, seed);
+        Hit(buffer, Percussion.WoodBlock.Voice, 0.02, 90, 0.35f, seed + 1);
         buffer.Mix(Creak.Render(seconds * 0.75, fromRate, toRate, body, seed + 2), AudioBuffer.SamplesOf(0.06), 0.8f);
         buffer.Mix(Swish.Render(seconds * 0.6, 300, 900, 0.6, 0.8, seed + 3), AudioBuffer.SamplesOf(seconds * 0.35), (float)airLevel * 3);
         if (slam)

@@ -89,6 +89,18 @@ public sealed class AudioBuffer
         return trimmed;
     }
 
+    public void FadeIn(double seconds)
+    {
+        int fade = Math.Min(Length, SamplesOf(seconds));
+        foreach (float[] channel in Channels)
+        {
+            for (int i = 0; i < fade; i++)
+            {
+                channel[i] *= (float)i / fade;
+            }
+        }
+    }
+
     public void FadeOut(double seconds)
     {
         int fade = Math.Min(Length, SamplesOf(seconds));

@@ -25,7 +25,7 @@ public sealed class Piano(double brightness = 1) : Instrument
         }
 
         var hammer = new NoiseSource(tone.Seed);
-        var felt = new OnePole(tone.Frequency * 3);
+        var felt = new Biquad(FilterKind.LowPass, Math.Min(tone.Frequency * 4, 3000));
         int held = AudioBuffer.SamplesOf(tone.Seconds);
         int release = AudioBuffer.SamplesOf(Damper);
         float gain = 0.3f * tone.Velocity;
@@ -40,7 +40,7 @@ public sealed class Piano(double brightness = 1) : Instrument
 
             double attack = Math.Min(1, i / (0.002 * AudioBuffer.Rate));
             double damper = i < held ? 1 : Math.Max(0, 1 - (double)(i - held) / release);
-            double knock = i < 400 ? felt.Low(hammer.Next()) * (1 - i / 400.0) * 0.5 : 0;
+            double knock = i < 400 ? felt.Process(hammer.Next()) * (1 - i / 400.0) * 0.3 : 0;
             target.Add(start + i, (float)((sum * attack + knock) * damper * damper) * gain, tone.Pan);
         }
     }
