@@ -8,4 +8,12 @@ if (at < 0 || at + 1 >= args.Length)
     return 2;
 }
 
-return new Baker(args[at + 1], args.Contains("--force"), Console.Out).Run();
+try
+{
+    return new Baker(args[at + 1], args.Contains("--force"), Console.Out).Run();
+}
+catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The audio clips could not be written: {error.Message}");
+    return 1;
+}

@@ -33,11 +33,11 @@ public static class EscapeTheme
     {
         int bars = Chart.Length;
         var song = new Song(bpm, 4, bars) { Room = new Reverb(0.75, 0.45, 1, 0) }
-            .Add(Strings.Spiccato, Harmony.Broken(Chart, 4, "0 0 1 0 2 0 1 0", 0.25, 0.7f).Shift(0, semitones), 0.8f, -0.25f, 0.2f)
-            .Add(Strings.Spiccato, Harmony.Broken(Chart, 4, "3 - 2 - 3 - 1 -", 0.25, 0.5f).Shift(0, semitones), 0.5f, 0.3f, 0.25f)
+            .Add(Strings.Spiccato, Harmony.Broken(Chart, 4, "0 0 1 0 2 0 1 0", 0.25, 0.75f).Shift(0, semitones), 1.5f, -0.25f, 0.2f)
+            .Add(Strings.Spiccato, Harmony.Broken(Chart, 4, "3 - 2 - 3 - 1 -", 0.25, 0.6f).Shift(0, semitones), 0.9f, 0.3f, 0.25f)
             .Add(Strings.Legato, Notes.Parse(Tune).Shift(0, semitones + (urgent ? 12 : 0)), urgent ? 0.7f : 0.8f, 0.1f, 0.35f)
             .Add(new Bass(0.6, 1400, new Adsr(0.004, 0.15, 0.5, 0.05)), Harmony.Bass(Chart, 4, "R R R R R R 8 R", 0.5, 0.8f).Shift(0, semitones), 0.7f, 0, 0.05f)
-            .Add(Percussion.Taiko.Voice, Notes.Grid("X.....x.X...x...").Repeat(bars, 4), 0.9f, 0, 0.15f)
+            .Add(Percussion.Taiko.Voice, Notes.Grid("X.....x.X...x...").Repeat(bars, 4), 0.55f, 0, 0.15f)
             .Add(Percussion.Tom.Voice, Notes.Grid("........x.x.xxxx", 60, 0.25, 28).Concat(Notes.Grid("....x.x.x.xxXXXX", 64, 0.25, 60)), 0.6f, 0.2f, 0.2f)
             .Add(Percussion.ClosedHat.Voice, Notes.Grid("o.x.o.x.o.x.o.x.").Repeat(bars, 4), 0.3f, 0.3f, 0.05f);
         if (urgent)
