@@ -3,8 +3,6 @@ namespace MindStage.SoundBaker.Synthesis;
 /// <summary>Attack, decay, sustain, release in seconds (sustain is a level); decays and releases are exponential and end at exactly zero.</summary>
 public readonly record struct Adsr(double Attack, double Decay, double Sustain, double Release)
 {
-    public static Adsr Percussive(double decay) => new(0.002, decay, 0, decay * 0.3);
-
     /// <summary>Gain at time <paramref name="t"/> of a note held for <paramref name="held"/> seconds.</summary>
     public double Gain(double t, double held)
     {

@@ -1,12 +1,10 @@
 namespace MindStage.SoundBaker.Synthesis;
 
-/// <summary>The gentlest low-pass (6 dB per octave); its complement is the matching high-pass.</summary>
+/// <summary>The gentlest low-pass (6 dB per octave).</summary>
 public struct OnePole(double frequency)
 {
     private readonly float coefficient = (float)Math.Exp(-2 * Math.PI * frequency / AudioBuffer.Rate);
     private float state;
 
     public float Low(float x) => state = x + coefficient * (state - x);
-
-    public float High(float x) => x - Low(x);
 }

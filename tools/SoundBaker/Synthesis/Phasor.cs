@@ -1,12 +1,12 @@
 namespace MindStage.SoundBaker.Synthesis;
 
 /// <summary>A sine by rotation: one complex multiply per sample instead of a sine call, for the many partials of bells and pianos.</summary>
-public struct Phasor(double frequency, double phase = 0)
+public struct Phasor(double frequency)
 {
     private readonly double cos = Math.Cos(2 * Math.PI * frequency / AudioBuffer.Rate);
     private readonly double sin = Math.Sin(2 * Math.PI * frequency / AudioBuffer.Rate);
-    private double re = Math.Cos(phase);
-    private double im = Math.Sin(phase);
+    private double re = 1;
+    private double im;
 
     public float Next()
     {
