@@ -1,0 +1,9 @@
+namespace Tovalith.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

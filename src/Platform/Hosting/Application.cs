@@ -1,0 +1,76 @@
+using System.Reflection;
+using Tovalith.Platform.Diagnostics;
+
+namespace Tovalith.Platform.Hosting;
+
+/// <summary>Application-wide settings and requests: frame rate, screen sleep, quit, web pages, version.</summary>
+public sealed class Application
+{
+    public const int NeverSleep = -1;
+
+    readonly IApplicationBackend backend;
+    int targetFrameRate = 30;
+    int screenSleepTimeout;
+
+    internal Application(IApplicationBackend backend) => this.backend = backend;
+
+    public IApplicationBackend Backend => backend;
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            backend.SetTargetFrameRate(value);
+        }
+    }
+
+    /// <summary>Seconds of idleness before the screen may sleep; <see cref="NeverSleep"/> keeps it awake.</summary>
+    public int ScreenSleepTimeout
+    {
+        get => screenSleepTimeout;
+        set
+        {
+            screenSleepTimeout = value;
+            backend.SetScreenSleepTimeout(value);
+        }
+    }
+
+    /// <summary>The informational version of the entry assembly (the game's own version).</summary>
+    public string Version { get; set; } = ReadVersion();
+
+    /// <summary>Developer mode: extra debug output such as the echo of every task row.</summary>
+    public bool IsDeveloperMode { get; set; }
+
+    /// <summary>The desktop shows no start-up splash of its own, so this is true from the start.</summary>
+    public bool IsSplashFinished { get; set; } = true;
+
+    public bool IsQuitting { get; private set; }
+
+    public void Quit()
+    {
+        IsQuitting = true;
+        backend.Quit();
+    }
+
+    /// <summary>Opens only absolute http and https addresses; anything else is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        return backend.OpenUrl(uri);
+    }
+
+    static string ReadVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(info)) return assembly.GetName().Version?.ToString() ?? "0.0.0";
+        var plus = info.IndexOf('+');
+        return plus < 0 ? info : info[..plus];
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Tovalith.Platform.Mathematics;
+
+/// <summary>A colour with straight (not premultiplied) alpha, each channel 0..1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static readonly Color Red = new(1, 0, 0);
+    public static readonly Color Green = new(0, 1, 0);
+    public static readonly Color Blue = new(0, 0, 1);
+
+    public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public static Color Lerp(Color from, Color to, float t) => new(
+        from.R + (to.R - from.R) * t,
+        from.G + (to.G - from.G) * t,
+        from.B + (to.B - from.B) * t,
+        from.A + (to.A - from.A) * t);
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the leading mark is optional).</summary>
+    public static bool TryParseHex(string text, out Color color)
+    {
+        color = default;
+        var hex = text.StartsWith('#') ? text[1..] : text;
+        if (hex.Length is not (6 or 8)) return false;
+        if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var value)) return false;
+        if (hex.Length == 6) value = (value << 8) | 0xFF;
+        color = FromRgba32(value);
+        return true;
+    }
+
+    public static Color FromHex(string text) =>
+        TryParseHex(text, out var color) ? color : throw new FormatException($"Not a colour: {text}");
+
+    public static Color FromRgba32(uint rgba) => new(
+        ((rgba >> 24) & 0xFF) / 255f,
+        ((rgba >> 16) & 0xFF) / 255f,
+        ((rgba >> 8) & 0xFF) / 255f,
+        (rgba & 0xFF) / 255f);
+
+    public uint ToRgba32() =>
+        ((uint)Channel(R) << 24) | ((uint)Channel(G) << 16) | ((uint)Channel(B) << 8) | Channel(A);
+
+    static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
+}

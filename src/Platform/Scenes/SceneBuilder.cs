@@ -1,0 +1,3 @@
+namespace Tovalith.Platform.Scenes;
+
+public delegate void SceneBuilder(SceneBuild build);
