@@ -62,7 +62,7 @@ public sealed class Baker(string outputRoot, bool force, TextWriter log)
     private ClipEntry Bake(ClipRecipe recipe)
     {
         var buffer = recipe.Render();
-        Mastering.Finish(buffer, recipe.Peak);
+        Mastering.Finish(buffer, recipe.Peak, recipe.Loops);
         if (!recipe.Loops)
         {
             // From and back to silence: a one-shot must not click where it starts or stops.

@@ -1,43 +1,37 @@
 namespace MindStage.SoundBaker.Synthesis;
 
-/// <summary>The last step of every clip: a gentle saturation for stray peaks, then a fixed peak level.</summary>
+/// <summary>
+/// The last step of every clip. Effects are scaled to their peak level. Loops (music and ambience) are
+/// brought to one loudness, so that switching tracks neither jumps nor sags, and the limiter keeps
+/// their peaks under the same ceiling.
+/// </summary>
 public static class Mastering
 {
-    /// <summary>Peak of every baked clip: about -1 dBFS, leaving room for the mixer and the 16-bit rounding.</summary>
+    /// <summary>Peak of every baked clip at most: about -1 dBFS, leaving room for the mixer and the 16-bit rounding.</summary>
     public const float TargetPeak = 0.89f;
 
-    public static void Finish(AudioBuffer buffer, float peak = TargetPeak)
+    /// <summary>Loudness of every loop, as RMS: about -16 dBFS.</summary>
+    public const double LoopLoudness = 0.16;
+
+    /// <summary>How far the limiter may pull the highest peaks of a loop down to reach its loudness: about 8 dB.</summary>
+    private const double MostLimiting = 2.5;
+
+    public static void Finish(AudioBuffer buffer, float peak, bool loops)
     {
-        float before = buffer.Peak();
-        if (before <= 0)
+        float highest = buffer.Peak();
+        if (highest <= 0)
         {
             return;
         }
 
-        // Scale so that ordinary material sits under the knee and only rare spikes are rounded off.
-        buffer.Scale(1.15f / before);
-        foreach (float[] channel in buffer.Channels)
+        double gain = peak / highest;
+        if (loops)
         {
-            for (int i = 0; i < channel.Length; i++)
-            {
-                channel[i] = Saturate(channel[i]);
-            }
+            double rms = Math.Sqrt(buffer.Channels.SelectMany(c => c).Average(s => (double)s * s));
+            gain = Math.Min(LoopLoudness / rms, gain * MostLimiting);
         }
 
-        buffer.Scale(peak / buffer.Peak());
-    }
-
-    private static float Saturate(float x)
-    {
-        const float knee = 0.8f;
-        float magnitude = Math.Abs(x);
-        if (magnitude <= knee)
-        {
-            return x;
-        }
-
-        float over = magnitude - knee;
-        float rounded = knee + (1 - knee) * (float)Math.Tanh(over / (1 - knee));
-        return Math.Sign(x) * rounded;
+        buffer.Scale((float)gain);
+        Limiter.Apply(buffer, peak, circular: loops);
     }
 }
