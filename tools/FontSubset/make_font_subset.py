@@ -81,7 +81,7 @@ def content_characters(roots):
 
 def traditional_face(path):
     for number in range(32):
-        font = TTFont(path, fontNumber=number, lazy=False)
+        font = TTFont(path, fontNumber=number, lazy=False, recalcTimestamp=False)
         if font["name"].getDebugName(1) == TRADITIONAL_FACE:
             return font
         font.close()
