@@ -35,7 +35,7 @@ public static class UiRecipes
         var paper = new Biquad(FilterKind.BandPass, 2300, 0.8);
         var body = new Phasor(170);
         return Generate.Mono(0.09, t =>
-            paper.Process(noise.Next()) * Generate.Decay(t, 0.03) + body.Next() * 0.35 * Generate.Decay(t, 0.05));
+            paper.Process(noise.Next()) * Curve.Decay(t, 0.03) + body.Next() * 0.35 * Curve.Decay(t, 0.05));
     }
 
     private static AudioBuffer PencilTick()
@@ -43,7 +43,7 @@ public static class UiRecipes
         var noise = new NoiseSource(9);
         var lead = new Biquad(FilterKind.BandPass, 3800, 2.5);
         var grain = new Biquad(FilterKind.HighPass, 5000);
-        return Generate.Mono(0.04, t => (lead.Process(noise.Next()) * 1.5 + grain.Process(noise.Next()) * 0.4) * Generate.Decay(t, 0.012));
+        return Generate.Mono(0.04, t => (lead.Process(noise.Next()) * 1.5 + grain.Process(noise.Next()) * 0.4) * Curve.Decay(t, 0.012));
     }
 
     private static AudioBuffer PageWhoosh()
@@ -52,7 +52,7 @@ public static class UiRecipes
         var noise = new NoiseSource(17);
         var flutter = new Biquad(FilterKind.BandPass, 1800, 1.5);
         // The page's edge flaps against the air as it turns.
-        var edge = Generate.Mono(0.7, t => flutter.Process(noise.Next()) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 28 * t)) * Generate.Swell(t, 0.7, 0.5) * 0.5);
+        var edge = Generate.Mono(0.7, t => flutter.Process(noise.Next()) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 28 * t)) * Curve.Swell(t, 0.7, 0.5) * 0.5);
         whoosh.Mix(edge, 0);
         return whoosh;
     }
@@ -64,9 +64,9 @@ public static class UiRecipes
         var snap = new Biquad(FilterKind.BandPass, 2500, 1);
         return Generate.Mono(0.13, t =>
         {
-            double f = Generate.Glide(450, 1500, t / 0.07);
+            double f = Curve.Glide(450, 1500, t / 0.07);
             double attack = Math.Min(1, t / 0.003);
-            return bubble.Next(f) * attack * Generate.Decay(t, 0.09) + snap.Process(noise.Next()) * Generate.Decay(t, 0.008) * 0.6;
+            return bubble.Next(f) * attack * Curve.Decay(t, 0.09) + snap.Process(noise.Next()) * Curve.Decay(t, 0.008) * 0.6;
         });
     }
 
@@ -95,8 +95,8 @@ public static class UiRecipes
         var noise = new NoiseSource(31);
         var puff = new Biquad(FilterKind.BandPass, 900, 0.7);
         return Generate.Mono(0.16, t =>
-            pop.Next(Generate.Glide(950, 380, t / 0.06)) * Math.Min(1, t / 0.002) * Generate.Decay(t, 0.12)
-            + puff.Process(noise.Next()) * Generate.Decay(t, 0.03) * 0.5);
+            pop.Next(Curve.Glide(950, 380, t / 0.06)) * Math.Min(1, t / 0.002) * Curve.Decay(t, 0.12)
+            + puff.Process(noise.Next()) * Curve.Decay(t, 0.03) * 0.5);
     }
 
     private static AudioBuffer PageFlip()
@@ -108,8 +108,8 @@ public static class UiRecipes
         var paper = Generate.Mono(0.36, t =>
         {
             double grain = noise.Next();
-            double crinkle = Math.Abs(grain) > 0.93 ? crackle.Process((float)grain) * Generate.Swell(t, 0.28, 0.5) : crackle.Process(0);
-            double land = t > 0.26 ? slap.Process(noise.Next()) * Generate.Decay(t - 0.26, 0.05) : 0;
+            double crinkle = Math.Abs(grain) > 0.93 ? crackle.Process((float)grain) * Curve.Swell(t, 0.28, 0.5) : crackle.Process(0);
+            double land = t > 0.26 ? slap.Process(noise.Next()) * Curve.Decay(t - 0.26, 0.05) : 0;
             return crinkle * 0.8 + land;
         });
         paper.Mix(flip, 0, 0.8f);
@@ -120,7 +120,7 @@ public static class UiRecipes
     {
         var slide = Swish.Render(0.28, 700, 2600, 0.65, 1.0, 47);
         var tone = new Phasor(880);
-        slide.Mix(Generate.Mono(0.28, t => tone.Next() * Generate.Swell(t, 0.28, 0.8) * 0.1), 0);
+        slide.Mix(Generate.Mono(0.28, t => tone.Next() * Curve.Swell(t, 0.28, 0.8) * 0.1), 0);
         return slide;
     }
 
@@ -130,14 +130,14 @@ public static class UiRecipes
         Percussion.WoodBlock.Voice.Play(buffer, 0, new Tone(170, 0.1, 0.8f, 0, 53));
         var felt = new NoiseSource(59);
         var low = new Biquad(FilterKind.LowPass, 500);
-        buffer.Mix(Generate.Mono(0.1, t => low.Process(felt.Next()) * Generate.Decay(t, 0.05)), 0, 0.6f);
+        buffer.Mix(Generate.Mono(0.1, t => low.Process(felt.Next()) * Curve.Decay(t, 0.05)), 0, 0.6f);
         return buffer;
     }
 
     private static AudioBuffer BagRemove()
     {
         var pluck = new Oscillator(Waveform.Triangle);
-        return Generate.Mono(0.2, t => pluck.Next(Generate.Glide(420, 900, t / 0.08)) * Math.Min(1, t / 0.003) * Generate.Decay(t, 0.15));
+        return Generate.Mono(0.2, t => pluck.Next(Curve.Glide(420, 900, t / 0.08)) * Math.Min(1, t / 0.003) * Curve.Decay(t, 0.15));
     }
 
     private static AudioBuffer RollClick()
@@ -147,8 +147,8 @@ public static class UiRecipes
         var ping = new Phasor(2600);
         return Generate.Mono(0.06, t =>
         {
-            double first = Generate.Decay(t, 0.006);
-            double second = Generate.Decay(t - 0.018, 0.008) * 0.7;
+            double first = Curve.Decay(t, 0.006);
+            double second = Curve.Decay(t - 0.018, 0.008) * 0.7;
             return click.Process(noise.Next()) * (first + second) + ping.Next() * second * 0.3;
         });
     }
@@ -158,14 +158,14 @@ public static class UiRecipes
         var buffer = AudioBuffer.Mono(0.06);
         Percussion.ClockTick.Voice.Play(buffer, 0, new Tone(330, 0.05, 1, 0, 67));
         var body = new Phasor(900);
-        buffer.Mix(Generate.Mono(0.05, t => body.Next() * Generate.Decay(t, 0.02) * 0.3), 0);
+        buffer.Mix(Generate.Mono(0.05, t => body.Next() * Curve.Decay(t, 0.02) * 0.3), 0);
         return buffer;
     }
 
     private static AudioBuffer CookingPopUp()
     {
         var rise = new Oscillator(Waveform.Sine);
-        var buffer = Generate.Mono(0.22, t => rise.Next(Generate.Glide(300, 1200, t / 0.09)) * Math.Min(1, t / 0.004) * Generate.Decay(t, 0.2) * 0.7);
+        var buffer = Generate.Mono(0.22, t => rise.Next(Curve.Glide(300, 1200, t / 0.09)) * Math.Min(1, t / 0.004) * Curve.Decay(t, 0.2) * 0.7);
         new Pluck(0.25, 5000).Play(buffer, AudioBuffer.SamplesOf(0.05), new Tone(1318.5, 0.1, 0.6f, 0, 71));
         return buffer;
     }

@@ -73,7 +73,7 @@ public static class WorldRecipes
         Hit(buffer, Percussion.ClockTick.Voice, 0, 200, 0.9f, 31);
         var noise = new NoiseSource(33);
         var grind = new Biquad(FilterKind.BandPass, 2400, 2);
-        buffer.Mix(Generate.Mono(0.18, t => grind.Process(noise.Next()) * Generate.Swell(t, 0.18, 0.6) * 0.5), AudioBuffer.SamplesOf(0.04));
+        buffer.Mix(Generate.Mono(0.18, t => grind.Process(noise.Next()) * Curve.Swell(t, 0.18, 0.6) * 0.5), AudioBuffer.SamplesOf(0.04));
         Hit(buffer, Metal, 0.21, 820, 0.9f, 35);
         Hit(buffer, Percussion.WoodBlock.Voice, 0.21, 180, 0.7f, 37);
         Hit(buffer, Bell.Chime, 0.24, 1567.98, 0.55f, 39);
@@ -109,11 +109,11 @@ public static class WorldRecipes
             double x = t / impact;
             if (i++ % 16 == 0)
             {
-                sweep.Tune(FilterKind.LowPass, Generate.Glide(200, 5000, x), 3);
+                sweep.Tune(FilterKind.LowPass, Curve.Glide(200, 5000, x), 3);
             }
 
             double tremolo = 0.6 + 0.4 * Math.Sin(2 * Math.PI * (6 + 20 * x) * t);
-            return (sweep.Process(saw.Next(Generate.Glide(80, 160, x))) * 0.6 + whine.Next(Generate.Glide(200, 1400, x)) * 0.25) * x * x * tremolo;
+            return (sweep.Process(saw.Next(Curve.Glide(80, 160, x))) * 0.6 + whine.Next(Curve.Glide(200, 1400, x)) * 0.25) * x * x * tremolo;
         });
         var whole = AudioBuffer.Mono(2.2);
         whole.Mix(buffer, 0);
@@ -136,7 +136,7 @@ public static class WorldRecipes
             double level = 0;
             foreach (double s in strokes)
             {
-                level += Generate.Swell(t - s, 0.17, 0.3) * (t >= s ? 1 : 0);
+                level += Curve.Swell(t - s, 0.17, 0.3) * (t >= s ? 1 : 0);
             }
 
             double bumps = noise.Unit() > 0.7 ? 1 : 0.35;
@@ -170,12 +170,12 @@ public static class WorldRecipes
         {
             var bloop = new Oscillator(Waveform.Sine);
             double top = 950 - 120 * k;
-            buffer.Mix(Generate.Mono(0.18, t => bloop.Next(Generate.Glide(top, top * 0.35, t / 0.06)) * Math.Min(1, t / 0.004) * Generate.Decay(t, 0.14)), AudioBuffer.SamplesOf(drops[k]), 0.8f - 0.15f * k);
+            buffer.Mix(Generate.Mono(0.18, t => bloop.Next(Curve.Glide(top, top * 0.35, t / 0.06)) * Math.Min(1, t / 0.004) * Curve.Decay(t, 0.14)), AudioBuffer.SamplesOf(drops[k]), 0.8f - 0.15f * k);
         }
 
         var noise = new NoiseSource(91);
         var squelch = new Biquad(FilterKind.LowPass, 700, 2);
-        buffer.Mix(Generate.Mono(0.35, t => squelch.Process(noise.Next()) * Generate.Swell(t, 0.35, 0.2) * 0.5), 0);
+        buffer.Mix(Generate.Mono(0.35, t => squelch.Process(noise.Next()) * Curve.Swell(t, 0.35, 0.2) * 0.5), 0);
         return buffer.TrimSilence();
     }
 
@@ -188,7 +188,7 @@ public static class WorldRecipes
         Hit(buffer, door, 0.004, 180, 0.6f, 99);
         var noise = new NoiseSource(101);
         var boom = new Biquad(FilterKind.LowPass, 400);
-        buffer.Mix(Generate.Mono(0.2, t => boom.Process(noise.Next()) * Generate.Decay(t, 0.12)), 0, 0.7f);
+        buffer.Mix(Generate.Mono(0.2, t => boom.Process(noise.Next()) * Curve.Decay(t, 0.12)), 0, 0.7f);
         return buffer.TrimSilence();
     }
 
@@ -215,7 +215,7 @@ public static class WorldRecipes
         Hit(buffer, Percussion.Taiko.Voice, 0, 220, 1f, 122);
         var crack = new NoiseSource(123);
         var splinter = new Biquad(FilterKind.HighPass, 1200);
-        buffer.Mix(Generate.Mono(0.25, t => splinter.Process(crack.Next()) * (crack.Unit() > 0.6 ? 1 : 0.2) * Generate.Decay(t, 0.2)), 0, 0.9f);
+        buffer.Mix(Generate.Mono(0.25, t => splinter.Process(crack.Next()) * (crack.Unit() > 0.6 ? 1 : 0.2) * Curve.Decay(t, 0.2)), 0, 0.9f);
         var random = new NoiseSource(125);
         for (int k = 0; k < 16; k++)
         {
@@ -235,8 +235,8 @@ public static class WorldRecipes
         return Generate.Mono(0.8, t =>
         {
             double wobble = 1 + 0.35 * Math.Sin(2 * Math.PI * 13 * t) * Math.Exp(-3.5 * t);
-            double f = Generate.Glide(180, 330, t / 0.15) * wobble;
-            return (spring.Next(f) * 0.6 + body.Next(f * 0.5) * 0.4) * Math.Min(1, t / 0.003) * Generate.Decay(t, 0.8);
+            double f = Curve.Glide(180, 330, t / 0.15) * wobble;
+            return (spring.Next(f) * 0.6 + body.Next(f * 0.5) * 0.4) * Math.Min(1, t / 0.003) * Curve.Decay(t, 0.8);
         });
     }
 
@@ -256,7 +256,7 @@ public static class WorldRecipes
         var feather = new Biquad(FilterKind.BandPass, 850, 0.9);
         return Generate.Mono(0.26, t =>
         {
-            double taps = Generate.Decay(t, 0.03) + 0.6 * Generate.Decay(t - 0.06, 0.03) * (t > 0.06 ? 1 : 0) + 0.35 * Generate.Decay(t - 0.11, 0.03) * (t > 0.11 ? 1 : 0);
+            double taps = Curve.Decay(t, 0.03) + 0.6 * Curve.Decay(t - 0.06, 0.03) * (t > 0.06 ? 1 : 0) + 0.35 * Curve.Decay(t - 0.11, 0.03) * (t > 0.11 ? 1 : 0);
             double flutter = 0.6 + 0.4 * Math.Sin(2 * Math.PI * 45 * t);
             return feather.Process(noise.Next()) * taps * flutter;
         });
@@ -267,7 +267,7 @@ public static class WorldRecipes
         var buffer = AudioBuffer.Stereo(2.0);
         var noise = new NoiseSource(161);
         var crack = new Biquad(FilterKind.HighPass, 2500);
-        buffer.Mix(Generate.Mono(0.3, t => crack.Process(noise.Next()) * Generate.Decay(t, 0.22)), 0, 1f);
+        buffer.Mix(Generate.Mono(0.3, t => crack.Process(noise.Next()) * Curve.Decay(t, 0.22)), 0, 1f);
         Hit(buffer, Percussion.Clap.Voice, 0, 700, 0.7f, 163);
         var random = new NoiseSource(165);
         for (int k = 0; k < 70; k++)
@@ -323,7 +323,7 @@ public static class WorldRecipes
         return Generate.Mono(seconds, t =>
         {
             double rise = Math.Min(1, t / 0.35) * Math.Min(1, (seconds - t) / 0.3);
-            double buzz = hum.Process(mains.Next(100)) * 0.5 + whine.Next(Generate.Glide(300, 1200, t / seconds)) * 0.08;
+            double buzz = hum.Process(mains.Next(100)) * 0.5 + whine.Next(Curve.Glide(300, 1200, t / seconds)) * 0.08;
             bool sparking = (t > 0.15 && t < 0.3) || (t > 0.45 && t < 0.52) || (t > 0.8 && t < 0.86);
             double crackle = sparking && noise.Unit() > 0.85 ? spark.Process(noise.Next() * 3) : spark.Process(0);
             return buzz * rise + crackle * 0.7;
@@ -342,7 +342,7 @@ public static class WorldRecipes
 
         var noise = new NoiseSource(271);
         var grind = new Biquad(FilterKind.BandPass, 700, 1.5);
-        buffer.Mix(Generate.Mono(0.75, t => grind.Process(noise.Next()) * Generate.Swell(t, 0.75, 0.5) * 0.3), 0);
+        buffer.Mix(Generate.Mono(0.75, t => grind.Process(noise.Next()) * Curve.Swell(t, 0.75, 0.5) * 0.3), 0);
         return buffer.TrimSilence();
     }
 
@@ -377,7 +377,7 @@ public static class WorldRecipes
         var buffer = AudioBuffer.Mono(0.45);
         Hit(buffer, new Percussion(160, 85, 0.02, 0.12, 1, FilterKind.BandPass, 650, 1, 0.03, 0.8).Voice, 0, 262, 1f, 281);
         var twang = new Phasor(230);
-        buffer.Mix(Generate.Mono(0.35, t => twang.Next() * Generate.Decay(t, 0.3) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 28 * t)) * 0.25), AudioBuffer.SamplesOf(0.005));
+        buffer.Mix(Generate.Mono(0.35, t => twang.Next() * Curve.Decay(t, 0.3) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 28 * t)) * 0.25), AudioBuffer.SamplesOf(0.005));
         return buffer.TrimSilence();
     }
 
@@ -415,7 +415,7 @@ public static class WorldRecipes
         Hit(buffer, Percussion.Kick.Voice, 0, 180, 0.9f, 301);
         var noise = new NoiseSource(303);
         var card = new Biquad(FilterKind.BandPass, 500, 0.8);
-        buffer.Mix(Generate.Mono(0.1, t => card.Process(noise.Next()) * Generate.Decay(t, 0.06)), 0, 0.6f);
+        buffer.Mix(Generate.Mono(0.1, t => card.Process(noise.Next()) * Curve.Decay(t, 0.06)), 0, 0.6f);
         return buffer.TrimSilence();
     }
 
@@ -426,7 +426,7 @@ public static class WorldRecipes
         return Generate.Mono(0.36, t =>
         {
             double f = 1150 + 550 * Math.Sin(Math.PI * Math.Min(1, t / 0.3)) + 40 * Math.Sin(2 * Math.PI * 30 * t);
-            return formant.Process(rubber.Next(f)) * Generate.Swell(t, 0.36, 0.3);
+            return formant.Process(rubber.Next(f)) * Curve.Swell(t, 0.36, 0.3);
         });
     }
 

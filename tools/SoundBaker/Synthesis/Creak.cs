@@ -15,7 +15,7 @@ public static class Creak
         return Generate.Mono(seconds, t =>
         {
             double x = t / seconds;
-            double rate = Generate.Glide(fromRate, toRate, x) * (1 + 0.25 * Math.Sin(2 * Math.PI * 3.1 * t) + 0.1 * noise.Next());
+            double rate = Curve.Glide(fromRate, toRate, x) * (1 + 0.25 * Math.Sin(2 * Math.PI * 3.1 * t) + 0.1 * noise.Next());
             phase += rate / AudioBuffer.Rate;
             double impulse = 0;
             if (phase >= 1)
@@ -30,7 +30,7 @@ public static class Creak
                 ring += resonators[k].Process((float)(impulse + noise.Next() * 0.02)) / (1 + k * 0.6);
             }
 
-            return rough.Process((float)ring) * Generate.Swell(t, seconds, 0.35) * 4;
+            return rough.Process((float)ring) * Curve.Swell(t, seconds, 0.35) * 4;
         });
     }
 }

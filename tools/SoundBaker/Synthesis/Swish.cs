@@ -13,12 +13,12 @@ public static class Swish
         {
             if (i++ % 16 == 0)
             {
-                double f = Generate.Glide(fromHz, toHz, t / seconds);
+                double f = Curve.Glide(fromHz, toHz, t / seconds);
                 band.Tune(FilterKind.BandPass, f, q);
                 second.Tune(FilterKind.BandPass, f, q);
             }
 
-            return second.Process(band.Process(noise.Next())) * Generate.Swell(t, seconds, peakAt);
+            return second.Process(band.Process(noise.Next())) * Curve.Swell(t, seconds, peakAt);
         });
     }
 }
