@@ -103,14 +103,14 @@ public static class UiRecipes
     {
         var flip = Swish.Render(0.3, 900, 3200, 0.6, 1.1, 37);
         var noise = new NoiseSource(39);
-        var crackle = new Biquad(FilterKind.HighPass, 2500);
+        var crackle = new Biquad(FilterKind.BandPass, 2600, 0.8);
         var slap = new Biquad(FilterKind.BandPass, 1200, 0.8);
         var paper = Generate.Mono(0.36, t =>
         {
             double grain = noise.Next();
             double crinkle = Math.Abs(grain) > 0.93 ? crackle.Process((float)grain) * Curve.Swell(t, 0.28, 0.5) : crackle.Process(0);
             double land = t > 0.26 ? slap.Process(noise.Next()) * Curve.Decay(t - 0.26, 0.05) : 0;
-            return crinkle * 0.8 + land;
+            return crinkle * 0.5 + land;
         });
         paper.Mix(flip, 0, 0.8f);
         return paper;

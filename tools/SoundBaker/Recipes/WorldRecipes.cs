@@ -214,8 +214,8 @@ public static class WorldRecipes
         Hit(buffer, Percussion.Kick.Voice, 0, 200, 1f, 121);
         Hit(buffer, Percussion.Taiko.Voice, 0, 220, 1f, 122);
         var crack = new NoiseSource(123);
-        var splinter = new Biquad(FilterKind.HighPass, 1200);
-        buffer.Mix(Generate.Mono(0.25, t => splinter.Process(crack.Next()) * (crack.Unit() > 0.6 ? 1 : 0.2) * Curve.Decay(t, 0.2)), 0, 0.9f);
+        var splinter = new Biquad(FilterKind.BandPass, 1800, 0.7);
+        buffer.Mix(Generate.Mono(0.25, t => splinter.Process(crack.Next()) * (crack.Unit() > 0.6 ? 1 : 0.2) * Curve.Decay(t, 0.2)), 0, 0.5f);
         var random = new NoiseSource(125);
         for (int k = 0; k < 16; k++)
         {
@@ -315,7 +315,8 @@ public static class WorldRecipes
     private static AudioBuffer ElectricHum()
     {
         const double seconds = 1.6;
-        var mains = new Oscillator(Waveform.Square);
+        var mains = new Oscillator(Waveform.Saw);
+        var second = new Oscillator(Waveform.Square);
         var whine = new Oscillator(Waveform.Sine);
         var hum = new Biquad(FilterKind.LowPass, 900, 1.5);
         var noise = new NoiseSource(221);
@@ -323,10 +324,10 @@ public static class WorldRecipes
         return Generate.Mono(seconds, t =>
         {
             double rise = Math.Min(1, t / 0.35) * Math.Min(1, (seconds - t) / 0.3);
-            double buzz = hum.Process(mains.Next(100)) * 0.5 + whine.Next(Curve.Glide(300, 1200, t / seconds)) * 0.08;
+            double buzz = hum.Process((float)(mains.Next(100) + second.Next(200) * 0.4)) * 0.6 + whine.Next(Curve.Glide(300, 1200, t / seconds)) * 0.06;
             bool sparking = (t > 0.15 && t < 0.3) || (t > 0.45 && t < 0.52) || (t > 0.8 && t < 0.86);
             double crackle = sparking && noise.Unit() > 0.85 ? spark.Process(noise.Next() * 3) : spark.Process(0);
-            return buzz * rise + crackle * 0.7;
+            return buzz * rise + crackle * 0.25;
         });
     }
 

@@ -18,6 +18,11 @@ public static class Mastering
 
     public static void Finish(AudioBuffer buffer, float peak, bool loops)
     {
+        if (loops)
+        {
+            RemoveOffset(buffer);
+        }
+
         float highest = buffer.Peak();
         if (highest <= 0)
         {
@@ -33,5 +38,18 @@ public static class Mastering
 
         buffer.Scale((float)gain);
         Limiter.Apply(buffer, peak, circular: loops);
+    }
+
+    /// <summary>An offset is the same at both ends of a loop, so taking it out leaves the seam as it was.</summary>
+    private static void RemoveOffset(AudioBuffer buffer)
+    {
+        foreach (float[] channel in buffer.Channels)
+        {
+            float mean = (float)channel.Average(s => (double)s);
+            for (int i = 0; i < channel.Length; i++)
+            {
+                channel[i] -= mean;
+            }
+        }
     }
 }
