@@ -1,7 +1,7 @@
 #!/usr/bin/python3
 """Cuts the game's font out of the Traditional Chinese face of the system's CJK font.
 
-The subset holds every character written anywhere under content/ (JSON and Markdown,
+The subset holds every character written anywhere under content/ (JSON, Markdown, SVG and text files,
 read afresh on every run, so rerun it after adding text), the content bible's text,
 ASCII, CJK punctuation, full-width forms and the Big5 level-1 set (the commonly used
 characters) as a margin for writers. Outlines are converted to TrueType quadratics so
@@ -25,7 +25,7 @@ LICENCE_SOURCE = pathlib.Path("/usr/share/doc/fonts-noto-cjk/copyright")
 TRADITIONAL_FACE = "Noto Sans CJK TC"
 FAMILY = "MindStage Sans"
 WEIGHTS = {"Regular": "NotoSansCJK-Regular.ttc", "Bold": "NotoSansCJK-Bold.ttc"}
-TEXT_SUFFIXES = {".json", ".md"}
+TEXT_SUFFIXES = {".json", ".md", ".svg", ".txt"}
 # Quadratic approximation error in font units (the em is 1000): invisible at game sizes.
 CURVE_TOLERANCE = 1.0
 
