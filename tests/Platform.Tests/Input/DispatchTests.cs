@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
@@ -13,7 +14,7 @@ public sealed class DispatchTests : IDisposable
 
     public void Dispose() => input.Dispose();
 
-    Hosting.HeadlessHost Host => input.Host;
+    HeadlessHost Host => input.Host;
 
     [Fact]
     public void A_tap_sends_enter_down_up_tap_exit_and_a_hovering_pointer_sends_nothing()
