@@ -110,8 +110,18 @@ public static class TweenHandleExtensions
 
         // Controls
 
-        public void Play() => tween.Controllable?.Play();
-        public void Pause() => tween.Controllable?.Pause();
+        public THandle Play()
+        {
+            tween.Controllable?.Play();
+            return tween;
+        }
+
+        /// <summary>Stops the playhead; a tween made paused is built but not started.</summary>
+        public THandle Pause()
+        {
+            tween.Controllable?.Pause();
+            return tween;
+        }
 
         /// <summary>Back to the start, paused, without callbacks.</summary>
         public void Rewind() => tween.Controllable?.Rewind();
