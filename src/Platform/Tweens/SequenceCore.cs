@@ -12,6 +12,7 @@ internal sealed class SequenceCore : TweenCore
 {
     readonly List<SequenceItem> items = [];
     float lastStart;
+    int callbackCount;
 
     internal void Append(TweenCore child) => Insert(Duration, child);
 
@@ -52,6 +53,7 @@ internal sealed class SequenceCore : TweenCore
         EnsureEditable();
         time = MathF.Max(0f, time);
         Add(new SequenceItem { Start = time, Callback = callback });
+        callbackCount++;
         Duration = MathF.Max(Duration, time);
     }
 
@@ -81,44 +83,68 @@ internal sealed class SequenceCore : TweenCore
     internal override void Render(int loop, float playTime, float previousPlayTime, bool callbacks)
     {
         var time = TimelineAt(playTime);
-        var previous = TimelineAt(previousPlayTime);
-        var span = CollectionsMarshal.AsSpan(items);
-        if (time >= previous)
+        if (time >= TimelineAt(previousPlayTime)) RenderForward(time, callbacks);
+        else RenderBackward(time, callbacks);
+    }
+
+    // A callback passed in this frame runs with the timeline brought to its own time, not beyond.
+    void RenderForward(float time, bool callbacks)
+    {
+        while (true)
         {
-            for (var i = 0; i < span.Length; i++)
-            {
-                ref var item = ref span[i];
-                if (item.Start > time) break;
-                if (item.Tween is not { } child)
-                {
-                    if (item.Fired) continue;
-                    item.Fired = true;
-                    if (callbacks) Invoke(item.Callback);
-                    if (IsKilled) return;
-                    continue;
-                }
-                if (child.IsTargetDestroyed) continue;
-                var local = Math.Min((double)time - item.Start, child.FullDuration);
-                if (!child.IsStarted || child.Elapsed != local || (callbacks && !child.IsComplete && local >= child.FullDuration))
-                    child.Seek(local, callbacks);
-                if (IsKilled) return;
-            }
+            var stop = time;
+            var callback = callbackCount > 0 ? NextCallback(time) : -1;
+            if (callback >= 0) stop = items[callback].Start;
+            BringForward(stop, callbacks);
+            if (callback < 0 || IsKilled) return;
+            var span = CollectionsMarshal.AsSpan(items);
+            span[callback].Fired = true;
+            if (callbacks) Invoke(span[callback].Callback);
+            if (IsKilled) return;
         }
-        else
+    }
+
+    int NextCallback(float time)
+    {
+        for (var i = 0; i < items.Count; i++)
         {
-            for (var i = span.Length - 1; i >= 0; i--)
+            var item = items[i];
+            if (item.Start > time) break;
+            if (item.Tween is null && !item.Fired) return i;
+        }
+        return -1;
+    }
+
+    void BringForward(float time, bool callbacks)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref var item = ref span[i];
+            if (item.Start > time) break;
+            if (item.Tween is not { } child || child.IsTargetDestroyed) continue;
+            var local = Math.Min((double)time - item.Start, child.FullDuration);
+            if (!child.IsStarted || child.Elapsed != local || (callbacks && !child.IsComplete && local >= child.FullDuration))
+                child.Seek(local, callbacks);
+            if (IsKilled) return;
+        }
+    }
+
+    void RenderBackward(float time, bool callbacks)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = span.Length - 1; i >= 0; i--)
+        {
+            ref var item = ref span[i];
+            if (item.Tween is not { } child)
             {
-                ref var item = ref span[i];
-                if (item.Tween is not { } child)
-                {
-                    if (item.Start >= time) item.Fired = false;
-                    continue;
-                }
-                if (!child.IsStarted || child.IsTargetDestroyed) continue;
-                var local = Math.Clamp((double)time - item.Start, 0d, child.FullDuration);
-                if (child.Elapsed != local) child.Seek(local, callbacks);
-                if (IsKilled) return;
+                if (item.Start >= time) item.Fired = false;
+                continue;
             }
+            if (!child.IsStarted || child.IsTargetDestroyed) continue;
+            var local = Math.Clamp((double)time - item.Start, 0d, child.FullDuration);
+            if (child.Elapsed != local) child.Seek(local, callbacks);
+            if (IsKilled) return;
         }
     }
 
@@ -134,6 +160,7 @@ internal sealed class SequenceCore : TweenCore
             if (item.Tween is { } child) Engine.Release(child);
         items.Clear();
         lastStart = 0f;
+        callbackCount = 0;
         base.Reset();
     }
 }

@@ -112,7 +112,7 @@ internal abstract class TweenCore
         Elapsed = to;
         if (Duration <= 0f)
         {
-            Render(0, 0f, 0f, callbacks);
+            Render(IsInfinite ? 0 : Loops - 1, 0f, 0f, callbacks);
             if (IsInfinite && callbacks) Invoke(OnStepComplete);
         }
         else
@@ -180,8 +180,12 @@ internal abstract class TweenCore
         return LoopType == LoopType.Yoyo && loop % 2 == 1 ? Duration - local : local;
     }
 
-    protected float EasedProgress(float playTime) =>
-        Easing.Evaluate(Ease, Duration > 0f ? playTime / Duration : 1f, EaseOvershoot, EasePeriod);
+    /// <summary>A tween without duration shows where its last loop ends: the start after an even number of yoyo loops.</summary>
+    protected float EasedProgress(float playTime)
+    {
+        if (Duration <= 0f) return LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
+        return Easing.Evaluate(Ease, playTime / Duration, EaseOvershoot, EasePeriod);
+    }
 
     // Controls of a tween that is not in a sequence.
 
