@@ -13,6 +13,7 @@ internal sealed class TextTweenCore : TweenCore
     bool scramble;
     char[] buffer = new char[32];
     int shownCount = -1;
+    bool showsEnd;
 
     internal void Setup(TweenAccessor<string> textAccessor, string endText, bool scrambleWithDigits)
     {
@@ -25,16 +26,17 @@ internal sealed class TextTweenCore : TweenCore
 
     internal override void Render(int loop, float playTime, float previousPlayTime, bool callbacks)
     {
-        var progress = Math.Clamp(EasedProgress(playTime), 0f, 1f);
-        var count = Math.Min(end.Length, (int)(progress * end.Length));
-        if (count == end.Length)
+        var progress = EasedProgress(playTime);
+        if (progress >= 1f)
         {
-            if (shownCount != count) accessor.Set(end);
-            shownCount = count;
+            if (!showsEnd) accessor.Set(end);
+            showsEnd = true;
             return;
         }
-        if (count == shownCount && !scramble) return;
+        var count = Math.Clamp((int)(progress * end.Length), 0, end.Length);
+        if (count == shownCount && !showsEnd && !scramble) return;
         shownCount = count;
+        showsEnd = false;
 
         var length = scramble ? end.Length : Math.Max(count, start.Length);
         if (buffer.Length < length) buffer = new char[Math.Max(length, buffer.Length * 2)];
@@ -51,5 +53,6 @@ internal sealed class TextTweenCore : TweenCore
         start = end = "";
         scramble = false;
         shownCount = -1;
+        showsEnd = false;
     }
 }
