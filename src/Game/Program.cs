@@ -1,6 +1,24 @@
+using System.CommandLine;
+
 namespace MindStage;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or other devices." };
+        var frames = new Option<int?>("--frames") { Description = "With --headless: stop after this many frames." };
+        var developer = new Option<bool>("--developer") { Description = "Developer mode: extra diagnostics in the log." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
+
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir };
+        root.SetAction(result => GameLauncher.Run(new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            DeveloperMode = result.GetValue(developer),
+            DataFolder = result.GetValue(dataDir),
+        }));
+        return root.Parse(args).Invoke();
+    }
 }

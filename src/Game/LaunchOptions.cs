@@ -1,0 +1,15 @@
+namespace MindStage;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Headless only: stop after this many frames; null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>Overrides the per-user data folder (saves, settings, log).</summary>
+    public string? DataFolder { get; init; }
+}

@@ -1,0 +1,25 @@
+using Tovalith;
+using Tovalith.Platform;
+
+namespace MindStage.Scenes;
+
+/// <summary>Registers every authored scene and template of the game with a runtime.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game opens on.</summary>
+    public const string First = "Logo";
+
+    public static void Register(Runtime runtime)
+    {
+        ServiceCenterTemplate.Register(runtime);
+        runtime.Scenes.Register(First, _ => { });
+    }
+
+    /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
+    public static void Boot(Runtime runtime)
+    {
+        Register(runtime);
+        GameServiceCenter.Initialize();
+        runtime.Scenes.LoadAsync(First);
+    }
+}

@@ -1,0 +1,84 @@
+namespace Tovalith.Platform.Storage;
+
+/// <summary>
+/// The three folders the game reads and writes: the per-user persistent data folder (save file,
+/// settings, drawing, voice), and the streaming-assets and application data folders that ship
+/// beside the executable.
+/// </summary>
+/// <remarks>
+/// The persistent folder is chosen in this order: the value given on the command line, the
+/// environment variable <see cref="DataDirVariable"/>, the platform's per-user data folder.
+/// It is created the first time it is asked for, not when the paths are resolved.
+/// </remarks>
+public sealed class AppPaths
+{
+    public const string DataDirVariable = "MINDSTAGE_DATA_DIR";
+
+    private readonly string persistentDataPath;
+
+    private AppPaths(string persistentDataPath, string dataPath)
+    {
+        this.persistentDataPath = persistentDataPath;
+        DataPath = dataPath;
+        StreamingAssetsPath = Path.Combine(dataPath, "Streaming");
+    }
+
+    public string PersistentDataPath
+    {
+        get
+        {
+            Directory.CreateDirectory(persistentDataPath);
+            return persistentDataPath;
+        }
+    }
+
+    public string StreamingAssetsPath { get; }
+
+    public string DataPath { get; }
+
+    public static AppPaths Resolve(string? dataDirFromCommandLine) =>
+        Resolve(dataDirFromCommandLine, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+
+    /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
+    /// <param name="baseDirectory">The folder of the executable.</param>
+    public static AppPaths Resolve(string? dataDirFromCommandLine, Func<string, string?> environment, string baseDirectory)
+    {
+        var chosen = NonEmpty(dataDirFromCommandLine)
+            ?? NonEmpty(environment(DataDirVariable))
+            ?? DefaultPersistentFolder(environment);
+        return new AppPaths(Path.GetFullPath(chosen), Path.Combine(Path.GetFullPath(baseDirectory), "content"));
+    }
+
+    private static string DefaultPersistentFolder(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "MindStage");
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(HomeFolder(environment), "Library", "Application Support", "MindStage");
+        }
+
+        return XdgDataFolder(environment);
+    }
+
+    /// <summary>The Linux folder: "mindstage" in the XDG data home.</summary>
+    internal static string XdgDataFolder(Func<string, string?> environment)
+    {
+        // The XDG base-directory rules ignore a relative XDG_DATA_HOME.
+        var xdgDataHome = NonEmpty(environment("XDG_DATA_HOME"));
+        var dataHome = xdgDataHome is not null && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(HomeFolder(environment), ".local", "share");
+        return Path.Combine(dataHome, "mindstage");
+    }
+
+    private static string HomeFolder(Func<string, string?> environment) =>
+        NonEmpty(environment("HOME"))
+        ?? NonEmpty(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+        ?? throw new InvalidOperationException(
+            $"No home folder is known for the data folder; set {DataDirVariable} or give the data folder on the command line.");
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.Json;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Serialization;
+
+namespace Tovalith.Platform.Storage;
+
+/// <summary>
+/// Integer settings under text keys, kept in "settings.json" in the given folder. Every change is
+/// written at once and atomically.
+/// </summary>
+/// <remarks>
+/// A settings file that cannot be read is never overwritten: a corrupt one is renamed aside to
+/// "settings.json.corrupt-&lt;UTC time&gt;" and the settings start empty; if even that fails, the
+/// settings of this run stay in memory only. Each such event is logged once. A failed write is
+/// logged and the value is still kept for this run.
+/// </remarks>
+public sealed class StoredSettings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, int> values;
+    private readonly Action<string> log;
+    private bool persisting = true;
+
+    public StoredSettings(string folder)
+        : this(folder, Log.Warning, TimeProvider.System)
+    {
+    }
+
+    public StoredSettings(string folder, Action<string> log, TimeProvider clock)
+    {
+        this.log = log;
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        values = Load(clock);
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) => values.GetValueOrDefault(key, defaultValue);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        values[key] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    private Dictionary<string, int> Load(TimeProvider clock)
+    {
+        byte[] content;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return new Dictionary<string, int>(StringComparer.Ordinal);
+            }
+            content = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            persisting = false;
+            log($"Stored settings: cannot read {FilePath} ({error.Message}); settings start empty and are kept for this run only.");
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return new Dictionary<string, int>(JsonMapper.FromJson<Dictionary<string, int>>(content), StringComparer.Ordinal);
+        }
+        catch (JsonException error)
+        {
+            SetAside(clock, error.Message);
+            return new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+    }
+
+    private void SetAside(TimeProvider clock, string reason)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.corrupt-{stamp}";
+        for (var copy = 1; File.Exists(aside); copy++)
+        {
+            aside = $"{FilePath}.corrupt-{stamp}-{copy}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            log($"Stored settings: {FilePath} is corrupt ({reason}); it was moved to {aside} and settings start empty.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            persisting = false;
+            log($"Stored settings: {FilePath} is corrupt ({reason}) and could not be moved aside ({error.Message}); settings start empty and are kept for this run only.");
+        }
+    }
+
+    private void Save()
+    {
+        if (!persisting)
+        {
+            return;
+        }
+        try
+        {
+            TextFile.WriteText(FilePath, JsonMapper.ToJson(values, pretty: true), byteOrderMark: false);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log($"Stored settings: cannot write {FilePath} ({error.Message}); the change is kept for this run only.");
+        }
+    }
+}
