@@ -7,7 +7,6 @@ namespace MindStage.Bench.Script;
 
 /// <summary>Script cells as a stage's tables hold them: the scanner against the defining patterns.</summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class OrdinaryScriptCellBenchmarks
 {
     private static readonly string[] Cells =
@@ -53,7 +52,6 @@ public class OrdinaryScriptCellBenchmarks
 /// the cell in the pattern form (quadratic); the scanner reads it once.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
 public class LongAdversarialCellBenchmarks
 {
     [Params(1024, 2048, 5120, 10240)]
@@ -91,7 +89,6 @@ public class LongAdversarialCellBenchmarks
 /// tries every way of grouping them (doubling per group); the scanner answers from one walk.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class NestedBranchBenchmarks
 {
     [Params(12, 16, 20)]

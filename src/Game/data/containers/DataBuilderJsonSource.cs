@@ -7,7 +7,7 @@ namespace Tovalith;
 /// <summary>The root of a table text: its rows under "containers".</summary>
 public sealed class DataBuilderJsonSource<T> where T : class
 {
-    [JsonInclude] private List<T> containers = [];
+    [JsonInclude] private List<T>? containers;
 
     /// <summary>Reads the rows of one table text, in file order. The same builder serves text after text.</summary>
     public T[] GenerateDataWith(string json)
@@ -18,6 +18,6 @@ public sealed class DataBuilderJsonSource<T> where T : class
         if (source.containers.Contains(null!))
             throw new JsonException("A row of \"containers\" is null.");
         containers = source.containers;
-        return [.. containers];
+        return [.. source.containers];
     }
 }

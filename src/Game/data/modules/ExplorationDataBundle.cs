@@ -41,10 +41,11 @@ public sealed class ExplorationDataBundle : IJsonOnDeserialized
         propertyDataModule = read.propertyDataModule;
     }
 
-    public StageBasicDataModule BasicDataModule => basicDataModule;
-    public StageSpaceDataModule SpaceDataModule => spaceDataModule;
-    public StageSubViewDataModule SubViewDataModule => subViewDataModule;
-    public StagePropertyDataModule PropertyDataModule => propertyDataModule;
+    // The public names are the serialised member names too; only the fields are mapped.
+    [JsonIgnore] public StageBasicDataModule BasicDataModule => basicDataModule;
+    [JsonIgnore] public StageSpaceDataModule SpaceDataModule => spaceDataModule;
+    [JsonIgnore] public StageSubViewDataModule SubViewDataModule => subViewDataModule;
+    [JsonIgnore] public StagePropertyDataModule PropertyDataModule => propertyDataModule;
 
     public StageConfiguration? Configs { get; set; }
     public NamedText[] DialogueStories { get; set; } = [];
