@@ -57,12 +57,12 @@ public sealed class ExplorationTaskExtractor
             return new TextDataMultipleColumns(EntityKey, [key[1..], argument]);
         if (key == CheckKey)
         {
-            var (whenTrue, whenFalse) = splitter.CheckBranches(argument);
+            var (whenTrue, whenFalse) = splitter.CheckBranches(argument) ?? ("", "");
             return new TextDataMultipleColumns(key, [TaskTextSplitter.CheckCondition(argument), whenTrue, whenFalse]);
         }
         if (key is TriggerKey or TrashKey)
         {
-            var (name, body) = splitter.TriggerBody(argument);
+            var (name, body) = splitter.TriggerBody(argument) ?? ("", "");
             return new TextDataMultipleColumns(key, [name, .. ExtractTasksFrom(body)]);
         }
         return new TextDataMultipleColumns(key, [argument]);

@@ -51,10 +51,10 @@ internal sealed class TaskTextSplitter
 
     /// <summary>
     /// The two branches of the first "?( ... ) : ( ... )" whose parentheses hold at most one level of
-    /// nested parentheses; ("", "") when there is none. Leading blanks of a branch are dropped, trailing
+    /// nested parentheses; none when there is none. Leading blanks of a branch are dropped, trailing
     /// ones kept, exactly as the branch pattern captures them.
     /// </summary>
-    public (string True, string False) CheckBranches(string argument)
+    public (string True, string False)? CheckBranches(string argument)
     {
         index.Reset(argument);
         for (var mark = argument.IndexOf('?'); mark >= 0; mark = argument.IndexOf('?', mark + 1))
@@ -78,14 +78,14 @@ internal sealed class TaskTextSplitter
                 continue;
             return (argument[trueStart..trueClose], argument[falseStart..falseClose]);
         }
-        return ("", "");
+        return null;
     }
 
     /// <summary>
     /// The name and body of the first "name = (body)": the name is the longest run of non-blanks that
-    /// the rest can follow, the body runs to the first ")". ("", "") when there is none.
+    /// the rest can follow, the body runs to the first ")". None when there is none.
     /// </summary>
-    public (string Name, string Body) TriggerBody(string argument)
+    public (string Name, string Body)? TriggerBody(string argument)
     {
         index.Reset(argument);
         var i = 0;
@@ -114,7 +114,7 @@ internal sealed class TaskTextSplitter
             // Every shorter start inside this run has only a subset of the same name ends to try.
             i = runEnd;
         }
-        return ("", "");
+        return null;
     }
 
     private static bool IsKeyCharacter(char c) => c != '/' && c != ',' && !char.IsWhiteSpace(c);
