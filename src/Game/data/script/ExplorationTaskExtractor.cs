@@ -16,9 +16,18 @@ public sealed class ExplorationTaskExtractor
     private readonly TaskFinder finder = new();
     private readonly TaskTextSplitter splitter = new();
     private readonly List<TaskMatch> found = [];
+    private readonly List<TaskMatch> bodyFound = [];
 
     /// <summary>The task rows of a script cell, in order.</summary>
-    public TextDataMultipleColumns[] NormalizeTasksFrom(string input) => BuildTasksDataFrom(ExtractTasksFrom(input));
+    public TextDataMultipleColumns[] NormalizeTasksFrom(string input)
+    {
+        found.Clear();
+        finder.Find(input, found);
+        var rows = new TextDataMultipleColumns[found.Count];
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = BuildTaskData(found[i].Value);
+        return rows;
+    }
 
     /// <summary>The raw texts of the tasks of a script cell, in order.</summary>
     public string[] ExtractTasksFrom(string input) => GenerateTasksFrom(AnalyseTasksFrom(input));
@@ -63,7 +72,14 @@ public sealed class ExplorationTaskExtractor
         if (key is TriggerKey or TrashKey)
         {
             var (name, body) = splitter.TriggerBody(argument) ?? ("", "");
-            return new TextDataMultipleColumns(key, [name, .. ExtractTasksFrom(body)]);
+            // Inner tasks stay raw texts; they are built into rows when the trigger runs.
+            bodyFound.Clear();
+            finder.Find(body, bodyFound);
+            var cells = new string[bodyFound.Count + 1];
+            cells[0] = name;
+            for (var i = 0; i < bodyFound.Count; i++)
+                cells[i + 1] = bodyFound[i].Value;
+            return new TextDataMultipleColumns(key, cells);
         }
         return new TextDataMultipleColumns(key, [argument]);
     }
