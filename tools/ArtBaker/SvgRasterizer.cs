@@ -16,6 +16,8 @@ public static class SvgRasterizer
     public static RenderedPicture Render(string svgText, string sourceName, float scale)
     {
         var root = XDocument.Parse(svgText).Root!;
+        if (root.Attribute("width") == null || root.Attribute("height") == null)
+            throw new ArtSourceException($"{sourceName}: the SVG has no size (set width and height on the root)");
         var (pivotX, pivotY) = ParsePivot(root, sourceName);
         var border = ParseBorder(root, sourceName, scale);
 
