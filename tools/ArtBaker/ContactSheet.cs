@@ -46,12 +46,14 @@ public static class ContactSheet
 
     private static byte[] Compose(string artRoot, string title, List<(string Name, SKBitmap Bitmap)> pictures)
     {
+        // Each picture fits its cell without being enlarged, so small icons stay at their true size.
         var maxWidth = pictures.Max(p => p.Bitmap.Width);
         var maxHeight = pictures.Max(p => p.Bitmap.Height);
         var limit = Math.Max(maxWidth, maxHeight) > 1200 ? LargestThumbnail : UsualThumbnail;
-        var scale = Math.Min(1f, limit / Math.Max(maxWidth, maxHeight));
-        var cellWidth = (int)(maxWidth * scale) + Padding * 2;
-        var cellHeight = (int)(maxHeight * scale) + Padding * 2 + LabelHeight;
+        var boxWidth = Math.Min(maxWidth, (int)limit);
+        var boxHeight = Math.Min(maxHeight, (int)limit);
+        var cellWidth = Math.Max(boxWidth, 200) + Padding * 2;
+        var cellHeight = boxHeight + Padding * 2 + LabelHeight;
         var columns = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(pictures.Count * 16.0 / 9.0 * cellHeight / cellWidth)));
         columns = Math.Min(columns, pictures.Count);
         var rows = (pictures.Count + columns - 1) / columns;
@@ -77,6 +79,7 @@ public static class ContactSheet
             var y = titleHeight + i / columns * cellHeight;
             var box = new SKRect(x + Padding, y + Padding, x + cellWidth - Padding, y + cellHeight - Padding - LabelHeight);
             canvas.DrawRect(box, checker);
+            var scale = Math.Min(1f, Math.Min(box.Width / bitmap.Width, box.Height / bitmap.Height));
             var w = bitmap.Width * scale;
             var h = bitmap.Height * scale;
             var target = SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h);
