@@ -7,7 +7,8 @@ namespace MindStage.ArtBaker;
 /// Resolves shared parts so that one character body or one set of definitions is written once.
 /// An element carrying data-include="path/to/part.svg" (relative to the including file) gets the
 /// children of that file's root; "part.svg#id" brings only the element with that id. The element
-/// itself stays, so its transform and style apply to what it brought in. Includes nest.
+/// itself stays, so its transform and style apply to what it brought in. Includes nest, and
+/// "#id" alone names an element of the same file.
 /// </summary>
 public static class SvgComposer
 {
@@ -16,24 +17,27 @@ public static class SvgComposer
     public static string Compose(string svgPath)
     {
         var document = Load(svgPath);
-        Expand(document.Root!, Path.GetFullPath(svgPath), new Stack<string>());
+        var file = Path.GetFullPath(svgPath);
+        Expand(document.Root!, file, file + "#", new Stack<string>());
         return document.ToString(SaveOptions.DisableFormatting);
     }
 
-    private static void Expand(XElement scope, string file, Stack<string> chain)
+    // The chain holds "file#fragment" keys, so a part may use another part of its own file.
+    private static void Expand(XElement scope, string file, string key, Stack<string> chain)
     {
-        chain.Push(file);
+        chain.Push(key);
         var includes = scope.DescendantsAndSelf().Where(e => e.Attribute(IncludeAttribute) != null).ToList();
         foreach (var host in includes)
         {
             var reference = host.Attribute(IncludeAttribute)!.Value;
             host.Attribute(IncludeAttribute)!.Remove();
             var hash = reference.IndexOf('#');
-            var partFile = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, hash < 0 ? reference : reference[..hash]));
+            var partFile = hash == 0 ? file : Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, hash < 0 ? reference : reference[..hash]));
             var fragment = hash < 0 ? null : reference[(hash + 1)..];
+            var partKey = partFile + "#" + fragment;
 
-            if (chain.Contains(partFile))
-                throw new ArtSourceException($"{file}: include cycle through {partFile}");
+            if (chain.Contains(partKey))
+                throw new ArtSourceException($"{file}: include cycle through {reference}");
             if (!File.Exists(partFile))
                 throw new ArtSourceException($"{file}: included part not found: {reference}");
 
@@ -51,7 +55,7 @@ public static class SvgComposer
             }
 
             var wrapper = new XElement(part.Name, brought.Select(e => new XElement(e)));
-            Expand(wrapper, partFile, chain);
+            Expand(wrapper, partFile, partKey, chain);
             host.Add(wrapper.Elements());
         }
         chain.Pop();

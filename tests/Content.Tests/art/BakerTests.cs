@@ -51,6 +51,17 @@ public sealed class BakerTests : IDisposable
     }
 
     [Fact]
+    public void A_part_may_include_another_part_of_its_own_file()
+    {
+        art.Write("_parts/shapes.svg", """<svg xmlns="http://www.w3.org/2000/svg"><circle id="dot" r="3"/><g id="pair"><g data-include="#dot"/><g data-include="#dot" transform="translate(5 0)"/></g></svg>""");
+        art.Write("UI/pair.svg", ArtFolderFixture.Picture(10, 10, body: """<g data-include="../_parts/shapes.svg#pair"/>"""));
+
+        var composed = SvgComposer.Compose(Path.Combine(art.Art, "UI/pair.svg"));
+
+        Assert.Equal(2, System.Text.RegularExpressions.Regex.Count(composed, "<circle"));
+    }
+
+    [Fact]
     public void A_deleted_source_loses_its_picture_and_its_index_entry()
     {
         art.Write("Items/key.svg", ArtFolderFixture.Picture(16, 16));
@@ -92,6 +103,7 @@ public sealed class BakerTests : IDisposable
     public static TheoryData<string, string, string> BrokenSources => new()
     {
         { "UI/cycle.svg", ArtFolderFixture.Picture(10, 10, body: """<g data-include="cycle.svg"/>"""), "include cycle" },
+        { "UI/self.svg", ArtFolderFixture.Picture(10, 10, body: """<g id="a"><g data-include="#a"/></g>"""), "include cycle" },
         { "UI/lost.svg", ArtFolderFixture.Picture(10, 10, body: """<g data-include="../_parts/none.svg"/>"""), "included part not found" },
         { "UI/fragment.svg", ArtFolderFixture.Picture(10, 10, body: """<g data-include="../_parts/defs.svg#nope"/>"""), "no element with id \"nope\"" },
         { "UI/pivot.svg", ArtFolderFixture.Picture(10, 10, """data-pivot="middle" """), "data-pivot=\"middle\" needs 2" },
