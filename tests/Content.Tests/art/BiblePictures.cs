@@ -140,7 +140,7 @@ public sealed partial class BiblePictures(string text)
         return text[start..(next.Success ? next.Index : text.Length)];
     }
 
-    [GeneratedRegex(@"`(?<path>[A-Za-z]+/<[^>]+>\.svg)`")]
+    [GeneratedRegex(@"`(?<path>[A-Za-z]+/<[^`]+>\.svg)`")]
     private static partial Regex BacktickSvg();
 
     [GeneratedRegex(@"Resources `(?<path>[A-Za-z/]+<[^>]+>)`")]

@@ -19,7 +19,7 @@ public sealed class NamedPicturesTests
         AssertAllExist(BiblePictures.Load().Of(category));
     }
 
-    [Fact(Skip = "entity sprites are drawn with the issues that build each room")]
+    [Fact]
     public void Every_entity_look_of_the_room_tables_has_an_svg_source()
     {
         AssertAllExist(BiblePictures.Load().Of(BiblePictures.EntityLooks));
