@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Globalization;
 using MindStage.ArtBaker;
 
@@ -41,7 +42,7 @@ contact.SetAction(parse =>
 var root = new RootCommand("Mind Stage art baker") { bake, contact };
 try
 {
-    return root.Parse(args).Invoke();
+    return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (ArtSourceException e)
 {
