@@ -50,8 +50,9 @@ public static class ContactSheet
         var maxWidth = pictures.Max(p => p.Bitmap.Width);
         var maxHeight = pictures.Max(p => p.Bitmap.Height);
         var limit = Math.Max(maxWidth, maxHeight) > 1200 ? LargestThumbnail : UsualThumbnail;
-        var boxWidth = Math.Min(maxWidth, (int)limit);
-        var boxHeight = Math.Min(maxHeight, (int)limit);
+        var boxScale = Math.Min(1f, limit / Math.Max(maxWidth, maxHeight));
+        var boxWidth = (int)(maxWidth * boxScale);
+        var boxHeight = (int)(maxHeight * boxScale);
         var cellWidth = Math.Max(boxWidth, 200) + Padding * 2;
         var cellHeight = boxHeight + Padding * 2 + LabelHeight;
         var columns = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(pictures.Count * 16.0 / 9.0 * cellHeight / cellWidth)));
