@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
         ExplorationSaveFile.Write(SavePath, Bundle(1));
         Directory.CreateDirectory(SavePath + ExplorationSaveFile.BackupSuffix);
 
-        Assert.ThrowsAny<IOException>(() => ExplorationSaveFile.Write(SavePath, Bundle(2)));
+        Assert.ThrowsAny<UnauthorizedAccessException>(() => ExplorationSaveFile.Write(SavePath, Bundle(2)));
         Assert.Equal(1, ExplorationSaveFile.Read(SavePath).BasicDataModule.Progress);
         Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(".tmp"));
     }
