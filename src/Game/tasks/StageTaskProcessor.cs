@@ -41,6 +41,9 @@ public sealed class StageTaskProcessor : SceneComponent
     public T GetExecutor<T>(string key) where T : TaskExecutorBase =>
         registry.GetService<T>(key) ?? throw new InvalidCastException($"The executor of «{key}» is not a {typeof(T).Name}.");
 
+    /// <summary>A run is in progress: a task has not handed back, rows are pending, or the next row is due.</summary>
+    public bool IsRunning => TaskInProgress is not null || taskProcessing.Count > 0 || IsInvoking(Launch);
+
     public void SetTasks(IEnumerable<TextDataMultipleColumns> tasks) => taskProcessing = [.. tasks];
 
     public void Launch()
