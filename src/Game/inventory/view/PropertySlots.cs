@@ -12,7 +12,7 @@ namespace ExplorationStage;
 /// item picture sits in each frame; a held item grows and opens its description box beside the bag
 /// after <see cref="PropertyBagView.TimerOfItemDescription"/> seconds.
 /// </summary>
-public sealed class PropertySlots
+public sealed class PropertySlots : IPropertySlots
 {
     public const int SlotsMax = 5;
     public const float DefaultHeightOfDescriptionBg = 65f;
@@ -123,8 +123,34 @@ public sealed class PropertySlots
         throw new KeyNotFoundException(string.Format(MissingSpriteMessage, propId));
     }
 
-    /// <summary>Hides the description box; the slots start with it hidden.</summary>
-    public void Start() => BgOfDescription.SceneObject.SetActive(false);
+    /// <summary>Keeps the landing callback; the slots start with the description box hidden.</summary>
+    public void Setup(Action addPropCallback)
+    {
+        ObserveEventOfPropertyAppearance(addPropCallback);
+        BgOfDescription.SceneObject.SetActive(false);
+    }
+
+    void IPropertySlots.ShowProperty(int slot, string propId) => AddProperty(propId, slot);
+
+    void IPropertySlots.StartFlight(string propId, Vector2 start, int slot) => SlidePropertyIntoSlot(propId, start, slot);
+
+    void IPropertySlots.RemoveAt(int slot) => RemoveProp(slot);
+
+    void IPropertySlots.SetItemAlpha(int slot, float alpha) => SetAlphaOfPropertyImage(slot, alpha);
+
+    // The held item grows while its description is open, and shrinks back when it closes.
+    void IPropertySlots.ShowDescription(int slot, string description)
+    {
+        SetDescriptionParameters(slot, description);
+        AppearPropPressedFx(slot);
+        ShowDescriptionOfProperty();
+    }
+
+    void IPropertySlots.HideDescription()
+    {
+        HidePropPressedFx(posOfItemDescription);
+        HideDescriptionOfProperty();
+    }
 
     private void SetImageSprite(int pos, Sprite sprite)
     {
