@@ -24,8 +24,9 @@ public static class StageControlsBuilder
     public const float EyeY = -20f;
 
     public const float BagThickness = 124f;
-    public const float BagLength = 660f;
-    public const float SlotSpacing = 120f;
+    public const float BagLength = 600f;
+    public const float BagY = -50f;
+    public const float SlotSpacing = 112f;
     public const float SlotScale = 0.85f;
     public const float DescriptionPadding = 24f;
     public const float DescriptionFontSize = 22f;
@@ -86,7 +87,7 @@ public static class StageControlsBuilder
         var bag = UIRect.Of(new SceneObject("Bag", controls));
         bag.SetAnchors(new Vector2(1f, 0.5f));
         bag.SizeDelta = new Vector2(BagThickness, BagLength);
-        bag.AnchoredPosition = new Vector2(StageManagerView.BagShownX, 0f);
+        bag.AnchoredPosition = new Vector2(StageManagerView.BagShownX, BagY);
 
         // The strip is drawn across and turned upright; tapping it (not a slot) puts a chosen item back.
         var strip = Picture(bag.SceneObject, "Strip", StageArt.Find(StageArt.Bag, "bag_strip"));
@@ -209,6 +210,9 @@ public static class StageControlsBuilder
     private static SceneObject MakeCanvas(string name, OrthographicCamera camera, int order)
     {
         var obj = new SceneObject(name);
+        // The canvas lays itself out only when it comes alive; its children are anchored in the
+        // reference rectangle from the start, so that they keep their places when it does.
+        UIRect.Of(obj).SizeDelta = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
         obj.AddComponent(new Canvas { Camera = camera, SortingOrder = order });
         obj.AddComponent<UIRaycaster>();
         return obj;
