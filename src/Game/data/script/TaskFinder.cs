@@ -80,19 +80,15 @@ internal sealed class TaskFinder
     private void MeasureRun(string input, int at)
     {
         runStart = at;
-        runEnd = at;
-        while (runEnd < input.Length && IsKeyCharacter(input[runEnd]))
-            runEnd++;
+        runEnd = ScriptBlanks.NextBlankOr(input, at, '/');
         runMatchEnd = ScriptTextIndex.None;
         if (runEnd + 1 >= input.Length || input[runEnd] != '/' || input[runEnd + 1] != '/')
             return;
         var argument = runEnd + 2;
-        var end = argument;
-        while (end < input.Length && input[end] != ',' && !char.IsWhiteSpace(input[end]))
-            end++;
+        var end = ScriptBlanks.NextBlankOr(input, argument, ',');
         if (end > argument)
             runMatchEnd = end;
     }
 
-    private static bool IsKeyCharacter(char c) => c != '/' && !char.IsWhiteSpace(c);
+    private static bool IsKeyCharacter(char c) => c != '/' && !ScriptBlanks.IsBlank(c);
 }
