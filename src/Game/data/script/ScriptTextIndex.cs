@@ -21,8 +21,6 @@ internal sealed class ScriptTextIndex
     private string text = "";
     private int budget;
 
-    public string Text => text;
-
     public void Reset(string value)
     {
         text = value;
