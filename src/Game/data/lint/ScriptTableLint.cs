@@ -8,10 +8,11 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader,
     private readonly ScriptCellLint cells = new(references);
 
     /// <summary>
-    /// A behaviour or puzzle script: rows of target, weight or code, script cell; every target must be
-    /// one of <paramref name="targets"/> (the entities, or the sub-views).
+    /// A behaviour or puzzle script: rows of target, weight or code, script cell. Behaviour targets are
+    /// reached only by taps, so each must be an entity; puzzle targets may also be ids that stage features
+    /// run rows of (the opening sequence's, for one), so they are given no such list.
     /// </summary>
-    public void CheckTaskTable(string file, string text, string numberMeaning, HashSet<string> targets, string targetKind)
+    public void CheckTaskTable(string file, string text, string numberMeaning, HashSet<string>? entityTargets)
     {
         if (reader.Read(file, text) is not { } rows)
             return;
@@ -24,8 +25,8 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader,
             if (row.Key != "" && row.Key != current)
             {
                 reader.Unique(groups, file, i + 1, row.Key, row.Key, null, "the target (it starts a second group)");
-                if (!targets.Contains(row.Key))
-                    report.Add(new LintIssue(LintRule.UnknownReference, file, i + 1, row.Key, null, $"the target «{row.Key}» is no {targetKind} of the stage"));
+                if (entityTargets is not null && !entityTargets.Contains(row.Key))
+                    report.Add(new LintIssue(LintRule.UnknownReference, file, i + 1, row.Key, null, $"the target «{row.Key}» is no entity of the stage"));
                 current = row.Key;
                 numbersInGroup.Clear();
             }

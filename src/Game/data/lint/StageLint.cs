@@ -38,9 +38,9 @@ public sealed class StageLint
         if (stage.Scripts.TryGetValue(StageFolder.ItemScript, out var items))
             scripts.CheckItemTable(StageFolder.PathOf(StageFolder.ScriptFolder, items.Name), items.Text);
         if (stage.Scripts.TryGetValue(StageFolder.BehaviourScript, out var behaviour))
-            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, behaviour.Name), behaviour.Text, "the weight", references.Entities, "entity");
+            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, behaviour.Name), behaviour.Text, "the weight", references.Entities);
         if (stage.Scripts.TryGetValue(StageFolder.PuzzleScript, out var puzzle))
-            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, puzzle.Name), puzzle.Text, "the action code", references.SubViews, "sub-view");
+            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, puzzle.Name), puzzle.Text, "the action code", null);
     }
 
     private static void CheckLocalizations(StageFolder stage, LintReport report, LintTableReader reader, StageReferences references)

@@ -75,16 +75,16 @@ public sealed class StageLintTests
     }
 
     [Fact]
-    public void Script_targets_must_be_entities_for_taps_and_sub_views_for_puzzle_results()
+    public void Behaviour_targets_must_be_entities_while_puzzle_targets_may_be_feature_ids()
     {
         var report = LintWith(s =>
         {
             s.Behaviour = Of(Row("門", "0", "chat//門鎖住了"), Row("時鐘", "0", "chat//門鎖住了"));
-            s.Puzzle = Of(Row("門", "1", "prog//1"));
+            s.Puzzle = Of(Row("白色空間開始", "1", "prog//1"));
         });
         Assert.Equal(
-            ["關卡腳本/行為腳本.json row 2: the target «時鐘» is no entity of the stage", "關卡腳本/謎題腳本.json row 1: the target «門» is no sub-view of the stage"],
-            report.Issues.Where(i => i.Rule == LintRule.UnknownReference).Select(i => $"{i.File} row {i.Row}: {i.Message}"));
+            ["關卡腳本/行為腳本.json row 2: the target «時鐘» is no entity of the stage"],
+            report.Issues.Select(i => $"{i.File} row {i.Row}: {i.Message}"));
     }
 
     public static TheoryData<Action<StageFixture>, string, int?, string> DuplicateKeys => new()
