@@ -234,7 +234,7 @@ public sealed class AudioPlayerTests : IDisposable
             File.WriteAllBytes(Path.Combine(folder, "點擊.wav"), Tovalith.Platform.Audio.WavWriter.Write(Tone("點擊", 0.1f)));
             File.WriteAllBytes(Path.Combine(folder, "上鎖.wav"), [1, 2, 3]);
 
-            var bundle = AudioBundle.LoadBaked(["點擊", "轉場", "上鎖"], folder);
+            var bundle = BakedSounds.LoadBundle(["點擊", "轉場", "上鎖"], folder);
             bundle.Initialize();
 
             Assert.Equal(["點擊"], bundle.Map.Keys);
@@ -253,8 +253,8 @@ public sealed class AudioPlayerTests : IDisposable
     [Fact]
     public void The_baked_clips_are_looked_for_beside_the_game()
     {
-        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content", "Audio"), AudioBundle.BakedFolder);
-        Assert.Equal([.. SoundId.All<AuGloble>(), "對話點擊"], AudioBundle.GlobleClipIds);
-        Assert.Equal(SoundId.All<AuExploration>(), AudioBundle.ExplorationClipIds);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content", "Audio"), BakedSounds.Folder);
+        Assert.Equal([.. SoundId.All<AuGloble>(), "對話點擊"], BakedSounds.GlobleClipIds);
+        Assert.Equal(SoundId.All<AuExploration>(), BakedSounds.ExplorationClipIds);
     }
 }

@@ -43,6 +43,17 @@ public sealed class StoryCoreTests : IDisposable
     }
 
     [Fact]
+    public void A_story_without_tasks_ends_in_its_prepare_step()
+    {
+        Stories(new NuvraStoryBasic("empty", "{}"));
+
+        fixture.Begin("empty");
+        fixture.Host.Step();
+
+        Assert.Equal(["begin", "end", "handler"], Journal);
+    }
+
+    [Fact]
     public void The_story_id_can_be_read_by_begin_listeners_and_while_the_story_plays()
     {
         var seen = new List<string>();

@@ -142,10 +142,10 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
 
     protected override void OnCreated()
     {
-        GameServiceCenter.AttachService(this);
+        StoryExecutor.Setup(this);
         SceneObject.Name = CoreObjectName;
         SceneObject.KeepAcrossScenes();
-        StoryExecutor.Setup(this);
+        GameServiceCenter.AttachService(this);
     }
 
     protected override void OnStarted()
