@@ -55,6 +55,29 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_is_heard_in_what_the_channel_puts_out()
+    {
+        Player.Play(AudioTrackLinker.BGM, "A");
+        host.Step(10);
+        var full = Loudness(Bgm);
+
+        Player.Play(AudioTrackLinker.BGM, "B");
+        host.Step(7);
+        var half = Loudness(Bgm);
+        host.Step(7);
+
+        Assert.InRange(half / full, 0.4f, 0.6f);
+        Assert.True(Loudness(Bgm) < 0.1f * full);
+    }
+
+    private static float Loudness(Tovalith.Platform.Audio.AudioSource source)
+    {
+        var samples = new float[256];
+        source.GetOutputData(samples, 0);
+        return MathF.Sqrt(samples.Sum(s => s * s) / samples.Length);
+    }
+
+    [Fact]
     public void A_switch_during_a_fade_goes_on_from_the_volume_reached_and_ends_with_the_newest_clip()
     {
         Player.Play(AudioTrackLinker.BGM, "A");

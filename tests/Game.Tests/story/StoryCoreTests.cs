@@ -197,6 +197,36 @@ public sealed class StoryCoreTests : IDisposable
     }
 
     [Fact]
+    public void A_story_skipped_before_its_first_task_never_plays_it()
+    {
+        fixture.AddRecorder("Role");
+        Stories(Story("s", Task("Role_A")));
+        fixture.Begin("s", delay: 0.5f);
+
+        fixture.Core.SkipStory();
+        fixture.Host.Advance(1f);
+
+        Assert.Equal(["begin", "skipped", "end", "handler"], Journal);
+    }
+
+    [Fact]
+    public void The_core_is_the_story_service_for_the_whole_run()
+    {
+        fixture.Host.Scenes.Register("Exploration.Prologue", _ => new Tovalith.Platform.Objects.SceneObject("stage"));
+        fixture.AddRecorder("Role");
+        Stories(Story("s", Task("Role_A")));
+
+        fixture.Host.Boot("Exploration.Prologue");
+
+        Assert.Same(fixture.Core, Tovalith.GameServiceCenter.GetService<INuvraCore>());
+        Assert.Equal(NuvraCore.CoreObjectName, fixture.Core.SceneObject.Name);
+        Assert.True(fixture.Core.SceneObject.IsKeptAcrossScenes);
+        fixture.Begin("s");
+        fixture.Host.Step();
+        Assert.Contains("handler", Journal);
+    }
+
+    [Fact]
     public void Beginning_a_story_while_one_plays_replaces_its_handler_and_drops_its_timers()
     {
         fixture.AddRecorder("Role");
