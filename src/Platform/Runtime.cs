@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
     readonly Dictionary<Type, object> facilities = [];
     readonly List<SceneObject> destroyObjects = [];
     readonly List<SceneComponent> destroyComponents = [];
+    readonly Action runPendingScenes;
 
     public Runtime(IApplicationBackend? applicationBackend = null)
     {
@@ -32,6 +33,7 @@ public sealed class Runtime : IDisposable
         TimedCalls = new TimedCallScheduler(Clock);
         Application = new Application(applicationBackend ?? new HeadlessApplicationBackend());
         foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = [];
+        runPendingScenes = Scenes.RunPending;
         current = this;
     }
 
@@ -60,6 +62,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Facilities by type (the audio mixer, the tween engine, the input dispatcher, ...).</summary>
     public void SetFacility<T>(T facility) where T : class => facilities[typeof(T)] = facility;
 
+    public void RemoveFacility<T>() where T : class => facilities.Remove(typeof(T));
+
     public T GetFacility<T>() where T : class =>
         TryGetFacility<T>() ?? throw new InvalidOperationException($"The runtime has no {typeof(T).Name}.");
 
@@ -72,7 +76,7 @@ public sealed class Runtime : IDisposable
         current = this;
         Clock.Advance(deltaTime);
         RunSystems(FramePhase.Input);
-        Guard("scene loading", Scenes.RunPending);
+        Guard("scene loading", runPendingScenes);
         TimedCalls.RunDue();
         Components.RunStarts();
         Components.RunUpdates();
@@ -109,7 +113,14 @@ public sealed class Runtime : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var system = list[i];
-            Guard(system.GetType().Name, system.RunFrame);
+            try
+            {
+                system.RunFrame();
+            }
+            catch (Exception error)
+            {
+                Log.Error($"{system.GetType().Name} failed", error);
+            }
         }
     }
 

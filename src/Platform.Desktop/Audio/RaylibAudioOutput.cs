@@ -33,6 +33,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Times the device found the queue short since the output opened.</summary>
     public long Underruns => queue.Underruns;
 
+    /// <summary>The queue length kept; it grows a little when the device runs dry.</summary>
+    public int TargetFrames => queue.TargetFrames;
+
     /// <summary>Frames waiting for the device: with its period, the delay from mix to speaker.</summary>
     public int QueuedFrames => queue.QueuedFrames;
 
@@ -75,7 +78,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         var underruns = queue.Underruns;
         if (underruns > reportedUnderruns && reportedUnderruns == 0)
-            Log.Warning("The sound device ran out of sound (the frame loop was late); it plays silence until the next frame.");
+            Log.Warning("The sound device ran dry for a moment (a late frame or a burst of requests); the sound queue grows a little to keep up.");
         reportedUnderruns = underruns;
     }
 

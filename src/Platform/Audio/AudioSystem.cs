@@ -34,6 +34,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     /// <summary>Makes a system for the runtime: its facility for sources and films, stepped every frame.</summary>
     public static AudioSystem Install(Runtime runtime, IAudioOutput output)
     {
+        // A second install (a test choosing its own output) replaces the first.
+        if (runtime.TryGetFacility<AudioSystem>() is { } previous) runtime.RemoveSystem(previous);
         var system = new AudioSystem(output, runtime.Clock);
         runtime.SetFacility(system);
         runtime.AddSystem(system);

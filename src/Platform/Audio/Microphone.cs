@@ -21,6 +21,7 @@ public abstract class Microphone : IFrameSystem, IDisposable
     /// <summary>Makes the microphone the runtime's: its facility for recorders, polled every frame.</summary>
     public static T Install<T>(Runtime runtime, T microphone) where T : Microphone
     {
+        if (runtime.TryGetFacility<Microphone>() is { } previous) runtime.RemoveSystem(previous);
         runtime.SetFacility<Microphone>(microphone);
         runtime.AddSystem(microphone);
         return microphone;

@@ -1,6 +1,8 @@
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Scenes;
 using Tovalith.Platform.Storage;
+using Tovalith.Platform.Video;
 
 namespace Tovalith.Platform.Hosting;
 
@@ -26,9 +28,16 @@ public sealed class HeadlessHost : IDisposable
         Paths = AppPaths.Resolve(dataFolder);
         Runtime.SetFacility(Paths);
         Runtime.SetFacility(new StoredSettings(Paths.PersistentDataPath));
+        Audio = AudioSystem.Install(Runtime, new HeadlessAudioOutput());
+        Microphone = Tovalith.Platform.Audio.Microphone.Install(Runtime, new HeadlessMicrophone());
+        Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder());
     }
 
     public AppPaths Paths { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>A microphone the test feeds with samples.</summary>
+    public HeadlessMicrophone Microphone { get; }
 
     public Runtime Runtime { get; }
     public HeadlessApplicationBackend Backend { get; }

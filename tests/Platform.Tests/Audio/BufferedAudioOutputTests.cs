@@ -56,6 +56,26 @@ public class BufferedAudioOutputTests
 
         Assert.Equal(0, output.Underruns);
         Assert.True(heard >= 20 * Rate);
+        Assert.Equal(new BufferedAudioOutput(Rate, 2).TargetFrames, output.TargetFrames);
+    }
+
+    [Fact]
+    public void A_device_that_keeps_running_dry_lengthens_the_queue_5_ms_a_time_up_to_90_ms()
+    {
+        var output = new BufferedAudioOutput(Rate, 1);
+        var lengths = new List<int>();
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            output.Write(new float[output.FramesWanted(1.0 / 30)]);
+            output.Read(new float[output.QueuedFrames + 1]);
+            lengths.Add(output.TargetFrames);
+        }
+        output.FramesWanted(1.0 / 30);
+
+        Assert.Equal(2205, lengths[0]);
+        Assert.Equal(2205 + 221, lengths[1]);
+        Assert.Equal(3969, output.TargetFrames); // 90 ms
     }
 
     [Fact]
@@ -69,11 +89,12 @@ public class BufferedAudioOutputTests
     }
 
     [Fact]
-    public void A_frame_that_stalls_longer_than_the_queue_is_counted_as_an_underrun_and_heard_as_silence()
+    public void A_frame_that_stalls_longer_than_the_queue_is_counted_as_underruns_heard_as_silence_and_lengthens_the_queue_once()
     {
         var (output, _) = Run(i => i == 30 ? 0.2 : 1.0 / 30, seconds: 3);
 
         Assert.InRange(output.Underruns, 1, 40);
+        Assert.Equal(new BufferedAudioOutput(Rate, 2).TargetFrames + (int)Math.Ceiling(0.005 * Rate), output.TargetFrames);
         var period = new float[8];
         output.Read(period);
         Assert.All(period, s => Assert.InRange(s, 0f, 0.5f));

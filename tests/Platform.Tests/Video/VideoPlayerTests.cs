@@ -105,6 +105,7 @@ public sealed class VideoPlayerTests : IClassFixture<TestFilm>, IDisposable
     [Fact]
     public void Without_a_film_decoder_a_film_still_ends_after_the_still_card()
     {
+        host.Runtime.RemoveFacility<IFilmDecoder>();
         var player = new SceneObject("screen").AddComponent<VideoPlayer>();
         var ended = 0;
         player.Ended += _ => ended++;
