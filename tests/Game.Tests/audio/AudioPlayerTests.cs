@@ -274,6 +274,24 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Every_sound_id_the_game_plays_has_a_clip_the_build_baked()
+    {
+        var folder = Path.Combine(MindStage.Tests.story.RepositoryFolder.GameOutput, "content", "Audio");
+
+        var globle = BakedSounds.LoadBundle(BakedSounds.GlobleClipIds, folder);
+        var exploration = BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds, folder);
+
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains(folder));
+        Player.AttachAudioBundle(globle);
+        Player.AttachAudioBundle(exploration);
+        Player.Play(AudioTrackLinker.BGM, SoundId.Of(AuExploration.BgmStart));
+        Player.PlayOneShot(AudioTrackLinker.SFX, SoundId.Of(AuGloble.Click));
+        host.Step();
+        Assert.True(Bgm.IsPlaying);
+        Assert.True(audio.Source(AudioTrackLinker.SFX).IsPlaying);
+    }
+
+    [Fact]
     public void The_baked_clips_are_looked_for_beside_the_game()
     {
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content", "Audio"), BakedSounds.Folder);

@@ -7,7 +7,7 @@ namespace MindStage.Tests.story;
 /// <summary>The prologue's own stories and speaker names, played headless with executors that hand back at once.</summary>
 public sealed class PrologueStoriesTests
 {
-    private static readonly string RepositoryRoot = FindRepositoryRoot();
+    private static readonly string RepositoryRoot = RepositoryFolder.Root;
     private static readonly string StoryFolder = Path.Combine(RepositoryRoot, "content", "Json", "Exploration", "Stage0", "對話腳本");
     private static readonly string NameDisplayFile = Path.Combine(RepositoryRoot, "content", "Json", "Nuvra", "NameDisplay.json");
 
@@ -99,18 +99,6 @@ public sealed class PrologueStoriesTests
             }
         }
         return expected;
-    }
-
-    private static string FindRepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "MindStage.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException($"No folder above {AppContext.BaseDirectory} holds MindStage.slnx.");
     }
 
     private sealed class Observer(string id, List<StoryTask> played) : IEventObserver
