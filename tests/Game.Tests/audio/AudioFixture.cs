@@ -5,13 +5,12 @@ using Tovalith.Platform.Objects;
 
 namespace MindStage.Tests.audio;
 
-/// <summary>An audio player with the four channels on a headless host, and clips made of a steady tone.</summary>
+/// <summary>An audio player with the four channels on a headless host (which brings its own sound output), and clips of a tone.</summary>
 public sealed class AudioFixture
 {
     public AudioFixture(HeadlessHost host, AudioBundle? globleBundle = null)
     {
         Host = host;
-        AudioSystem.Install(host.Runtime, new HeadlessAudioOutput());
         var root = new SceneObject("[Audio]");
         Player = root.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(root), GlobleBundle = globleBundle });
     }
