@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovalith.Platform.Rendering;
+
+namespace Tovalith.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Runs a camera's post effects and then its filters as full-screen shader passes, back and forth between
+/// two pictures the size of the camera's target, and puts the result into the camera's viewport.
+/// </summary>
+public sealed class EffectChain(Primitives primitives, ShaderLibrary shaders) : IDisposable
+{
+    /// <summary>Blur radius in pixels of a 720-pixel-high picture at a focal length of 100 mm.</summary>
+    const float BlurAt100Millimetres = 8f;
+    const float MaxBlur = 24f;
+    const float ReferenceHeight = 720f;
+    static readonly Vector2 glassImpact = new(0.42f, 0.58f);
+
+    RenderTexture2D front;
+    RenderTexture2D back;
+
+    public static bool Needed(in PostEffectSettings effects, int filterCount) => effects.Any || filterCount > 0;
+
+    /// <summary>The picture the camera draws into before its effects run.</summary>
+    public RenderSurface Begin(int width, int height)
+    {
+        Ensure(ref front, width, height);
+        Ensure(ref back, width, height);
+        return RenderSurface.Of(front);
+    }
+
+    /// <summary>The camera's picture so far, to start from what is under a camera that does not clear.</summary>
+    public Texture2D Picture => front.Texture;
+
+    public void Finish(in PostEffectSettings fx, ReadOnlySpan<ScreenFilterDraw> filters, RenderSurface destination, Tovalith.Platform.Rendering.Rect pixelRect)
+    {
+        var size = new Vector2(front.Texture.Width, front.Texture.Height);
+        if (fx.Any)
+        {
+            var weight = Math.Clamp(fx.Weight, 0f, 1f);
+            if (fx.DepthOfField)
+            {
+                var radius = Math.Min(MaxBlur, fx.FocalLength / 100f * BlurAt100Millimetres) * size.Y / ReferenceHeight * weight;
+                if (radius > 0.05f)
+                {
+                    Pass("blur", s => { shaders.Set(s, "resolution", size); shaders.Set(s, "direction", Vector2.UnitX); shaders.Set(s, "radius", radius); });
+                    Pass("blur", s => { shaders.Set(s, "resolution", size); shaders.Set(s, "direction", Vector2.UnitY); shaders.Set(s, "radius", radius); });
+                }
+            }
+            if (fx.ChromaticAberration)
+                Pass("chromatic", s => shaders.Set(s, "intensity", fx.AberrationIntensity * weight));
+            if (fx.Vignette)
+            {
+                var tint = new Vector3(fx.VignetteColor.R, fx.VignetteColor.G, fx.VignetteColor.B);
+                Pass("vignette", s =>
+                {
+                    shaders.Set(s, "resolution", size);
+                    shaders.Set(s, "intensity", fx.VignetteIntensity * weight);
+                    shaders.Set(s, "smoothness", fx.VignetteSmoothness);
+                    shaders.Set(s, "tint", tint);
+                });
+            }
+            if (fx.ColorGrading)
+            {
+                var filter = new Vector3(fx.ColorFilter.R, fx.ColorFilter.G, fx.ColorFilter.B);
+                Pass("grading", s =>
+                {
+                    shaders.Set(s, "amount", weight);
+                    shaders.Set(s, "exposure", fx.PostExposure);
+                    shaders.Set(s, "contrast", fx.Contrast / 100f);
+                    shaders.Set(s, "saturation", fx.Saturation / 100f);
+                    shaders.Set(s, "filterColour", filter);
+                });
+            }
+        }
+        foreach (var filter in filters)
+        {
+            if (filter.Blend <= 0f) continue;
+            var blend = filter.Blend;
+            var time = filter.Time;
+            Pass(ShaderOf(filter.Kind), s =>
+            {
+                shaders.Set(s, "resolution", size);
+                shaders.Set(s, "time", time);
+                shaders.Set(s, "blend", blend);
+                shaders.Set(s, "impact", glassImpact);
+            });
+        }
+        Composite(destination, pixelRect);
+    }
+
+    static string ShaderOf(ScreenFilterKind kind) => kind switch
+    {
+        ScreenFilterKind.WavyDistortion => "wavy",
+        ScreenFilterKind.TvArtefacts => "tv",
+        ScreenFilterKind.FilmGrain => "grain",
+        ScreenFilterKind.BrokenGlass => "glass",
+        ScreenFilterKind.DrawingStyle => "sketch",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No shader for this filter."),
+    };
+
+    void Pass(string shaderName, Action<Shader> setUniforms)
+    {
+        if (shaders.Get(shaderName) is not { } shader) return;
+        var surface = RenderSurface.Of(back);
+        surface.Bind();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        setUniforms(shader);
+        primitives.Counter.Break();
+        primitives.FullSurface(front.Texture, surface);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        (front, back) = (back, front);
+    }
+
+    void Composite(RenderSurface destination, Tovalith.Platform.Rendering.Rect rect)
+    {
+        destination.Bind();
+        primitives.Counter.Break();
+        Rlgl.DisableColorBlend();
+        var w = (float)front.Texture.Width;
+        var h = (float)front.Texture.Height;
+        primitives.Quad(front.Texture.Id,
+            new Vector2(rect.X, rect.Y), new Vector2(rect.XMax, rect.Y), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.X, rect.YMax),
+            new Vector2(rect.X / w, 1f - rect.Y / h), new Vector2(rect.XMax / w, 1f - rect.YMax / h), Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        primitives.Counter.Break();
+    }
+
+    static void Ensure(ref RenderTexture2D texture, int width, int height)
+    {
+        if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height) return;
+        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        if (front.Id != 0) Raylib.UnloadRenderTexture(front);
+        if (back.Id != 0) Raylib.UnloadRenderTexture(back);
+        front = back = default;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tovalith.Platform.Desktop.Rendering;
+
+/// <summary>Queues textured quads and triangles in the batcher, in surface pixels, counting the draw calls they cost.</summary>
+public sealed class Primitives(BatchCounter counter)
+{
+    public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
+
+    public BatchCounter Counter => counter;
+
+    /// <summary>A quad; the UV corners are in texture fractions (top-left and bottom-right of the shown part).</summary>
+    public void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        Vector2 uvTopLeft, Vector2 uvBottomRight, Raylib_cs.Color color)
+    {
+        counter.Add(texture, 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        // Counter-clockwise on screen, as the batcher's quads expect.
+        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Triangles(uint texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices,
+        bool flipV, Raylib_cs.Color color)
+    {
+        counter.Add(texture, indices.Length);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if ((uint)indices[i] >= (uint)positions.Length || (uint)indices[i + 1] >= (uint)positions.Length || (uint)indices[i + 2] >= (uint)positions.Length)
+                continue;
+            // The batcher's triangles are not culled, so the winding the mesh has is fine.
+            for (var k = 0; k < 3; k++)
+            {
+                var index = indices[i + k];
+                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+                Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+                Rlgl.Vertex2f(positions[index].X, positions[index].Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The whole of a render texture onto the whole bound surface, upright.</summary>
+    public void FullSurface(Texture2D source, RenderSurface surface)
+    {
+        Quad(source.Id, Vector2.Zero, new Vector2(surface.Width, 0), new Vector2(surface.Width, surface.Height), new Vector2(0, surface.Height),
+            new Vector2(0, 1), new Vector2(1, 0), Raylib_cs.Color.White);
+    }
+}
