@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+
+namespace Tovalith.Platform.UI;
+
+/// <summary>
+/// The rectangle of a UI object, laid out in its parent's rectangle. Anchors are fractions of the parent
+/// rectangle (0, 0 bottom-left; 1, 1 top-right); the pivot is a fraction of this rectangle. The anchored
+/// position is the pivot's offset from the anchor reference point (the anchors blended by the pivot),
+/// in the parent's units (canvas units under a canvas: 1280 × 720 for the reference resolution).
+/// The object's transform holds the position: writing the anchored position moves the transform and
+/// moving the transform changes the anchored position. Units are y up.
+/// </summary>
+public sealed class UIRect : SceneComponent
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The size minus the size the anchors span; the size itself when both anchors are equal.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            var p = Transform.LocalPosition;
+            return new Vector2(p.X, p.Y) - AnchorReference();
+        }
+        set
+        {
+            var reference = AnchorReference();
+            Transform.LocalPosition = new Vector3(reference + value, Transform.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>The laid-out size. Setting it changes <see cref="SizeDelta"/> so the anchors keep their share.</summary>
+    public Vector2 Size
+    {
+        get => AnchorSpan() + SizeDelta;
+        set => SizeDelta = value - AnchorSpan();
+    }
+
+    /// <summary>The rectangle in the object's own units, with the pivot at the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public UIRect? ParentRect => SceneObject.Parent?.GetComponent<UIRect>();
+
+    /// <summary>The canvas whose tree holds this rectangle (the outermost one), if any.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var o = SceneObject; o is not null; o = o.Parent)
+                if (o.GetComponent<Canvas>() is { } c) found = c;
+            return found;
+        }
+    }
+
+    /// <summary>Sets both anchors, as for a rectangle tied to one point of its parent.</summary>
+    public void SetAnchors(Vector2 anchor)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+    }
+
+    /// <summary>Anchors at the parent's corners with no margins: the rectangle fills its parent.</summary>
+    public void Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The corners in world space.</summary>
+    public Quad WorldCorners
+    {
+        get
+        {
+            var r = Rect;
+            var m = Transform.LocalToWorld;
+            Vector2 W(float x, float y)
+            {
+                var v = Vector3.Transform(new Vector3(x, y, 0f), m);
+                return new Vector2(v.X, v.Y);
+            }
+            return new Quad(W(r.X, r.YMax), W(r.XMax, r.YMax), W(r.XMax, r.Y), W(r.X, r.Y));
+        }
+    }
+
+    /// <summary>The corners in screen pixels (top-left origin) through the canvas; none outside a canvas.</summary>
+    public Quad? ScreenCorners => Canvas is { } canvas ? canvas.LocalToScreen(Transform.LocalToWorld, Rect) : null;
+
+    /// <summary>The point of this rectangle's local space under a screen position, if it is under a canvas.</summary>
+    public Vector2? ScreenToLocalPoint(Vector2 screen)
+    {
+        if (Canvas is not { } canvas) return null;
+        var world = canvas.ScreenToWorld(screen);
+        var local = Transform.InverseTransformPoint(world);
+        return new Vector2(local.X, local.Y);
+    }
+
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocalPoint(screen) is { } local && Rect.Contains(local);
+
+    /// <summary>The rectangle on the object, added with the defaults when it has none.</summary>
+    public static UIRect Of(SceneObject obj) => obj.GetComponent<UIRect>() ?? obj.AddComponent<UIRect>();
+
+    Rect ParentLocalRect() => ParentRect?.Rect ?? default;
+
+    Vector2 AnchorSpan()
+    {
+        var parent = ParentLocalRect();
+        return (AnchorMax - AnchorMin) * parent.Size;
+    }
+
+    Vector2 AnchorReference()
+    {
+        var parent = ParentLocalRect();
+        var min = parent.PointAt(AnchorMin);
+        var max = parent.PointAt(AnchorMax);
+        return min + (max - min) * Pivot;
+    }
+}
