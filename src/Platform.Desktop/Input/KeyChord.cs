@@ -6,6 +6,19 @@ namespace Tovalith.Platform.Desktop.Input;
 public readonly record struct KeyChord(KeyboardKey Key, bool Alt)
 {
     static readonly Dictionary<string, KeyboardKey> names = BuildNames();
+    static readonly Dictionary<KeyboardKey, string> nameOfKey = BuildReverse();
+
+    /// <summary>The name a script would use for the key; null for keys scripts cannot name.</summary>
+    public static string? NameOf(KeyboardKey key) => nameOfKey.GetValueOrDefault(key);
+
+    public string Name => (Alt ? "Alt+" : "") + (NameOf(Key) ?? Key.ToString());
+
+    static Dictionary<KeyboardKey, string> BuildReverse()
+    {
+        var map = new Dictionary<KeyboardKey, string>();
+        foreach (var (name, key) in names) map.TryAdd(key, name);
+        return map;
+    }
 
     public static bool TryParse(string text, out KeyChord chord)
     {

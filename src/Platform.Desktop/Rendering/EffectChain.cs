@@ -43,48 +43,41 @@ public sealed class EffectChain(Primitives primitives, ShaderLibrary shaders) : 
                 var radius = Math.Min(MaxBlur, fx.FocalLength / 100f * BlurAt100Millimetres) * size.Y / ReferenceHeight * weight;
                 if (radius > 0.05f)
                 {
-                    Pass("blur", s => { shaders.Set(s, "resolution", size); shaders.Set(s, "direction", Vector2.UnitX); shaders.Set(s, "radius", radius); });
-                    Pass("blur", s => { shaders.Set(s, "resolution", size); shaders.Set(s, "direction", Vector2.UnitY); shaders.Set(s, "radius", radius); });
+                    Blur(Vector2.UnitX, radius, size);
+                    Blur(Vector2.UnitY, radius, size);
                 }
             }
-            if (fx.ChromaticAberration)
-                Pass("chromatic", s => shaders.Set(s, "intensity", fx.AberrationIntensity * weight));
-            if (fx.Vignette)
+            if (fx.ChromaticAberration && BeginPass("chromatic") is { } chromatic)
             {
-                var tint = new Vector3(fx.VignetteColor.R, fx.VignetteColor.G, fx.VignetteColor.B);
-                Pass("vignette", s =>
-                {
-                    shaders.Set(s, "resolution", size);
-                    shaders.Set(s, "intensity", fx.VignetteIntensity * weight);
-                    shaders.Set(s, "smoothness", fx.VignetteSmoothness);
-                    shaders.Set(s, "tint", tint);
-                });
+                shaders.Set(chromatic, "intensity", fx.AberrationIntensity * weight);
+                EndPass();
             }
-            if (fx.ColorGrading)
+            if (fx.Vignette && BeginPass("vignette") is { } vignette)
             {
-                var filter = new Vector3(fx.ColorFilter.R, fx.ColorFilter.G, fx.ColorFilter.B);
-                Pass("grading", s =>
-                {
-                    shaders.Set(s, "amount", weight);
-                    shaders.Set(s, "exposure", fx.PostExposure);
-                    shaders.Set(s, "contrast", fx.Contrast / 100f);
-                    shaders.Set(s, "saturation", fx.Saturation / 100f);
-                    shaders.Set(s, "filterColour", filter);
-                });
+                shaders.Set(vignette, "resolution", size);
+                shaders.Set(vignette, "intensity", fx.VignetteIntensity * weight);
+                shaders.Set(vignette, "smoothness", fx.VignetteSmoothness);
+                shaders.Set(vignette, "tint", new Vector3(fx.VignetteColor.R, fx.VignetteColor.G, fx.VignetteColor.B));
+                EndPass();
+            }
+            if (fx.ColorGrading && BeginPass("grading") is { } grading)
+            {
+                shaders.Set(grading, "amount", weight);
+                shaders.Set(grading, "exposure", fx.PostExposure);
+                shaders.Set(grading, "contrast", fx.Contrast / 100f);
+                shaders.Set(grading, "saturation", fx.Saturation / 100f);
+                shaders.Set(grading, "filterColour", new Vector3(fx.ColorFilter.R, fx.ColorFilter.G, fx.ColorFilter.B));
+                EndPass();
             }
         }
         foreach (var filter in filters)
         {
-            if (filter.Blend <= 0f) continue;
-            var blend = filter.Blend;
-            var time = filter.Time;
-            Pass(ShaderOf(filter.Kind), s =>
-            {
-                shaders.Set(s, "resolution", size);
-                shaders.Set(s, "time", time);
-                shaders.Set(s, "blend", blend);
-                shaders.Set(s, "impact", glassImpact);
-            });
+            if (filter.Blend <= 0f || BeginPass(ShaderOf(filter.Kind)) is not { } shader) continue;
+            shaders.Set(shader, "resolution", size);
+            shaders.Set(shader, "time", filter.Time);
+            shaders.Set(shader, "blend", filter.Blend);
+            shaders.Set(shader, "impact", glassImpact);
+            EndPass();
         }
         Composite(destination, pixelRect);
     }
@@ -99,16 +92,29 @@ public sealed class EffectChain(Primitives primitives, ShaderLibrary shaders) : 
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No shader for this filter."),
     };
 
-    void Pass(string shaderName, Action<Shader> setUniforms)
+    void Blur(Vector2 direction, float radius, Vector2 size)
     {
-        if (shaders.Get(shaderName) is not { } shader) return;
-        var surface = RenderSurface.Of(back);
-        surface.Bind();
+        if (BeginPass("blur") is not { } blur) return;
+        shaders.Set(blur, "resolution", size);
+        shaders.Set(blur, "direction", direction);
+        shaders.Set(blur, "radius", radius);
+        EndPass();
+    }
+
+    /// <summary>Starts a pass from the front picture into the back one; null (and nothing started) when its shader is missing.</summary>
+    Shader? BeginPass(string shaderName)
+    {
+        if (shaders.Get(shaderName) is not { } shader) return null;
+        RenderSurface.Of(back).Bind();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        setUniforms(shader);
         primitives.Counter.Break();
-        primitives.FullSurface(front.Texture, surface);
+        return shader;
+    }
+
+    void EndPass()
+    {
+        primitives.FullSurface(front.Texture, RenderSurface.Of(back));
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         (front, back) = (back, front);

@@ -175,7 +175,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         surface = RenderSurface.Of(frame);
         surface.Bind();
         counter.Break();
-        camera.Target?.MarkDrawn();
         camera = default;
     }
 
