@@ -1,4 +1,6 @@
+using MindStage.Sandbox;
 using MindStage.Scenes;
+using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 
@@ -9,12 +11,22 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        if (!options.Headless)
+        if (options.Headless) return RunHeadless(options);
+        var desktop = new DesktopOptions
         {
-            Log.Error("The desktop window is not available in this build yet; run with --headless.");
-            return 2;
-        }
-        return RunHeadless(options);
+            Fullscreen = options.Fullscreen,
+            InputScriptPath = options.InputScript,
+            ScreenshotFolder = options.ScreenshotFolder,
+            // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
+            FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
+        };
+        if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
+        return DesktopHost.Run(desktop, runtime =>
+        {
+            runtime.Application.IsDeveloperMode = options.DeveloperMode;
+            GameScenes.Register(runtime);
+            runtime.Scenes.LoadAsync(GameScenes.First);
+        });
     }
 
     static int RunHeadless(LaunchOptions options)

@@ -9,4 +9,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public bool DeveloperMode { get; init; }
+    public bool Sandbox { get; init; }
+    public string? InputScript { get; init; }
+    public string? ScreenshotFolder { get; init; }
+    public bool Fullscreen { get; init; }
 }

@@ -9,13 +9,21 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or other devices." };
         var frames = new Option<int?>("--frames") { Description = "With --headless: stop after this many frames." };
         var developer = new Option<bool>("--developer") { Description = "Developer mode: extra diagnostics in the log." };
+        var sandbox = new Option<bool>("--sandbox") { Description = "Open the developer sandbox that shows every engine facility." };
+        var inputScript = new Option<string?>("--input-script") { Description = "Play pointer events, key presses and screenshots from this file." };
+        var screenshots = new Option<string?>("--screenshots") { Description = "Folder for the input script's screenshots." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, sandbox, inputScript, screenshots, fullscreen };
         root.SetAction(result => GameLauncher.Run(new LaunchOptions
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             DeveloperMode = result.GetValue(developer),
+            Sandbox = result.GetValue(sandbox),
+            InputScript = result.GetValue(inputScript),
+            ScreenshotFolder = result.GetValue(screenshots),
+            Fullscreen = result.GetValue(fullscreen),
         }));
         return root.Parse(args).Invoke();
     }

@@ -19,7 +19,6 @@ public sealed class Primitives(BatchCounter counter)
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        // Counter-clockwise on screen, as the batcher's quads expect.
         Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
         Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
@@ -32,28 +31,36 @@ public sealed class Primitives(BatchCounter counter)
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// Indexed triangles. Each goes out as a quad with its last corner twice, so meshes share batches with
+    /// sprites: the batcher starts a new call whenever the primitive kind changes, and forgets the texture then.
+    /// </summary>
     public void Triangles(uint texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices,
         bool flipV, Raylib_cs.Color color)
     {
-        counter.Add(texture, indices.Length);
+        counter.Add(texture, indices.Length / 3 * 4);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             if ((uint)indices[i] >= (uint)positions.Length || (uint)indices[i + 1] >= (uint)positions.Length || (uint)indices[i + 2] >= (uint)positions.Length)
                 continue;
-            // The batcher's triangles are not culled, so the winding the mesh has is fine.
-            for (var k = 0; k < 3; k++)
-            {
-                var index = indices[i + k];
-                var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
-                Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
-                Rlgl.Vertex2f(positions[index].X, positions[index].Y);
-            }
+            Corner(positions, uvs, indices[i], flipV);
+            Corner(positions, uvs, indices[i + 1], flipV);
+            Corner(positions, uvs, indices[i + 2], flipV);
+            Corner(positions, uvs, indices[i + 2], flipV);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    static void Corner(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int index, bool flipV)
+    {
+        var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(positions[index].X, positions[index].Y);
     }
 
     /// <summary>The whole of a render texture onto the whole bound surface, upright.</summary>

@@ -62,6 +62,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         surface = RenderSurface.Of(frame);
         surface.Bind();
         BlendStates.Standard();
+        // Mirrored sprites and meshes of either winding are all front faces in 2D.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
     }

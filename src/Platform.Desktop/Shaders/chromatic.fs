@@ -8,7 +8,7 @@ out vec4 finalColor;
 void main()
 {
     vec2 fromCentre = fragTexCoord - vec2(0.5);
-    vec2 offset = fromCentre * dot(fromCentre, fromCentre) * intensity * 0.08;
+    vec2 offset = fromCentre * dot(fromCentre, fromCentre) * intensity * 0.035;
     vec4 centre = texture(texture0, fragTexCoord);
     float r = texture(texture0, fragTexCoord - offset).r;
     float b = texture(texture0, fragTexCoord + offset).b;

@@ -38,7 +38,7 @@ void main()
     vec2 shift = (hash2(vec2(mod(nearestCell.x, 14.0), nearestCell.y)) - 0.5) * 0.02;
     vec4 source = texture(texture0, fragTexCoord);
     vec3 seen = texture(texture0, clamp(fragTexCoord + shift * blend, vec2(0.0), vec2(1.0))).rgb;
-    float edge = 1.0 - smoothstep(0.0, 0.06, second - nearest);
+    float edge = 1.0 - smoothstep(0.0, 0.03, second - nearest);
     vec3 glass = mix(seen, vec3(0.92, 0.96, 1.0), edge * 0.8);
     finalColor = vec4(mix(source.rgb, glass, blend), source.a);
 }

@@ -12,7 +12,7 @@ float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
 void main()
 {
     vec4 colour = texture(texture0, fragTexCoord);
-    vec2 cell = floor(fragTexCoord * resolution / 1.5);
+    vec2 cell = floor(gl_FragCoord.xy / 1.5);
     float n = hash(cell + fract(time * 7.31) * 113.0) - 0.5;
     float luma = dot(colour.rgb, vec3(0.299, 0.587, 0.114));
     float response = 1.0 - abs(luma - 0.5) * 1.2;

@@ -19,7 +19,8 @@ void main()
     float gx = (tr + 2.0 * r + br) - (tl + 2.0 * l + bl);
     float gy = (bl + 2.0 * b + br) - (tl + 2.0 * t + tr);
     float edge = clamp(length(vec2(gx, gy)) * 2.5, 0.0, 1.0);
-    vec2 pixel = uv * resolution;
+    // Window pixels, not interpolated coordinates, so the hatching has one phase across the whole picture.
+    vec2 pixel = gl_FragCoord.xy;
     float hatch = 1.0;
     if (c < 0.75) hatch -= 0.25 * step(mod(pixel.x + pixel.y, 8.0), 1.2);
     if (c < 0.5) hatch -= 0.25 * step(mod(pixel.x - pixel.y, 8.0), 1.2);

@@ -21,7 +21,7 @@ void main()
     c.b = texture(texture0, shifted - vec2(0.002, 0.0)).b;
     float scan = 0.8 + 0.2 * sin(uv.y * resolution.y * 3.14159);
     float band = smoothstep(0.0, 0.06, abs(fract(uv.y * 0.5 - time * 0.15) - 0.5)) * 0.12 + 0.88;
-    float noise = hash(uv * resolution + time) * 0.18;
+    float noise = hash(gl_FragCoord.xy + time) * 0.18;
     vec3 tv = c * scan * band + noise - 0.09;
     vec4 source = texture(texture0, uv);
     finalColor = vec4(mix(source.rgb, clamp(tv, 0.0, 1.0), blend), source.a);
