@@ -21,12 +21,28 @@ public sealed class Canvas : SceneComponent
     /// </summary>
     public const float ReferencePixelsPerUnit = 720f / (2f * OrthographicCamera.DefaultOrthographicSize);
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceCamera;
+    CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceCamera;
+    OrthographicCamera? camera;
+    Vector2 referenceResolution = DefaultReferenceResolution;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set { renderMode = value; RefreshIfLive(); }
+    }
 
     /// <summary>The camera of a screen-space-camera canvas; without one the canvas draws as an overlay.</summary>
-    public OrthographicCamera? Camera { get; set; }
+    public OrthographicCamera? Camera
+    {
+        get => camera;
+        set { camera = value; RefreshIfLive(); }
+    }
 
-    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set { referenceResolution = value; RefreshIfLive(); }
+    }
 
     /// <summary>Canvases draw in increasing sorting order; canvases of the same order in hierarchy order.</summary>
     public int SortingOrder { get; set; }
@@ -74,7 +90,15 @@ public sealed class Canvas : SceneComponent
         }
     }
 
-    /// <summary>Puts the canvas rectangle and transform where the screen and camera say; done every frame.</summary>
+    void RefreshIfLive()
+    {
+        if (IsActiveAndEnabled) Refresh();
+    }
+
+    /// <summary>
+    /// Puts the canvas rectangle and transform where the screen and camera say. Done every frame before
+    /// input and drawing, and before every screen conversion of a rectangle on the canvas.
+    /// </summary>
     public void Refresh()
     {
         if (!IsRoot) return;
@@ -124,6 +148,7 @@ public sealed class Canvas : SceneComponent
     /// <summary>A screen position in canvas units from the canvas centre (y up).</summary>
     public Vector2 ScreenToCanvasPoint(Vector2 screen)
     {
+        Refresh();
         var local = Transform.InverseTransformPoint(ScreenToWorld(screen));
         return new Vector2(local.X, local.Y);
     }

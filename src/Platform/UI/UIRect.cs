@@ -99,12 +99,21 @@ public sealed class UIRect : SceneComponent
     }
 
     /// <summary>The corners in screen pixels (top-left origin) through the canvas; none outside a canvas.</summary>
-    public Quad? ScreenCorners => Canvas is { } canvas ? canvas.LocalToScreen(Transform.LocalToWorld, Rect) : null;
+    public Quad? ScreenCorners
+    {
+        get
+        {
+            if (Canvas is not { } canvas) return null;
+            canvas.Refresh();
+            return canvas.LocalToScreen(Transform.LocalToWorld, Rect);
+        }
+    }
 
     /// <summary>The point of this rectangle's local space under a screen position, if it is under a canvas.</summary>
     public Vector2? ScreenToLocalPoint(Vector2 screen)
     {
         if (Canvas is not { } canvas) return null;
+        canvas.Refresh();
         var world = canvas.ScreenToWorld(screen);
         var local = Transform.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
