@@ -143,12 +143,13 @@ public sealed class DesktopHost
             HandleKeys();
 
             runtime.Tick(FrameTime());
-            window.Present(renderer.Frame);
+            var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0);
             everyFrame?.Invoke(this);
 
             if (scriptedFrame)
             {
-                foreach (var file in script!.Screenshots) SaveScreenshot(file);
+                foreach (var file in script!.Screenshots) SaveScreenshot(file, renderer.CaptureScreen(1));
+                foreach (var file in script.WindowScreenshots) SaveScreenshot(file, windowShot!);
                 if (script.QuitRequested)
                 {
                     runtime.Application.Quit();
@@ -208,13 +209,13 @@ public sealed class DesktopHost
         }
     }
 
-    void SaveScreenshot(string file)
+    void SaveScreenshot(string file, Picture picture)
     {
         var path = Path.IsPathRooted(file) ? file : Path.Combine(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), file);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllBytes(path, renderer.CaptureScreen(1).EncodePng());
+            File.WriteAllBytes(path, picture.EncodePng());
             Log.Info($"Screenshot of frame {Frame}: {path}");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -6,7 +6,8 @@ namespace Tovalith.Platform.Desktop.Input;
 /// <summary>
 /// Timed input for automated runs, one step a line: <c>frame 30 move 640 360</c>, <c>frame 31 press</c>,
 /// <c>frame 35 release 700 360</c>, <c>frame 40 key F11</c>, <c>frame 41 key Alt+Enter</c>,
-/// <c>frame 60 screenshot out.png</c>, <c>frame 90 quit</c>. Frames count from 1, the first frame
+/// <c>frame 60 screenshot out.png</c>, <c>frame 61 screenshot window.png window</c> (the whole window,
+/// bars included), <c>frame 90 quit</c>. Frames count from 1, the first frame
 /// drawn. Blank lines and lines starting with '#' are ignored. Steps run in frame order, and in file
 /// order within a frame.
 /// </summary>
@@ -59,7 +60,9 @@ public sealed class InputScript
                 if (rest.Length != 1 || !KeyChord.TryParse(rest[0], out _)) throw Fail("expected one key such as F11, Escape, Space or Alt+Enter");
                 return new InputScriptStep(frame, InputScriptAction.Key, null, rest[0], number);
             case "screenshot":
-                if (rest.Length != 1) throw Fail("expected one file name");
+                if (rest.Length == 2 && rest[1].Equals("window", StringComparison.OrdinalIgnoreCase))
+                    return new InputScriptStep(frame, InputScriptAction.WindowScreenshot, null, rest[0], number);
+                if (rest.Length != 1) throw Fail("expected one file name, and 'window' for the whole window");
                 return new InputScriptStep(frame, InputScriptAction.Screenshot, null, rest[0], number);
             case "quit":
                 if (rest.Length != 0) throw Fail("quit takes nothing");

@@ -12,6 +12,8 @@ public enum InputScriptAction
     Key,
     /// <summary>The finished frame is saved as a PNG file.</summary>
     Screenshot,
+    /// <summary>The whole window, letterbox bars included, is saved as a PNG file.</summary>
+    WindowScreenshot,
     /// <summary>The application quits.</summary>
     Quit,
 }

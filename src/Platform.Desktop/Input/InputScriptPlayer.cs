@@ -7,6 +7,7 @@ public sealed class InputScriptPlayer(InputScript script)
 {
     readonly List<KeyChord> keys = [];
     readonly List<string> screenshots = [];
+    readonly List<string> windowScreenshots = [];
     int next;
 
     /// <summary>The pointer in reference pixels (1280 × 720).</summary>
@@ -22,11 +23,15 @@ public sealed class InputScriptPlayer(InputScript script)
     /// <summary>Screenshot files asked for at the end of the frame last played.</summary>
     public IReadOnlyList<string> Screenshots => screenshots;
 
+    /// <summary>Screenshots of the whole window asked for in the frame last played.</summary>
+    public IReadOnlyList<string> WindowScreenshots => windowScreenshots;
+
     /// <summary>Applies the steps of a frame; frames must be played in order.</summary>
     public void Play(int frame)
     {
         keys.Clear();
         screenshots.Clear();
+        windowScreenshots.Clear();
         var steps = script.Steps;
         while (next < steps.Count && steps[next].Frame <= frame)
         {
@@ -45,6 +50,9 @@ public sealed class InputScriptPlayer(InputScript script)
                     break;
                 case InputScriptAction.Screenshot:
                     screenshots.Add(step.Argument);
+                    break;
+                case InputScriptAction.WindowScreenshot:
+                    windowScreenshots.Add(step.Argument);
                     break;
                 case InputScriptAction.Quit:
                     QuitRequested = true;

@@ -10,9 +10,21 @@ public static unsafe class FrameCapture
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromTexture(texture.Texture);
+        Raylib.ImageFlipVertical(&image);
+        return ToPicture(image, scale);
+    }
+
+    /// <summary>The window's back buffer as drawn so far this frame.</summary>
+    public static Picture ReadWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return ToPicture(Raylib.LoadImageFromScreen(), 1);
+    }
+
+    static Picture ToPicture(Image image, int scale)
+    {
         try
         {
-            Raylib.ImageFlipVertical(&image);
             Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
             if (scale != 1) Raylib.ImageResize(&image, image.Width * scale, image.Height * scale);
             var bytes = new byte[image.Width * image.Height * 4];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tovalith.Platform.Desktop.Rendering;
 using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Rendering;
 
 namespace Tovalith.Platform.Desktop.Window;
 
@@ -28,7 +29,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null, with the reason logged, when no window can be opened here.</summary>
     public static GameWindow? Open(DesktopOptions options, bool verbose)
     {
-        if (DisplayCheck.WhyNoDisplay(Environment.GetEnvironmentVariable) is { } reason)
+        if (DisplayCheck.WhyNoDisplay() is { } reason)
         {
             Log.Error(reason);
             return null;
@@ -39,7 +40,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(Math.Max(160, options.WindowWidth), Math.Max(90, options.WindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error($"No display: the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}'.");
+            Log.Error($"No display: the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return null;
         }
         Raylib.SetWindowMinSize(320, 180);
@@ -67,7 +68,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Shows the game's picture in the letterbox and swaps buffers (which also reads new input).</summary>
-    public void Present(RenderTexture2D picture)
+    /// <returns>With <paramref name="capture"/>, the whole window as shown, bars included; otherwise null.</returns>
+    public Picture? Present(RenderTexture2D picture, bool capture = false)
     {
         Raylib.BeginDrawing();
         var screen = new RenderSurface(0, FramebufferWidth, FramebufferHeight);
@@ -82,7 +84,9 @@ public sealed class GameWindow : IDisposable
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        var shot = capture ? FrameCapture.ReadWindow() : null;
         Raylib.EndDrawing();
+        return shot;
     }
 
     public void Dispose() => Raylib.CloseWindow();
