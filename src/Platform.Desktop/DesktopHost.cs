@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tovalith.Platform.Desktop.Input;
@@ -61,6 +62,9 @@ public sealed class DesktopHost
     public Runtime Runtime => runtime;
     public KeyCommands Keys { get; }
     public RaylibRenderBackend Renderer => renderer;
+
+    /// <summary>Seconds the last frame spent in the runtime's tick (game code, drawing the draw list) and in showing it.</summary>
+    public (double Tick, double Present) LastFrameSeconds { get; private set; }
 
     /// <summary>Frames shown so far; the first frame is 1, as in input scripts.</summary>
     public int Frame { get; private set; }
@@ -142,8 +146,11 @@ public sealed class DesktopHost
             ReadInput(box);
             HandleKeys();
 
+            var started = Stopwatch.GetTimestamp();
             runtime.Tick(FrameTime());
+            var ticked = Stopwatch.GetTimestamp();
             var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0);
+            LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
             everyFrame?.Invoke(this);
 
             if (scriptedFrame)

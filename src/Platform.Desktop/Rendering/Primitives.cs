@@ -17,16 +17,16 @@ public sealed class Primitives(BatchCounter counter)
         counter.Add(texture, 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        BatcherCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatcherCalls.Normal3f(0f, 0f, 1f);
+        BatcherCalls.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
+        BatcherCalls.Vertex2f(topLeft.X, topLeft.Y);
+        BatcherCalls.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
+        BatcherCalls.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        BatcherCalls.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
+        BatcherCalls.Vertex2f(bottomRight.X, bottomRight.Y);
+        BatcherCalls.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
+        BatcherCalls.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -41,8 +41,8 @@ public sealed class Primitives(BatchCounter counter)
         counter.Add(texture, indices.Length / 3 * 4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        BatcherCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatcherCalls.Normal3f(0f, 0f, 1f);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             if ((uint)indices[i] >= (uint)positions.Length || (uint)indices[i + 1] >= (uint)positions.Length || (uint)indices[i + 2] >= (uint)positions.Length)
@@ -59,8 +59,8 @@ public sealed class Primitives(BatchCounter counter)
     static void Corner(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int index, bool flipV)
     {
         var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
-        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
-        Rlgl.Vertex2f(positions[index].X, positions[index].Y);
+        BatcherCalls.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        BatcherCalls.Vertex2f(positions[index].X, positions[index].Y);
     }
 
     /// <summary>The whole of a render texture onto the whole bound surface, upright.</summary>
