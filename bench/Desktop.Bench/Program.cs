@@ -12,7 +12,7 @@ FrameStats? bare = null;
 var engine = new FrameStats("engine + desktop backend");
 var shown = 0;
 
-var exit = DesktopHost.Run(new DesktopOptions { Title = "Mind Stage desktop bench", Unthrottled = true, FixedFrameTime = 1f / 30f },
+var exit = DesktopHost.Run(new DesktopOptions { Title = "Mind Stage desktop bench", Unthrottled = true, Sound = false, FixedFrameTime = 1f / 30f },
     host =>
     {
         using (var fonts = FontLibrary.Load(AppContext.BaseDirectory))

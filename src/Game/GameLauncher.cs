@@ -3,17 +3,35 @@ using MindStage.Scenes;
 using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
+using Tovalith.Platform.Storage;
 
 namespace MindStage;
 
 /// <summary>Chooses the backend and runs the game from its first scene.</summary>
 public static class GameLauncher
 {
+    public const string LogFileName = "mindstage.log";
+
     public static int Run(LaunchOptions options)
     {
-        if (options.Headless) return RunHeadless(options);
+        var paths = AppPaths.Resolve(options.DataFolder);
+        using var logFile = new FileLogSink(Path.Combine(paths.PersistentDataPath, LogFileName));
+        Log.AddSink(logFile);
+        try
+        {
+            return options.Headless ? RunHeadless(options, paths) : RunDesktop(options, paths);
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+        }
+    }
+
+    static int RunDesktop(LaunchOptions options, AppPaths paths)
+    {
         var desktop = new DesktopOptions
         {
+            Paths = paths,
             Fullscreen = options.Fullscreen,
             InputScriptPath = options.InputScript,
             ScreenshotFolder = options.ScreenshotFolder,
@@ -24,17 +42,15 @@ public static class GameLauncher
         return DesktopHost.Run(desktop, runtime =>
         {
             runtime.Application.IsDeveloperMode = options.DeveloperMode;
-            GameScenes.Register(runtime);
-            runtime.Scenes.LoadAsync(GameScenes.First);
+            GameScenes.Boot(runtime);
         });
     }
 
-    static int RunHeadless(LaunchOptions options)
+    static int RunHeadless(LaunchOptions options, AppPaths paths)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        GameScenes.Register(host.Runtime);
-        host.Runtime.Scenes.LoadAsync(GameScenes.First);
+        GameScenes.Boot(host.Runtime);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)

@@ -9,6 +9,10 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public bool DeveloperMode { get; init; }
+
+    /// <summary>Overrides the per-user data folder (saves, settings, log).</summary>
+    public string? DataFolder { get; init; }
+
     public bool Sandbox { get; init; }
     public string? InputScript { get; init; }
     public string? ScreenshotFolder { get; init; }

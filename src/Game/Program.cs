@@ -13,13 +13,15 @@ public static class Program
         var inputScript = new Option<string?>("--input-script") { Description = "Play pointer events, key presses and screenshots from this file." };
         var screenshots = new Option<string?>("--screenshots") { Description = "Folder for the input script's screenshots." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, sandbox, inputScript, screenshots, fullscreen };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen };
         root.SetAction(result => GameLauncher.Run(new LaunchOptions
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             DeveloperMode = result.GetValue(developer),
+            DataFolder = result.GetValue(dataDir),
             Sandbox = result.GetValue(sandbox),
             InputScript = result.GetValue(inputScript),
             ScreenshotFolder = result.GetValue(screenshots),

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Desktop.Audio;
 using Tovalith.Platform.Desktop.Input;
 using Tovalith.Platform.Desktop.Rendering;
 using Tovalith.Platform.Desktop.Text;
@@ -8,6 +10,7 @@ using Tovalith.Platform.Desktop.Window;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Storage;
 using Tovalith.Platform.Text;
 
 namespace Tovalith.Platform.Desktop;
@@ -38,6 +41,8 @@ public sealed class DesktopHost
     readonly DesktopPointerSource pointer = new();
     readonly InputScriptPlayer? script;
     readonly List<KeyChord> keys = [];
+    readonly AudioSystem? audio;
+    readonly Microphone? microphone;
     bool screenshotFailed;
     bool scriptedFrame;
 
@@ -51,6 +56,14 @@ public sealed class DesktopHost
         script = inputScript is null ? null : new InputScriptPlayer(inputScript);
         Keys = new KeyCommands();
 
+        var paths = options.Paths ?? AppPaths.Resolve(null);
+        runtime.SetFacility(paths);
+        runtime.SetFacility(new StoredSettings(paths.PersistentDataPath));
+        if (options.Sound)
+        {
+            audio = AudioSystem.Install(runtime, RaylibAudioOutput.Open());
+            microphone = Microphone.Install(runtime, new SdlMicrophone());
+        }
         runtime.SetFacility<IFontMetrics>(new DesktopFontMetrics(fonts));
         runtime.SetFacility(Keys);
         RenderSystem.Install(runtime, renderer);
@@ -123,6 +136,8 @@ public sealed class DesktopHost
         finally
         {
             host.runtime.Dispose();
+            host.microphone?.Dispose();
+            host.audio?.Dispose();
             host.renderer.Dispose();
             fonts.Dispose();
         }

@@ -1,3 +1,5 @@
+using Tovalith.Platform.Storage;
+
 namespace Tovalith.Platform.Desktop;
 
 /// <summary>How the desktop window opens and whether an input script drives it.</summary>
@@ -22,6 +24,12 @@ public sealed record DesktopOptions
     /// Scripted runs use a fixed step so that a screenshot at frame N shows the same thing on any machine.
     /// </summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>The data folders; resolved from the environment when null.</summary>
+    public AppPaths? Paths { get; init; }
+
+    /// <summary>Open the sound device and the microphone (off for benchmarks, which measure drawing only).</summary>
+    public bool Sound { get; init; } = true;
 
     /// <summary>Draw as fast as possible instead of at the application's target frame rate (benchmarks).</summary>
     public bool Unthrottled { get; init; }

@@ -60,6 +60,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Facilities by type (the audio mixer, the tween engine, the input dispatcher, ...).</summary>
     public void SetFacility<T>(T facility) where T : class => facilities[typeof(T)] = facility;
 
+    public void RemoveFacility<T>() where T : class => facilities.Remove(typeof(T));
+
     public T GetFacility<T>() where T : class =>
         TryGetFacility<T>() ?? throw new InvalidOperationException($"The runtime has no {typeof(T).Name}.");
 

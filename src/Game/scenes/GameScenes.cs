@@ -1,3 +1,4 @@
+using Tovalith;
 using Tovalith.Platform;
 
 namespace MindStage.Scenes;
@@ -10,6 +11,15 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        ServiceCenterTemplate.Register(runtime);
         runtime.Scenes.Register(First, _ => { });
+    }
+
+    /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
+    public static void Boot(Runtime runtime)
+    {
+        Register(runtime);
+        GameServiceCenter.Initialize();
+        runtime.Scenes.LoadAsync(First);
     }
 }

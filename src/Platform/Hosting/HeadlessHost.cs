@@ -1,19 +1,43 @@
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Scenes;
+using Tovalith.Platform.Storage;
+using Tovalith.Platform.Video;
 
 namespace Tovalith.Platform.Hosting;
 
 /// <summary>
 /// A runtime on a virtual clock with no window, sound device or other hardware: tests and
-/// headless runs step frames of a fixed length and look objects up by path.
+/// headless runs step frames of a fixed length and look objects up by path. Without a data
+/// folder of its own the host works in a fresh temporary one and removes it when disposed, so
+/// a test never touches a player's saves.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost()
+    readonly string? temporaryDataFolder;
+
+    public HeadlessHost(string? dataFolder = null)
     {
+        if (dataFolder is null)
+        {
+            temporaryDataFolder = Path.Combine(Path.GetTempPath(), "mindstage-headless", Guid.NewGuid().ToString("N"));
+            dataFolder = temporaryDataFolder;
+        }
         Backend = new HeadlessApplicationBackend();
         Runtime = new Runtime(Backend);
+        Paths = AppPaths.Resolve(dataFolder);
+        Runtime.SetFacility(Paths);
+        Runtime.SetFacility(new StoredSettings(Paths.PersistentDataPath));
+        Audio = AudioSystem.Install(Runtime, new HeadlessAudioOutput());
+        Microphone = Tovalith.Platform.Audio.Microphone.Install(Runtime, new HeadlessMicrophone());
+        Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder());
     }
+
+    public AppPaths Paths { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>A microphone the test feeds with samples.</summary>
+    public HeadlessMicrophone Microphone { get; }
 
     public Runtime Runtime { get; }
     public HeadlessApplicationBackend Backend { get; }
@@ -63,5 +87,10 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject Get(string path) =>
         Find(path) ?? throw new KeyNotFoundException($"No object at path: {path}");
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (temporaryDataFolder is not null && Directory.Exists(temporaryDataFolder))
+            Directory.Delete(temporaryDataFolder, recursive: true);
+    }
 }

@@ -1,0 +1,20 @@
+using Tovalith;
+using Tovalith.Platform;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The "{GSC}" template and its preloads: the services that live for the whole run. Each
+/// preload is a template of its own so that a broken one cannot keep the others down.
+/// </summary>
+public static class ServiceCenterTemplate
+{
+    const string DataStoragePath = "Services/DataStorage";
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(DataStoragePath, root => root.AddComponent<DataStorage>());
+        runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
+            root.AddComponent(new GameServiceCenter { Preloads = [DataStoragePath] }));
+    }
+}

@@ -1,0 +1,90 @@
+using SDL;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Diagnostics;
+
+namespace Tovalith.Platform.Desktop.Audio;
+
+/// <summary>
+/// Microphones through SDL's audio recording. The device's stream converts to mono float at the asked
+/// rate; each frame the samples that arrived are taken into the recording.
+/// </summary>
+public sealed unsafe class SdlMicrophone : Microphone
+{
+    readonly bool initialised;
+    readonly float[] chunk = new float[8192];
+    SDL_AudioStream* stream;
+
+    public SdlMicrophone()
+    {
+        initialised = SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (!initialised) Log.Warning($"Sound recording is not available ({SDL3.SDL_GetError()}): no microphone can be used.");
+    }
+
+    public override IReadOnlyList<string> Devices => initialised ? ListDevices() : [];
+
+    public override void RunFrame()
+    {
+        if (stream is null) return;
+        while (IsRecording(null))
+        {
+            fixed (float* data = chunk)
+            {
+                var bytes = SDL3.SDL_GetAudioStreamData(stream, (IntPtr)data, chunk.Length * sizeof(float));
+                if (bytes <= 0) return;
+                Deliver(chunk.AsSpan(0, bytes / sizeof(float)));
+            }
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (initialised) SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    protected override bool TryOpen(string? device, int frequency, out string problem)
+    {
+        var id = device is null ? SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING : FindDevice(device);
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = frequency };
+        stream = SDL3.SDL_OpenAudioDeviceStream(id, &spec, null, IntPtr.Zero);
+        if (stream is null)
+        {
+            problem = SDL3.SDL_GetError() ?? "unknown error";
+            return false;
+        }
+        SDL3.SDL_ResumeAudioStreamDevice(stream);
+        problem = "";
+        return true;
+    }
+
+    protected override void Close()
+    {
+        if (stream is null) return;
+        SDL3.SDL_DestroyAudioStream(stream);
+        stream = null;
+    }
+
+    static List<string> ListDevices()
+    {
+        var names = new List<string>();
+        int count;
+        var ids = SDL3.SDL_GetAudioRecordingDevices(&count);
+        if (ids is null) return names;
+        for (var i = 0; i < count; i++)
+            if (SDL3.SDL_GetAudioDeviceName(ids[i]) is { } name) names.Add(name);
+        SDL3.SDL_free((IntPtr)ids);
+        return names;
+    }
+
+    static SDL_AudioDeviceID FindDevice(string name)
+    {
+        int count;
+        var ids = SDL3.SDL_GetAudioRecordingDevices(&count);
+        var found = SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING;
+        if (ids is null) return found;
+        for (var i = 0; i < count; i++)
+            if (SDL3.SDL_GetAudioDeviceName(ids[i]) == name) found = ids[i];
+        SDL3.SDL_free((IntPtr)ids);
+        return found;
+    }
+}

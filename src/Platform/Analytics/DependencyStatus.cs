@@ -1,0 +1,8 @@
+namespace Tovalith.Platform.Analytics;
+
+public enum DependencyStatus
+{
+    Available,
+    /// <summary>The player turned analytics off.</summary>
+    Disabled,
+}

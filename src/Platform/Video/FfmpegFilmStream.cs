@@ -1,0 +1,279 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Tovalith.Platform.Audio;
+
+namespace Tovalith.Platform.Video;
+
+/// <summary>
+/// One film decoded by ffmpeg. A background thread probes the file, starts the decoders and reads
+/// pictures into a short queue; another reads the sound into a stream voice. The frame thread takes
+/// the picture due at the film's time and, once everything was presented, finishes.
+/// </summary>
+internal sealed class FfmpegFilmStream : IFilmStream
+{
+    const int QueuedPictures = 3;
+    const double SoundBufferSeconds = 1;
+    static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
+
+    readonly string path;
+    readonly string ffmpeg;
+    readonly AudioSystem? audio;
+    readonly bool lockstep;
+    readonly BlockingCollection<byte[]> pictures = new(QueuedPictures);
+    readonly ConcurrentBag<byte[]> spare = [];
+    readonly CancellationTokenSource cancel = new();
+    readonly object gate = new();
+    readonly List<Process> processes = [];
+    int status = (int)FilmStatus.Opening;
+    string problem = "";
+    FilmInfo? info;
+    StreamVoice? voice;
+    bool voiceInMixer;
+    volatile bool picturesEnded;
+    volatile bool soundEnded = true;
+    long lastProgress = Environment.TickCount64;
+    long nextPicture;
+    double lastTime;
+
+    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep)
+    {
+        this.path = path;
+        this.ffmpeg = ffmpeg;
+        this.audio = audio;
+        this.lockstep = lockstep;
+        new Thread(DecodePictures) { IsBackground = true, Name = "film pictures" }.Start();
+    }
+
+    public FilmStatus Status => (FilmStatus)Volatile.Read(ref status);
+
+    public string Problem => Volatile.Read(ref problem);
+
+    public FilmInfo? Info => Status == FilmStatus.Opening ? null : Volatile.Read(ref info);
+
+    public void Present(double time, VideoFrame frame)
+    {
+        if (Status != FilmStatus.Playing || info is not { } film) return;
+        if (voice is not null && !voiceInMixer)
+        {
+            audio!.Mixer.Add(voice);
+            voiceInMixer = true;
+        }
+        var due = (long)Math.Floor(time * film.FrameRate + 1e-6);
+        byte[]? latest = null;
+        while (nextPicture <= due && TakePicture(out var picture))
+        {
+            if (latest is not null) spare.Add(latest);
+            latest = picture;
+            nextPicture++;
+        }
+        if (latest is not null)
+        {
+            latest.CopyTo(frame.Prepare(film.Width, film.Height));
+            frame.Changed();
+            spare.Add(latest);
+        }
+        if (lockstep) WaitForSound(time - lastTime);
+        lastTime = time;
+
+        if (picturesEnded && pictures.Count == 0 && (voice is null || (soundEnded && voice.BufferedFrames == 0)))
+            SetStatus(FilmStatus.Finished);
+        else if (!lockstep && Environment.TickCount64 - Interlocked.Read(ref lastProgress) > StallLimit.TotalMilliseconds)
+            Fail($"FFmpeg delivered nothing for {StallLimit.TotalSeconds} s");
+    }
+
+    /// <summary>Blocks until the film plays or fails (bounded), for lockstep play.</summary>
+    public void WaitWhileOpening()
+    {
+        var deadline = Environment.TickCount64 + (long)StallLimit.TotalMilliseconds;
+        lock (gate)
+        {
+            while (Status == FilmStatus.Opening)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) return;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(left, 50)));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        cancel.Cancel();
+        lock (gate)
+        {
+            foreach (var process in processes) FfmpegTools.Stop(process);
+            processes.Clear();
+        }
+        if (voiceInMixer) audio!.Mixer.Remove(voice!);
+        voiceInMixer = false;
+    }
+
+    bool TakePicture(out byte[] picture)
+    {
+        try
+        {
+            return lockstep
+                ? pictures.TryTake(out picture!, StallLimit)
+                : pictures.TryTake(out picture!);
+        }
+        catch (ObjectDisposedException)
+        {
+            picture = [];
+            return false;
+        }
+    }
+
+    // Lockstep only: the mix that follows this frame pulls about one frame of sound; have it queued.
+    void WaitForSound(double frameSeconds)
+    {
+        if (voice is null || audio is null) return;
+        var needed = Math.Min((int)Math.Ceiling(frameSeconds * audio.SampleRate) + 1, voice.FreeFrames + voice.BufferedFrames);
+        var deadline = Environment.TickCount64 + (long)StallLimit.TotalMilliseconds;
+        lock (gate)
+        {
+            while (!soundEnded && voice.BufferedFrames < needed && !cancel.IsCancellationRequested)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) break;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(Math.Min(left, 50)));
+            }
+        }
+    }
+
+    void DecodePictures()
+    {
+        try
+        {
+            if (!FilmProbe.TryProbe(path, out var film, out var reason))
+            {
+                Fail(reason);
+                return;
+            }
+            var full = Path.GetFullPath(path);
+            var lastError = "";
+            var video = StartProcess(ffmpeg,
+                ["-nostdin", "-v", "error", "-i", full, "-map", "0:v:0",
+                 "-vf", "fps=" + film.FrameRate.ToString("R", CultureInfo.InvariantCulture),
+                 "-f", "rawvideo", "-pix_fmt", "rgba", "pipe:1"],
+                line => lastError = line);
+            if (video is null) return;
+            if (film.HasAudio && audio is not null) StartSound(full);
+            Volatile.Write(ref info, film);
+
+            var size = checked(film.Width * film.Height * 4);
+            var output = video.StandardOutput.BaseStream;
+            var count = 0;
+            while (!cancel.IsCancellationRequested)
+            {
+                if (!spare.TryTake(out var picture) || picture.Length != size) picture = new byte[size];
+                if (output.ReadAtLeast(picture, size, throwOnEndOfStream: false) < size) break;
+                pictures.Add(picture, cancel.Token);
+                // The film's clock starts with its first picture, so none is skipped while ffmpeg starts up.
+                if (++count == 1) SetStatus(FilmStatus.Playing);
+                Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
+            }
+            if (cancel.IsCancellationRequested) return;
+            video.WaitForExit(5000);
+            if (count == 0) Fail(lastError.Length > 0 ? lastError : "FFmpeg decoded no picture");
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            if (!cancel.IsCancellationRequested) Fail($"FFmpeg could not be run: {e.Message}");
+        }
+        finally
+        {
+            picturesEnded = true;
+            pictures.CompleteAdding();
+        }
+    }
+
+    void StartSound(string full)
+    {
+        var channels = audio!.Channels;
+        var rate = audio.SampleRate;
+        var process = StartProcess(ffmpeg,
+            ["-nostdin", "-v", "error", "-i", full, "-map", "0:a:0", "-f", "f32le", "-acodec", "pcm_f32le",
+             "-ac", channels.ToString(CultureInfo.InvariantCulture), "-ar", rate.ToString(CultureInfo.InvariantCulture), "pipe:1"],
+            _ => { });
+        if (process is null) return;
+        voice = new StreamVoice(channels, (int)(rate * SoundBufferSeconds));
+        soundEnded = false;
+        new Thread(() => DecodeSound(process, voice)) { IsBackground = true, Name = "film sound" }.Start();
+    }
+
+    void DecodeSound(Process process, StreamVoice target)
+    {
+        var bytes = new byte[4096 * 4 * target.Channels];
+        try
+        {
+            var output = process.StandardOutput.BaseStream;
+            while (!cancel.IsCancellationRequested)
+            {
+                var read = output.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+                var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, read - read % (4 * target.Channels)));
+                while (!samples.IsEmpty && !cancel.IsCancellationRequested)
+                {
+                    var taken = target.Write(samples);
+                    samples = samples[taken..];
+                    if (taken > 0) Signal();
+                    // The mixer drains the voice at the playing rate; wait for room.
+                    else cancel.Token.WaitHandle.WaitOne(5);
+                }
+                Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
+                if (read < bytes.Length) break;
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
+        {
+            // The sound ends where the pipe broke; the pictures go on.
+        }
+        finally
+        {
+            soundEnded = true;
+            Signal();
+        }
+    }
+
+    Process? StartProcess(string executable, string[] arguments, Action<string> errorLine)
+    {
+        lock (gate)
+        {
+            if (cancel.IsCancellationRequested) return null;
+            var process = FfmpegTools.Start(executable, arguments, errorLine);
+            processes.Add(process);
+            return process;
+        }
+    }
+
+    void Signal()
+    {
+        lock (gate) Monitor.PulseAll(gate);
+    }
+
+    void Fail(string reason)
+    {
+        Volatile.Write(ref problem, reason);
+        SetStatus(FilmStatus.Failed);
+    }
+
+    // Finished and Failed are final; the first to arrive wins.
+    void SetStatus(FilmStatus next)
+    {
+        var seen = Volatile.Read(ref status);
+        while (seen is (int)FilmStatus.Opening or (int)FilmStatus.Playing)
+        {
+            var was = Interlocked.CompareExchange(ref status, (int)next, seen);
+            if (was == seen)
+            {
+                Signal();
+                return;
+            }
+            seen = was;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using MindStage.Reachability.Checks;
+using MindStage.Reachability.Puzzles;
+using MindStage.Reachability.Search;
+using MindStage.Reachability.Stage;
+using MindStage.Reachability.Tables;
+
+// Usage: MindStage.Reachability [stage folder] [--open-mirror]
+// Searches every state a new game can reach and prints the shortest way to "遊戲通關".
+// It first checks that every id a script, story or puzzle names exists and that no text is empty.
+// Exit code 0: all is well; 1: a content problem, a dead end or no ending; 2: the data could not be read.
+var folder = args.FirstOrDefault(a => !a.StartsWith("--")) ?? Path.Combine("content", "Json", "Exploration", "Stage0");
+var openMirror = args.Contains("--open-mirror");
+try
+{
+    var stage = StageDefinition.Load(folder);
+    var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: !openMirror);
+    Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
+    var problems = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
+    foreach (var problem in problems) Console.WriteLine($"content problem: {problem}");
+    Console.WriteLine($"content problems: {problems.Count}");
+    var report = new ReachabilitySearch(stage, puzzles).Run();
+    Console.WriteLine($"states reached: {report.States}, steps between them: {report.Edges}, largest bag: {report.LargestBag}");
+    if (report.ShortestSolution is { } path)
+    {
+        Console.WriteLine($"shortest solution: {path.Count} steps");
+        for (var i = 0; i < path.Count; i++) Console.WriteLine($"{i + 1,4}. {path[i]}");
+    }
+    else
+    {
+        Console.WriteLine("遊戲通關 cannot be reached from a new game");
+    }
+    foreach (var failure in report.Failures) Console.WriteLine($"run failure: {failure}");
+    if (report.DeadEnds > 0)
+    {
+        Console.WriteLine($"dead ends: {report.DeadEnds} states cannot reach 遊戲通關; for example ({report.DeadEndExample}):");
+        for (var i = 0; i < report.DeadEndExamplePath.Count; i++) Console.WriteLine($"{i + 1,4}. {report.DeadEndExamplePath[i]}");
+    }
+    else if (report.EndingReachable)
+    {
+        Console.WriteLine("dead ends: none; 遊戲通關 is reachable from every reachable state");
+    }
+    return report.Sound && problems.Count == 0 ? 0 : 1;
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine($"content error: {e.Message}");
+    return 2;
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.RegularExpressions.RegexMatchTimeoutException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"cannot check {folder}: {e.Message}");
+    return 2;
+}

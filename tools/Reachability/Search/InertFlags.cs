@@ -1,0 +1,70 @@
+using MindStage.Reachability.Scripts;
+using MindStage.Reachability.Stage;
+
+namespace MindStage.Reachability.Search;
+
+/// <summary>
+/// Flags whose value changes only what is shown: every script that reads them (a check, a
+/// trigger) does nothing but play chats, stories or sounds and set other such flags, and no
+/// puzzle reads them. Two states that differ only in these flags have the same futures up
+/// to presentation, so the search treats them as one. Found as the greatest set for which
+/// that holds.
+/// </summary>
+public static class InertFlags
+{
+    private static readonly HashSet<string> PresentationKeys = new(StringComparer.Ordinal) { "chat", "dialo", "au", "fx", "delay", "video" };
+
+    /// <summary>Flags that a puzzle class reads itself.</summary>
+    public static readonly IReadOnlySet<string> ReadByPuzzles = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Puzzles.MirrorModel.HourglassFlag, Puzzles.SpeakerModel.BookTipID,
+    };
+
+    public static IReadOnlySet<string> Find(StageDefinition stage)
+    {
+        var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
+
+        var inert = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            foreach (var flag in Named(row)) inert.Add(flag);
+        }
+        inert.ExceptWith(ReadByPuzzles);
+
+        bool changed;
+        do
+        {
+            changed = false;
+            foreach (var row in rows)
+            {
+                foreach (var read in Reads(row))
+                {
+                    if (inert.Contains(read) && !OnlyPresentation(ScriptWalker.Bodies(row), inert))
+                    {
+                        inert.Remove(read);
+                        changed = true;
+                    }
+                }
+            }
+        }
+        while (changed);
+        return inert;
+    }
+
+    private static IEnumerable<string> Reads(TaskRow row) => row.Key switch
+    {
+        "check" => FlagPatterns.Condition.Matches(row.Cell(0)).Select(m => m.Groups["flag"].Value),
+        "trigger" or "trash" => [row.Cell(0)],
+        _ => [],
+    };
+
+    private static IEnumerable<string> Named(TaskRow row) => row.Key == "flag"
+        ? FlagPatterns.Operation.Matches(row.Cell(0)).Select(m => m.Value.TrimStart('+', '-'))
+        : Reads(row);
+
+    private static bool OnlyPresentation(IEnumerable<TaskRow> body, HashSet<string> inert) => body.All(row =>
+        PresentationKeys.Contains(row.Key)
+        || (row.Key == "flag" && Named(row).All(inert.Contains))
+        || (row.Key is "check" && Reads(row).All(inert.Contains) && OnlyPresentation(ScriptWalker.Bodies(row), inert))
+        || (row.Key is "trigger" && inert.Contains(row.Cell(0)) && OnlyPresentation(ScriptWalker.Bodies(row), inert)));
+}

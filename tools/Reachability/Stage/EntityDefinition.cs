@@ -1,0 +1,3 @@
+namespace MindStage.Reachability.Stage;
+
+public sealed record EntityDefinition(string Id, string Room, int State, int Type);
