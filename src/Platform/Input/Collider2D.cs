@@ -12,9 +12,6 @@ public abstract class Collider2D : SceneComponent
 {
     public Vector2 Offset { get; set; }
 
-    /// <summary>A trigger reports overlaps to the physics but does not collide; touches hit it either way.</summary>
-    public bool IsTrigger { get; set; }
-
     public bool OverlapPoint(Vector2 world)
     {
         var local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));

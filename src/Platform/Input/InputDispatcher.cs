@@ -29,7 +29,7 @@ public sealed class InputDispatcher : IFrameSystem
     readonly List<SceneObject> chain = [];
     readonly PointerEventData pointer = new();
     SceneObject? tapTarget;
-    bool wasPressed;
+    bool gestureActive;
     bool waitForRelease;
     bool hasPosition;
     bool enabled = true;
@@ -108,7 +108,8 @@ public sealed class InputDispatcher : IFrameSystem
 
         if (!enabled)
         {
-            if (state.IsPressed) waitForRelease = true;
+            // A pointer held while input is off must be lifted before it counts again.
+            waitForRelease = state.IsPressed;
             return;
         }
         if (waitForRelease)
@@ -117,20 +118,18 @@ public sealed class InputDispatcher : IFrameSystem
             waitForRelease = false;
         }
 
-        if (state.IsPressed || wasPressed)
-        {
-            Raycast(state.Position, hits);
-            pointer.CurrentHit = hits.Count > 0 ? hits[0] : null;
-        }
+        if (!state.IsPressed && !gestureActive) return;
 
-        if (state.IsPressed && !wasPressed) Press();
+        Raycast(state.Position, hits);
+        pointer.CurrentHit = hits.Count > 0 ? hits[0] : null;
+        if (!gestureActive) Press();
         else if (state.IsPressed) Hold();
-        else if (wasPressed) Release();
-        wasPressed = state.IsPressed;
+        else Release();
     }
 
     void Press()
     {
+        gestureActive = true;
         var hit = pointer.CurrentHit?.Object;
         MoveOver(hit);
         pointer.IsPressed = true;
@@ -159,6 +158,7 @@ public sealed class InputDispatcher : IFrameSystem
 
     void Release()
     {
+        gestureActive = false;
         pointer.IsPressed = false;
         Send<IPointerUpHandler>(pointer.PressedObject, static (h, p) => h.OnPointerUp(p));
         if (!pointer.IsDragging && tapTarget is not null && HandlerOf<IPointerTapHandler>(pointer.CurrentHit?.Object) == tapTarget)
@@ -171,14 +171,14 @@ public sealed class InputDispatcher : IFrameSystem
 
     void CancelGesture()
     {
-        if (!wasPressed) return;
+        if (!gestureActive) return;
+        gestureActive = false;
         pointer.IsPressed = false;
         Send<IPointerUpHandler>(pointer.PressedObject, static (h, p) => h.OnPointerUp(p));
         if (pointer.IsDragging && pointer.DraggedObject is { } dragged)
             Send<IEndDragHandler>(dragged, static (h, p) => h.OnEndDrag(p));
         MoveOver(null);
         ClearPress();
-        wasPressed = false;
         waitForRelease = true;
     }
 

@@ -33,8 +33,9 @@ public sealed class UIRaycaster : SceneComponent, IRaycaster
         var local3 = obj.Transform.InverseTransformPoint(world);
         var local = new Vector2(local3.X, local3.Y);
         graphics.Clear();
-        foreach (var component in obj.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
 
         if (obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true })
         {
@@ -46,8 +47,9 @@ public sealed class UIRaycaster : SceneComponent, IRaycaster
 
         if (reach)
         {
-            foreach (var g in graphics)
+            for (var i = 0; i < graphics.Count; i++)
             {
+                var g = graphics[i];
                 if (!g.TakesTouches || !g.Covers(local)) continue;
                 var order = new HitOrder(depth, HitOrder.UIPlane, 0, canvas.SortingOrder, dispatcher.Order.PositionOf(obj));
                 hits.Add(new RaycastHit(obj, world, screen, this, order));

@@ -24,6 +24,10 @@ public sealed class OrthographicCamera : SceneComponent
         set => orthographicSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "The orthographic size must be above 0.");
     }
 
+    /// <summary>The distances in front of the camera between which it sees; only their values are kept (2D draws ignore them).</summary>
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+
     /// <summary>Cameras draw from the lowest depth to the highest; later ones draw over earlier ones.</summary>
     public float Depth { get; set; }
 

@@ -26,6 +26,8 @@ public sealed class Picture : Texture
 
     public ReadOnlySpan<byte> ReadOnlyData => data;
 
+    public override ReadOnlySpan<byte> Pixels => data;
+
     public Color GetPixel(int x, int y)
     {
         var i = Offset(x, y);
@@ -40,7 +42,7 @@ public sealed class Picture : Texture
         data[i + 1] = (byte)(rgba >> 16);
         data[i + 2] = (byte)(rgba >> 8);
         data[i + 3] = (byte)rgba;
-        Version++;
+        ChangeCount++;
     }
 
     public uint GetPixel32(int x, int y)
@@ -59,7 +61,7 @@ public sealed class Picture : Texture
             data[i + 2] = (byte)(rgba >> 8);
             data[i + 3] = (byte)rgba;
         }
-        Version++;
+        ChangeCount++;
     }
 
     /// <summary>
@@ -81,7 +83,7 @@ public sealed class Picture : Texture
     }
 
     /// <summary>Marks the pixels as changed after direct writes to <see cref="Data"/>.</summary>
-    public void Apply() => Version++;
+    public void Apply() => ChangeCount++;
 
     public Picture Clone(string? name = null) => new(Width, Height, (byte[])data.Clone(), name ?? Name);
 

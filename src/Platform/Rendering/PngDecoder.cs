@@ -11,7 +11,7 @@ namespace Tovalith.Platform.Rendering;
 internal static class PngDecoder
 {
     const int Grey = 0, Rgb = 2, Palette = 3, GreyAlpha = 4, Rgba = 6;
-    const int MaxSide = 16384;
+    const int MaxSide = 8192;
 
     sealed class Header
     {
@@ -59,7 +59,7 @@ internal static class PngDecoder
         if (header.ColorType == Palette && header.Palette is null) throw Fail(name, "it is a palette picture without a palette");
         if (idat.Length == 0) throw Fail(name, "it has no pixel data");
 
-        var raw = Inflate(idat, name);
+        var raw = Inflate(idat, RawSize(header), name);
         return new Picture(header.Width, header.Height, ToRgba(header, raw, name), name);
     }
 
@@ -104,29 +104,36 @@ internal static class PngDecoder
         }
     }
 
-    static byte[] Inflate(MemoryStream idat, string name)
+    static int Channels(Header h) => h.ColorType switch { Grey or Palette => 1, GreyAlpha => 2, Rgb => 3, _ => 4 };
+
+    static int Stride(Header h) => (h.Width * Channels(h) * h.BitDepth + 7) / 8;
+
+    static int RawSize(Header h) => checked((Stride(h) + 1) * h.Height);
+
+    /// <summary>Unpacks exactly the bytes the picture needs, so a damaged file cannot unpack into more.</summary>
+    static byte[] Inflate(MemoryStream idat, int size, string name)
     {
         idat.Position = 0;
+        var raw = new byte[size];
+        var read = 0;
         try
         {
             using var zlib = new ZLibStream(idat, CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            zlib.CopyTo(output);
-            return output.ToArray();
+            int n;
+            while (read < size && (n = zlib.Read(raw, read, size - read)) > 0) read += n;
         }
         catch (InvalidDataException error)
         {
             throw Fail(name, $"its pixel data cannot be unpacked ({error.Message})");
         }
+        if (read < size) throw Fail(name, "its pixel data is shorter than its size needs");
+        return raw;
     }
 
     static byte[] ToRgba(Header h, byte[] raw, string name)
     {
-        var channels = h.ColorType switch { Grey or Palette => 1, GreyAlpha => 2, Rgb => 3, _ => 4 };
-        var bitsPerPixel = channels * h.BitDepth;
-        var stride = (h.Width * bitsPerPixel + 7) / 8;
-        var bytesPerPixel = Math.Max(1, bitsPerPixel / 8);
-        if (raw.Length < (long)(stride + 1) * h.Height) throw Fail(name, "its pixel data is shorter than its size needs");
+        var stride = Stride(h);
+        var bytesPerPixel = Math.Max(1, Channels(h) * h.BitDepth / 8);
 
         var rgba = new byte[h.Width * h.Height * 4];
         var previous = new byte[stride];

@@ -20,21 +20,4 @@ public readonly record struct Quad(Vector2 TopLeft, Vector2 TopRight, Vector2 Bo
             return Rect.FromMinMax(min, max);
         }
     }
-
-    /// <summary>True when the point is inside the (convex) quad, edges included.</summary>
-    public bool Contains(Vector2 point)
-    {
-        var a = Cross(TopLeft, TopRight, point);
-        var b = Cross(TopRight, BottomRight, point);
-        var c = Cross(BottomRight, BottomLeft, point);
-        var d = Cross(BottomLeft, TopLeft, point);
-        return (a >= 0 && b >= 0 && c >= 0 && d >= 0) || (a <= 0 && b <= 0 && c <= 0 && d <= 0);
-    }
-
-    static float Cross(Vector2 from, Vector2 to, Vector2 point)
-    {
-        var edge = to - from;
-        var rel = point - from;
-        return edge.X * rel.Y - edge.Y * rel.X;
-    }
 }

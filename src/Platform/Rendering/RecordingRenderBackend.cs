@@ -2,14 +2,12 @@ namespace Tovalith.Platform.Rendering;
 
 /// <summary>
 /// A backend that draws nothing and remembers the draw list of the last frame, for tests and headless
-/// runs. Its screen capture is a picture of the right size in the background colour of the last camera
-/// that cleared the screen (black when none did): it does not rasterise.
+/// runs. Its screen capture paints the last frame's clears, sprites and meshes in software (no text, no
+/// masks, no effects), enough to see what covers which pixels.
 /// </summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {
     RecordedFrame? current;
-    Mathematics.Color screenColor = Mathematics.Color.Black;
-    Mathematics.Color frameColor = Mathematics.Color.Black;
 
     /// <summary>The last finished frame.</summary>
     public RecordedFrame? LastFrame { get; private set; }
@@ -18,17 +16,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public RecordedFrame Frame => LastFrame ?? throw new InvalidOperationException("No frame has been drawn yet.");
 
-    public void BeginFrame(in FrameInfo frame)
-    {
-        current = new RecordedFrame(frame);
-        frameColor = Mathematics.Color.Black;
-    }
+    public void BeginFrame(in FrameInfo frame) => current = new RecordedFrame(frame);
 
-    public void BeginCamera(in CameraPass pass)
-    {
-        if (pass.Target is null && pass.ClearFlags == CameraClearFlags.SolidColor) frameColor = pass.Background;
-        Add(RenderCommandKind.BeginCamera, pass with { Filters = pass.Filters.ToArray() });
-    }
+    public void BeginCamera(in CameraPass pass) => Add(RenderCommandKind.BeginCamera, pass with { Filters = pass.Filters.ToArray() });
 
     public void DrawSpriteMask(in MaskDraw mask) => Add(RenderCommandKind.SpriteMask, mask);
     public void DrawSprite(in SpriteDraw sprite) => Add(RenderCommandKind.Sprite, sprite);
@@ -46,7 +36,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void EndFrame()
     {
         LastFrame = current;
-        screenColor = frameColor;
         current = null;
         FramesDrawn++;
     }
@@ -55,7 +44,25 @@ public sealed class RecordingRenderBackend : IRenderBackend
     {
         var info = LastFrame?.Info ?? new FrameInfo(Screen.DefaultWidth, Screen.DefaultHeight, 0);
         var picture = new Picture(info.ScreenWidth * scale, info.ScreenHeight * scale, "ScreenCapture");
-        picture.Fill(screenColor);
+        picture.Fill(Mathematics.Color.Black);
+        if (LastFrame is null) return picture;
+        var painter = new SoftwareRasterizer(picture, scale);
+        var intoTarget = false;
+        foreach (var command in LastFrame.Commands)
+        {
+            switch (command.Draw)
+            {
+                case CameraPass pass:
+                    intoTarget = pass.Target is not null;
+                    if (!intoTarget && pass.ClearFlags == CameraClearFlags.SolidColor) painter.Clear(pass.PixelRect, pass.Background);
+                    break;
+                case SpriteDraw sprite when !intoTarget: painter.Sprite(sprite); break;
+                case MeshDraw mesh when !intoTarget: painter.Mesh(mesh); break;
+                case MaskDraw clip when !intoTarget && command.Kind == RenderCommandKind.PushClip: painter.PushClip(clip.Corners.Bounds); break;
+                case null when command.Kind == RenderCommandKind.PopClip && !intoTarget: painter.PopClip(); break;
+                case null when command.Kind == RenderCommandKind.EndCamera: intoTarget = false; break;
+            }
+        }
         return picture;
     }
 

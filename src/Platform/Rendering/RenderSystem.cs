@@ -19,12 +19,34 @@ public sealed class RenderSystem : IFrameSystem
     readonly List<Canvas> canvases = [];
     readonly List<ScreenFilterDraw> filters = [];
     readonly List<Graphic> graphics = [];
+    readonly WorldPass worldPass = new();
+    readonly UIPass uiPass = new();
+    readonly Comparison<OrthographicCamera> cameraOrder;
+    readonly Comparison<Canvas> canvasOrder;
+    readonly Comparison<Renderer2D> rendererOrder;
     ScreenFilterDraw[] filterBuffer = new ScreenFilterDraw[4];
 
     public RenderSystem(Runtime runtime, IRenderBackend backend)
     {
         this.runtime = runtime;
         Backend = backend;
+        cameraOrder = (a, b) =>
+        {
+            var c = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
+        canvasOrder = (a, b) =>
+        {
+            var c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
+        rendererOrder = (a, b) =>
+        {
+            var c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
     }
 
     /// <summary>Makes a render system drawing with the backend, runs it in the render phase and registers it as a facility.</summary>
@@ -58,12 +80,7 @@ public sealed class RenderSystem : IFrameSystem
         RootCanvases(registry);
         cameras.Clear();
         cameras.AddRange(registry.Cameras);
-        cameras.Sort((a, b) =>
-        {
-            var c = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
-            if (c == 0) c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        });
+        cameras.Sort(cameraOrder);
         foreach (var camera in cameras) DrawCamera(camera, registry);
         foreach (var canvas in canvases)
             if (!canvas.UsesCamera) DrawCanvas(canvas);
@@ -80,18 +97,15 @@ public sealed class RenderSystem : IFrameSystem
             canvas.Refresh();
             canvases.Add(canvas);
         }
-        canvases.Sort((a, b) =>
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        });
+        canvases.Sort(canvasOrder);
     }
 
     void DrawCamera(OrthographicCamera camera, RenderRegistry registry)
     {
         filters.Clear();
-        foreach (var component in camera.SceneObject.Components)
-            if (component is ScreenFilter { IsActiveAndEnabled: true } filter) filters.Add(filter.ToDraw(runtime.Clock.Time));
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ScreenFilter { IsActiveAndEnabled: true } filter) filters.Add(filter.ToDraw(runtime.Clock.Time));
         if (filterBuffer.Length < filters.Count) filterBuffer = new ScreenFilterDraw[filters.Count * 2];
         filters.CopyTo(filterBuffer);
 
@@ -99,19 +113,14 @@ public sealed class RenderSystem : IFrameSystem
         Backend.BeginCamera(new CameraPass(camera, camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor,
             effects, filterBuffer.AsMemory(0, filters.Count)));
 
-        var pass = new WorldPass(Backend, camera);
-        pass.Begin();
+        var pass = worldPass;
+        pass.Begin(Backend, camera);
         foreach (var mask in registry.Masks) mask.Draw(pass);
 
         renderers.Clear();
         foreach (var renderer in registry.Renderers)
             if ((camera.CullingMask & (1u << renderer.Layer)) != 0) renderers.Add(renderer);
-        renderers.Sort((a, b) =>
-        {
-            var c = a.SortingLayer.CompareTo(b.SortingLayer);
-            if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        });
+        renderers.Sort(rendererOrder);
         foreach (var renderer in renderers) renderer.Draw(pass);
 
         foreach (var canvas in canvases)
@@ -124,8 +133,8 @@ public sealed class RenderSystem : IFrameSystem
     void DrawCanvas(Canvas canvas)
     {
         Backend.BeginCanvas(new CanvasPass(canvas, canvas.PixelRect, canvas.ScaleFactor));
-        var pass = new UIPass(Backend, canvas);
-        DrawTree(pass, canvas.SceneObject, 1f);
+        uiPass.Begin(Backend, canvas);
+        DrawTree(uiPass, canvas.SceneObject, 1f);
         Backend.EndCanvas();
     }
 
@@ -136,8 +145,9 @@ public sealed class RenderSystem : IFrameSystem
             alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
 
         var start = graphics.Count;
-        foreach (var component in obj.Components)
-            if (component is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
         var count = graphics.Count - start;
 
         var mask = obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true } m ? m : null;

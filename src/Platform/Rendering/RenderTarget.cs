@@ -7,5 +7,5 @@ namespace Tovalith.Platform.Rendering;
 public sealed class RenderTarget(int width, int height, string name = "RenderTarget") : Texture(width, height, name)
 {
     /// <summary>Called by the backend after it has drawn into the target.</summary>
-    public void MarkDrawn() => Version++;
+    public void MarkDrawn() => ChangeCount++;
 }

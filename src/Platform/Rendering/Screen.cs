@@ -18,16 +18,11 @@ public sealed class Screen
     public Vector2 Size => new(Width, Height);
     public float Aspect => (float)Width / Height;
 
-    /// <summary>Goes up whenever the size changes; layouts cache on it.</summary>
-    public int Version { get; private set; }
-
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A screen must be at least 1 × 1 pixels, not {width} × {height}.");
-        if (width == Width && height == Height) return;
         Width = width;
         Height = height;
-        Version++;
     }
 
     /// <summary>The screen of the runtime, added with the default size when it has none yet.</summary>

@@ -80,7 +80,13 @@ public sealed class SpriteLibrary(string contentRoot)
     public Picture? LoadResource(string path)
     {
         if (resources.TryGetValue(path, out var cached)) return cached;
-        var file = Path.Combine(ContentRoot, "Resources", path + ".png");
+        var folder = Path.GetFullPath(Path.Combine(ContentRoot, "Resources"));
+        var file = Path.GetFullPath(Path.Combine(folder, path + ".png"));
+        if (!IsInside(folder, file))
+        {
+            Report($"The resource path {path} leads outside the resources folder; it is not loaded.");
+            return null;
+        }
         if (!File.Exists(file)) return null;
         var picture = ReadPicture(file, path);
         if (picture is not null) resources[path] = picture;
@@ -95,7 +101,9 @@ public sealed class SpriteLibrary(string contentRoot)
     {
         var where = $"Sprite {set.Name}/{entry.Name}";
         if (string.IsNullOrEmpty(entry.Name) || string.IsNullOrEmpty(entry.File)) { Report($"{where}: a sprite needs a name and a file."); return null; }
-        var file = Path.GetFullPath(Path.Combine(ContentRoot, "sprites", entry.File));
+        var folder = Path.GetFullPath(Path.Combine(ContentRoot, "sprites"));
+        var file = Path.GetFullPath(Path.Combine(folder, entry.File));
+        if (!IsInside(folder, file)) { Report($"{where}: its file {entry.File} lies outside the sprites folder."); return null; }
         if (!files.TryGetValue(file, out var picture))
         {
             if (!File.Exists(file)) { Report($"{where}: its file {file} does not exist."); return null; }
@@ -138,6 +146,9 @@ public sealed class SpriteLibrary(string contentRoot)
             return null;
         }
     }
+
+    static bool IsInside(string folder, string file) =>
+        file.StartsWith(folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     void Report(string problem)
     {

@@ -2,20 +2,22 @@ using System.Numerics;
 
 namespace Tovalith.Platform.Rendering;
 
-/// <summary>One camera's drawing of the world: maps world points to the camera's target pixels.</summary>
-internal sealed class WorldPass(IRenderBackend backend, OrthographicCamera camera)
+/// <summary>A camera's drawing of the world: maps world points to the camera's target pixels. Reused from camera to camera.</summary>
+internal sealed class WorldPass
 {
     Rect view;
     Rect pixels;
 
-    public IRenderBackend Backend { get; } = backend;
-    public OrthographicCamera Camera { get; } = camera;
+    public IRenderBackend Backend { get; private set; } = null!;
+    public OrthographicCamera Camera { get; private set; } = null!;
 
     /// <summary>Scratch buffers that renderers fill for their mesh draws; valid until the next renderer draws.</summary>
     public MeshBuffer Mesh { get; } = new();
 
-    public void Begin()
+    public void Begin(IRenderBackend backend, OrthographicCamera camera)
     {
+        Backend = backend;
+        Camera = camera;
         view = Camera.ViewRect;
         pixels = Camera.PixelRect;
     }

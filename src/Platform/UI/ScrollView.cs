@@ -39,7 +39,8 @@ public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler
 
     public void OnBeginDrag(PointerEventData pointer)
     {
-        if (Content is null || View.ScreenToLocalPoint(pointer.Position) is not { } local) return;
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        if (Content is null || View.ScreenToLocalPoint(pointer.PressPosition) is not { } local) return;
         dragging = true;
         Velocity = Vector2.Zero;
         pointerStart = local;

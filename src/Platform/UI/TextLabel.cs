@@ -76,12 +76,16 @@ public sealed class TextLabel : Graphic
         var matrix = Transform.LocalToWorld;
         var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
         var top = rect.YMax - row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var left = rect.X + column switch { 0 => 0f, 1 => (rect.Width - line.Width) * 0.5f, _ => rect.Width - line.Width };
             var y = top - line.Top;
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 var local = new Vector2(left + run.X, y);
                 var origin = pass.ToTarget(matrix, local);
                 var across = pass.ToTarget(matrix, local + Vector2.UnitX) - origin;

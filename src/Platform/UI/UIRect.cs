@@ -10,16 +10,41 @@ namespace Tovalith.Platform.UI;
 /// position is the pivot's offset from the anchor reference point (the anchors blended by the pivot),
 /// in the parent's units (canvas units under a canvas: 1280 × 720 for the reference resolution).
 /// The object's transform holds the position: writing the anchored position moves the transform and
-/// moving the transform changes the anchored position. Units are y up.
+/// moving the transform changes the anchored position. Changing anchors or the pivot keeps the anchored
+/// position; when a rectangle changes size, its children move with the anchors they are tied to.
+/// Units are y up.
 /// </summary>
 public sealed class UIRect : SceneComponent
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    Vector2 anchorMin = new(0.5f, 0.5f);
+    Vector2 anchorMax = new(0.5f, 0.5f);
+    Vector2 pivot = new(0.5f, 0.5f);
+    Vector2 sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(ref anchorMin, value, keepAnchoredPosition: true);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(ref anchorMax, value, keepAnchoredPosition: true);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(ref pivot, value, keepAnchoredPosition: true);
+    }
 
     /// <summary>The size minus the size the anchors span; the size itself when both anchors are equal.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Change(ref sizeDelta, value, keepAnchoredPosition: false);
+    }
 
     public Vector2 AnchoredPosition
     {
@@ -43,14 +68,7 @@ public sealed class UIRect : SceneComponent
     }
 
     /// <summary>The rectangle in the object's own units, with the pivot at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentLocalRect());
 
     public UIRect? ParentRect => SceneObject.Parent?.GetComponent<UIRect>();
 
@@ -126,17 +144,48 @@ public sealed class UIRect : SceneComponent
 
     Rect ParentLocalRect() => ParentRect?.Rect ?? default;
 
-    Vector2 AnchorSpan()
+    Vector2 AnchorSpan() => (anchorMax - anchorMin) * ParentLocalRect().Size;
+
+    Rect RectIn(Rect parent)
     {
-        var parent = ParentLocalRect();
-        return (AnchorMax - AnchorMin) * parent.Size;
+        var size = (anchorMax - anchorMin) * parent.Size + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    Vector2 AnchorReference()
+    Vector2 AnchorReference() => AnchorReference(ParentLocalRect());
+
+    Vector2 AnchorReference(Rect parent)
     {
-        var parent = ParentLocalRect();
-        var min = parent.PointAt(AnchorMin);
-        var max = parent.PointAt(AnchorMax);
-        return min + (max - min) * Pivot;
+        var min = parent.PointAt(anchorMin);
+        var max = parent.PointAt(anchorMax);
+        return min + (max - min) * pivot;
+    }
+
+    void Change(ref Vector2 field, Vector2 value, bool keepAnchoredPosition)
+    {
+        if (field == value) return;
+        var anchored = AnchoredPosition;
+        var before = Rect;
+        field = value;
+        if (keepAnchoredPosition) AnchoredPosition = anchored;
+        var after = Rect;
+        if (before != after) MoveChildren(before, after);
+    }
+
+    /// <summary>Keeps every child rectangle at its anchored position in this rectangle's new shape.</summary>
+    void MoveChildren(Rect before, Rect after)
+    {
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GetComponent<UIRect>()?.ParentResized(before, after);
+    }
+
+    void ParentResized(Rect before, Rect after)
+    {
+        var ownBefore = RectIn(before);
+        var shift = AnchorReference(after) - AnchorReference(before);
+        if (shift != Vector2.Zero) Transform.LocalPosition += new Vector3(shift, 0f);
+        var ownAfter = Rect;
+        if (ownBefore != ownAfter) MoveChildren(ownBefore, ownAfter);
     }
 }

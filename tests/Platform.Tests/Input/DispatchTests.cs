@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
@@ -13,7 +14,7 @@ public sealed class DispatchTests : IDisposable
 
     public void Dispose() => input.Dispose();
 
-    Hosting.HeadlessHost Host => input.Host;
+    HeadlessHost Host => input.Host;
 
     [Fact]
     public void A_tap_sends_enter_down_up_tap_exit_and_a_hovering_pointer_sends_nothing()
@@ -197,6 +198,35 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_handler_that_locks_input_ends_the_gesture_once_and_input_comes_back_when_unlocked()
+    {
+        var button = input.Image("button", Centre, new Vector2(100, 100));
+        button.SceneObject.AddComponent(new Locker { Dispatcher = input.Dispatcher });
+        Host.Tap(Centre);
+        Assert.Equal(["button enter", "button down", "button up", "button tap", "button exit"], input.Journal);
+        Assert.False(input.Dispatcher.Enabled);
+
+        input.Journal.Clear();
+        Host.Tap(Centre);
+        Assert.Empty(input.Journal);
+        input.Dispatcher.Enabled = true;
+        Host.Tap(Centre);
+        Assert.Equal(["button enter", "button down", "button up", "button tap", "button exit"], input.Journal);
+    }
+
+    [Fact]
+    public void A_drag_handler_that_locks_input_gets_its_end_and_no_more_drags()
+    {
+        var handle = input.Image("handle", Centre, new Vector2(300, 300));
+        handle.SceneObject.AddComponent(new DragLocker { Dispatcher = input.Dispatcher });
+        Host.Press(Centre);
+        Host.MoveTo(Centre + new Vector2(40, 0));
+        Host.MoveTo(Centre + new Vector2(80, 0));
+        Host.Release();
+        Assert.Equal(["handle enter", "handle down", "handle begin drag", "handle up", "handle end drag", "handle exit"], input.Journal);
+    }
+
+    [Fact]
     public void Touches_on_scene_objects_arrive_through_the_scene_ray_caster()
     {
         input.Box("entity", new Vector2(2.4f, 1.35f), new Vector2(0.5f, 0.5f));
@@ -227,6 +257,18 @@ public sealed class DispatchTests : IDisposable
     {
         public Action<PointerEventData> OnDragged { get; init; } = _ => { };
         public void OnDrag(PointerEventData pointer) => OnDragged(pointer);
+    }
+
+    sealed class Locker : SceneComponent, IPointerTapHandler
+    {
+        public InputDispatcher? Dispatcher { get; init; }
+        public void OnPointerTap(PointerEventData pointer) => Dispatcher!.Enabled = false;
+    }
+
+    sealed class DragLocker : SceneComponent, IBeginDragHandler
+    {
+        public InputDispatcher? Dispatcher { get; init; }
+        public void OnBeginDrag(PointerEventData pointer) => Dispatcher!.Enabled = false;
     }
 
     sealed class ThrowingTap : SceneComponent, IPointerTapHandler

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -25,7 +26,7 @@ internal sealed class InputFixture : IDisposable
         SceneRaycaster = WorldCamera.SceneObject.AddComponent<SceneRaycaster2D>();
     }
 
-    public Hosting.HeadlessHost Host => ui.Host;
+    public HeadlessHost Host => ui.Host;
     public InputDispatcher Dispatcher { get; }
     public Canvas Canvas => ui.Canvas;
     public SceneObject Root => ui.Root;

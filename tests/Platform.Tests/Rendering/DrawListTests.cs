@@ -256,13 +256,23 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_screen_capture_has_the_screen_size_times_the_scale_in_the_clear_colour()
+    public void A_headless_screen_capture_paints_the_clear_colour_sprites_and_lines_at_the_scale_asked()
     {
         var camera = Camera("cam");
         camera.BackgroundColor = Color.Red;
+        sheet.Fill(Color.Blue);
+        Sprite("s"); // 133 × 67 pixels around the centre
+        var line = new SceneObject("stroke").AddComponent<LineRenderer>();
+        line.Color = new Color(0f, 1f, 0f, 0.5f);
+        line.StartWidth = line.EndWidth = 0.3f;
+        line.SetPositions([new(-4.8f, 2f, 0), new(0, 2f, 0)]); // 40 pixels tall across the left top
         host.Step();
+
         var picture = host.Runtime.GetFacility<RenderSystem>().CaptureScreen(2);
         Assert.Equal((2560, 1440), (picture.Width, picture.Height));
         Assert.Equal(0xFF0000FFu, picture.GetPixel32(100, 100));
+        Assert.Equal(0x0000FFFFu, picture.GetPixel32(1280, 720));
+        Assert.Equal(0x808000FFu, picture.GetPixel32(400, 186)); // half green over red
+        Assert.Equal(0xFF0000FFu, picture.GetPixel32(2000, 186));
     }
 }

@@ -105,6 +105,7 @@ public sealed class PngTests
         { "interlaced", new PngBuilder(1, 1, 6, 8) { Interlace = 1 }.Rows([0, 1, 2, 3, 4]).Build(), "interlaced" },
         { "16-bit", new PngBuilder(1, 1, 6, 16).Rows([0, 1, 2, 3, 4, 5, 6, 7, 8]).Build(), "8-bit pictures only" },
         { "no pixels", new PngBuilder(1, 1, 6, 8).Build(), "no pixel data" },
+        { "not deflate", new PngBuilder(1, 1, 6, 8).Chunk("IDAT", [1, 2, 3, 4, 5, 6]).Build(), "cannot be unpacked" },
         { "short pixels", new PngBuilder(4, 4, 6, 8).Rows([0, 1, 2, 3, 4]).Build(), "shorter than its size" },
         { "unknown filter", new PngBuilder(1, 1, 6, 8).Rows([9, 1, 2, 3, 4]).Build(), "unknown filter 9" },
         { "palette missing", new PngBuilder(1, 1, 3, 8).Rows([0, 0]).Build(), "without a palette" },

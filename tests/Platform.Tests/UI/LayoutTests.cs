@@ -119,4 +119,41 @@ public sealed class LayoutTests
         Near.Equal(new Vector2(0, 0), corners.TopLeft, 0.01f);
         Near.Equal(new Vector2(1920, 1080), corners.BottomRight, 0.01f);
     }
+
+    [Fact]
+    public void Children_follow_the_anchors_they_are_tied_to_when_their_parent_is_resized()
+    {
+        using var ui = new CanvasFixture();
+        var plate = UIRect.Of(new SceneObject("plate", ui.Root));
+        plate.Pivot = new Vector2(0, 0.5f);
+        plate.SizeDelta = new Vector2(100, 40);
+        var tail = UIRect.Of(new SceneObject("tail", plate.SceneObject));
+        tail.SetAnchors(new Vector2(1, 0.5f));
+        tail.SizeDelta = new Vector2(10, 10);
+        tail.AnchoredPosition = new Vector2(5, 0);
+        var fill = UIRect.Of(new SceneObject("fill", plate.SceneObject));
+        fill.Stretch();
+        var icon = UIRect.Of(new SceneObject("icon", fill.SceneObject));
+        icon.SetAnchors(new Vector2(1, 1));
+        icon.AnchoredPosition = Vector2.Zero;
+
+        plate.Size = new Vector2(160, 40);
+
+        Assert.Equal(new Vector2(5, 0), tail.AnchoredPosition);
+        Assert.Equal(165f, tail.Transform.LocalPosition.X, 3);
+        Assert.Equal(new Vector2(160, 40), fill.Size);
+        Assert.Equal(new Vector2(80, 20), new Vector2(icon.Transform.LocalPosition.X, icon.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void Changing_anchors_or_pivot_keeps_the_anchored_position()
+    {
+        using var ui = new CanvasFixture();
+        var rect = UIRect.Of(new SceneObject("r", ui.Root));
+        rect.AnchoredPosition = new Vector2(12, 34);
+        rect.SetAnchors(new Vector2(0, 1));
+        rect.Pivot = new Vector2(0, 1);
+        Assert.Equal(new Vector2(12, 34), rect.AnchoredPosition);
+        Assert.Equal(new Vector3(-640 + 12, 360 + 34, 0), rect.Transform.LocalPosition);
+    }
 }
