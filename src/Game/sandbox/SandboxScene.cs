@@ -12,7 +12,8 @@ namespace MindStage.Sandbox;
 /// <summary>
 /// The developer sandbox: every drawing facility of the engine at once, on the left in the world
 /// (sprites, a sprite mask, lines, a mesh, a spinning sprite) and on the right in the UI (filled images, a
-/// pulsing group fader, rich Chinese text, a scroll view, a button), with each camera effect on a key.
+/// pulsing group fader, rich Chinese text, a scroll view, a button, a monitor showing a second camera's
+/// render target), with each camera effect on a key.
 /// </summary>
 public static class SandboxScene
 {
@@ -46,6 +47,10 @@ public static class SandboxScene
     const float ScrollRowHeight = 44f;
     static readonly Vector2 ButtonAt = new(170f, -60f);
     static readonly Vector2 ButtonSize = new(160f, 70f);
+    static readonly Vector2 MonitorAt = new(170f, -200f);
+    static readonly Vector2 MonitorSize = new(192f, 108f);
+    static readonly Vector3 MonitorCameraAt = new(-2.4f, 0.5f, -10f);
+    const float MonitorCameraSize = 1.6f;
     static readonly Vector2 StatusAt = new(-320f, -330f);
     static readonly Vector2 StatusSize = new(620f, 40f);
 
@@ -64,7 +69,8 @@ public static class SandboxScene
         var disc = SandboxArt.Disc();
         var (camera, volume, filters) = BuildCamera();
         BuildWorld(white, disc);
-        var status = BuildUi(camera, white, disc);
+        var monitor = BuildMonitorCamera();
+        var status = BuildUi(camera, disc, monitor);
         var effects = camera.SceneObject.AddComponent<SandboxEffects>();
         effects.Status = status;
         effects.Attach(volume, filters);
@@ -97,6 +103,19 @@ public static class SandboxScene
             filters.Add(filter);
         }
         return (camera, volume, filters);
+    }
+
+    /// <summary>A second camera that draws part of the world into a render target, for the monitor on the panel.</summary>
+    static RenderTarget BuildMonitorCamera()
+    {
+        var target = new RenderTarget(256, 144, "Monitor");
+        var obj = new SceneObject("Monitor camera");
+        obj.Transform.LocalPosition = MonitorCameraAt;
+        var camera = obj.AddComponent<OrthographicCamera>();
+        camera.OrthographicSize = MonitorCameraSize;
+        camera.BackgroundColor = new Color(0.05f, 0.25f, 0.2f);
+        camera.TargetTexture = target;
+        return target;
     }
 
     static void BuildWorld(Picture white, Picture disc)
@@ -157,7 +176,7 @@ public static class SandboxScene
         return new Mesh("Hexagon") { Vertices = vertices, Uv = uvs, Triangles = triangles };
     }
 
-    static TextLabel BuildUi(OrthographicCamera camera, Picture white, Picture disc)
+    static TextLabel BuildUi(OrthographicCamera camera, Picture disc, RenderTarget monitor)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().Camera = camera;
@@ -199,6 +218,9 @@ public static class SandboxScene
         buttonText.Text = "按我";
         buttonText.FontSize = 28f;
         buttonText.Alignment = TextAlignment.MiddleCenter;
+
+        var screen = Node("Monitor", panel, MonitorAt, MonitorSize).AddComponent<Image>();
+        screen.Sprite = Sprite.Whole(monitor, new Vector2(0.5f, 0.5f));
 
         var status = Node("Status", canvasObject, StatusAt, StatusSize).AddComponent<TextLabel>();
         status.FontSize = 20f;

@@ -46,6 +46,18 @@ public class SandboxWindowTests(SandboxRun run) : IClassFixture<SandboxRun>
     }
 
     [SkippableFact]
+    public void A_second_camera_draws_into_a_render_target_that_an_image_shows_upright()
+    {
+        SkipWithoutDisplay();
+        var shot = run.Shot("base.png");
+
+        // The monitor (1034..1226 × 506..614) shows the red square near its top-left, on its camera's green.
+        Assert.True(shot.Share(1074, 508, 30, 28, (r, g, b) => r > 200 && g < 60 && b < 60) > 0.9, "red square in the top-left of the monitor");
+        Assert.True(shot.Share(1190, 520, 30, 20, (r, g, b) => Screenshot.Near(r, g, b, 13, 64, 51, 14)) > 0.9, "monitor camera background");
+        Assert.Equal(0, shot.Share(1040, 585, 30, 25, (r, g, b) => r > 200 && g < 60 && b < 60));
+    }
+
+    [SkippableFact]
     public void A_filled_image_shows_only_its_filled_part()
     {
         SkipWithoutDisplay();
