@@ -139,9 +139,7 @@ public sealed class EffectChain(Primitives primitives, ShaderLibrary shaders) : 
     {
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height) return;
         if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-        texture = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
+        texture = RenderTextures.Load(width, height);
     }
 
     public void Dispose()

@@ -60,8 +60,7 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         if (entry.Target.Id == 0)
         {
-            entry.Target = Raylib.LoadRenderTexture(target.Width, target.Height);
-            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Bilinear);
+            entry.Target = RenderTextures.Load(target.Width, target.Height);
         }
         return entry.Target;
     }

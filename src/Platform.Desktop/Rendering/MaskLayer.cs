@@ -10,7 +10,10 @@ namespace Tovalith.Platform.Desktop.Rendering;
 /// </summary>
 public sealed class MaskLayer(Primitives primitives, ShaderLibrary shaders) : IDisposable
 {
+    // One picture per surface size: cameras of different sizes take turns every frame.
+    readonly Dictionary<(int, int), RenderTexture2D> bySize = [];
     RenderTexture2D texture;
+    (int Width, int Height) size;
     bool cleared;
 
     public Texture2D Texture => texture.Texture;
@@ -18,14 +21,10 @@ public sealed class MaskLayer(Primitives primitives, ShaderLibrary shaders) : ID
     /// <summary>True once a shape has been added since <see cref="Reset"/>.</summary>
     public bool HasContent { get; private set; }
 
-    /// <summary>Starts an empty layer for a surface of this size; the clearing waits for the first shape.</summary>
+    /// <summary>Starts an empty layer for a surface of this size; the picture is made and cleared with the first shape.</summary>
     public void Reset(int width, int height)
     {
-        if (texture.Id == 0 || texture.Texture.Width != width || texture.Texture.Height != height)
-        {
-            if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-            texture = Raylib.LoadRenderTexture(width, height);
-        }
+        size = (width, height);
         cleared = false;
         HasContent = false;
     }
@@ -37,11 +36,18 @@ public sealed class MaskLayer(Primitives primitives, ShaderLibrary shaders) : ID
     void Draw(in MaskShape shape, RenderSurface returnTo, bool increment)
     {
         if (shaders.Get("maskwrite") is not { } writer) return;
+        if (!bySize.TryGetValue(size, out texture))
+        {
+            texture = RenderTextures.Load(size.Width, size.Height);
+            bySize[size] = texture;
+        }
         var surface = RenderSurface.Of(texture);
         surface.Bind();
         primitives.Counter.Break();
         if (!cleared)
         {
+            // The camera's viewport scissor would keep the rest of the picture from being cleared.
+            Rlgl.DisableScissorTest();
             Rlgl.ClearColor(0, 0, 0, 0);
             Rlgl.ClearScreenBuffers();
             cleared = true;
@@ -61,7 +67,8 @@ public sealed class MaskLayer(Primitives primitives, ShaderLibrary shaders) : ID
 
     public void Dispose()
     {
-        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        foreach (var picture in bySize.Values) Raylib.UnloadRenderTexture(picture);
+        bySize.Clear();
         texture = default;
     }
 }

@@ -32,6 +32,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     bool cameraHasEffects;
     Vector2 maskRange = new(-1, -1);
     bool maskedShaderOn;
+    PlatformRect? scissor;
 
     public RaylibRenderBackend(FontLibrary fonts)
     {
@@ -55,8 +56,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
         {
             if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
-            frame = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+            frame = RenderTextures.Load(width, height);
         }
         counter.Reset();
         surface = RenderSurface.Of(frame);
@@ -107,6 +107,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         UseDefaultShader();
         worldMask.Add(Shape(mask), surface);
+        RestoreScissor();
         counter.Break();
     }
 
@@ -146,6 +147,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var shape = Shape(clip);
         clips.Push(shape);
         clipMask.Add(shape, surface);
+        RestoreScissor();
         counter.Break();
         maskRange = new Vector2(-1, -1);
     }
@@ -155,6 +157,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (clips.Count == 0) return;
         UseDefaultShader();
         clipMask.Remove(clips.Pop(), surface);
+        RestoreScissor();
         counter.Break();
         maskRange = new Vector2(-1, -1);
     }
@@ -170,6 +173,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         UseDefaultShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        scissor = null;
         if (cameraHasEffects)
         {
             effects.Finish(camera.Effects, camera.Filters.Span, cameraDestination, camera.PixelRect);
@@ -266,6 +270,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     void Scissor(PlatformRect rect)
     {
+        scissor = rect;
         var x = (int)MathF.Floor(rect.X);
         var y = (int)MathF.Floor(rect.Y);
         var w = (int)MathF.Ceiling(rect.XMax) - x;
@@ -273,6 +278,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // The scissor counts rows from the bottom of the surface.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, surface.Height - (y + h), w, h);
+    }
+
+    /// <summary>Drawing into a mask picture clears the scissor; the camera's viewport is cut again.</summary>
+    void RestoreScissor()
+    {
+        if (scissor is { } rect) Scissor(rect);
     }
 
     public void Dispose()
