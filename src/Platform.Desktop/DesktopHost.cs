@@ -199,6 +199,7 @@ public sealed class DesktopHost
         {
             // Once the script has run out, the real mouse and keyboard take over.
             script!.Play(Frame);
+            if (script.Resize is { } size) window.Resize(size.Width, size.Height);
             keys.AddRange(script.Keys);
             pointer.Set(script.Position * (box.Width / ReferenceSize.X), script.IsPressed);
             return;
@@ -214,18 +215,17 @@ public sealed class DesktopHost
     {
         foreach (var chord in keys)
         {
-            var fullscreen = chord.Key == KeyboardKey.F11 || chord.Alt && chord.Key is KeyboardKey.Enter or KeyboardKey.KpEnter;
-            if (fullscreen)
+            switch (WindowKeys.Of(chord))
             {
-                window.ToggleFullscreen();
-            }
-            else if (chord.Key == KeyboardKey.Escape)
-            {
-                Keys.RaiseBack();
-            }
-            else if (chord.Key is KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter)
-            {
-                Keys.RaiseAdvance();
+                case WindowKey.Fullscreen:
+                    window.ToggleFullscreen();
+                    break;
+                case WindowKey.Back:
+                    Keys.RaiseBack();
+                    break;
+                case WindowKey.Advance:
+                    Keys.RaiseAdvance();
+                    break;
             }
             if (KeyChord.NameOf(chord.Key) is not null) Keys.RaiseKey(chord.Name);
         }

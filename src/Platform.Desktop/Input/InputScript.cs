@@ -7,7 +7,7 @@ namespace Tovalith.Platform.Desktop.Input;
 /// Timed input for automated runs, one step a line: <c>frame 30 move 640 360</c>, <c>frame 31 press</c>,
 /// <c>frame 35 release 700 360</c>, <c>frame 40 key F11</c>, <c>frame 41 key Alt+Enter</c>,
 /// <c>frame 60 screenshot out.png</c>, <c>frame 61 screenshot window.png window</c> (the whole window,
-/// bars included), <c>frame 90 quit</c>. Frames count from 1, the first frame
+/// bars included), <c>frame 70 resize 1000 700</c> (the window, in window coordinates), <c>frame 90 quit</c>. Frames count from 1, the first frame
 /// drawn. Blank lines and lines starting with '#' are ignored. Steps run in frame order, and in file
 /// order within a frame.
 /// </summary>
@@ -64,6 +64,13 @@ public sealed class InputScript
                     return new InputScriptStep(frame, InputScriptAction.WindowScreenshot, null, rest[0], number);
                 if (rest.Length != 1) throw Fail("expected one file name, and 'window' for the whole window");
                 return new InputScriptStep(frame, InputScriptAction.Screenshot, null, rest[0], number);
+            case "resize":
+                if (rest.Length != 2
+                    || !int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                    || !int.TryParse(rest[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                    || width < 1 || height < 1)
+                    throw Fail("expected a window size 'width height'");
+                return new InputScriptStep(frame, InputScriptAction.Resize, new Vector2(width, height), "", number);
             case "quit":
                 if (rest.Length != 0) throw Fail("quit takes nothing");
                 return new InputScriptStep(frame, InputScriptAction.Quit, null, "", number);

@@ -14,6 +14,8 @@ public enum InputScriptAction
     Screenshot,
     /// <summary>The whole window, letterbox bars included, is saved as a PNG file.</summary>
     WindowScreenshot,
+    /// <summary>The window is resized (its size in window coordinates).</summary>
+    Resize,
     /// <summary>The application quits.</summary>
     Quit,
 }

@@ -15,6 +15,9 @@ public sealed class InputScriptPlayer(InputScript script)
 
     public bool IsPressed { get; private set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The window size asked for in the frame last played, if any.</summary>
+    public (int Width, int Height)? Resize { get; private set; }
     public bool IsFinished => next >= script.Steps.Count;
 
     /// <summary>Keys pressed in the frame last played.</summary>
@@ -32,11 +35,12 @@ public sealed class InputScriptPlayer(InputScript script)
         keys.Clear();
         screenshots.Clear();
         windowScreenshots.Clear();
+        Resize = null;
         var steps = script.Steps;
         while (next < steps.Count && steps[next].Frame <= frame)
         {
             var step = steps[next++];
-            if (step.Position is { } p) Position = p;
+            if (step.Position is { } p && step.Action != InputScriptAction.Resize) Position = p;
             switch (step.Action)
             {
                 case InputScriptAction.Press:
@@ -53,6 +57,9 @@ public sealed class InputScriptPlayer(InputScript script)
                     break;
                 case InputScriptAction.WindowScreenshot:
                     windowScreenshots.Add(step.Argument);
+                    break;
+                case InputScriptAction.Resize:
+                    Resize = ((int)step.Position!.Value.X, (int)step.Position.Value.Y);
                     break;
                 case InputScriptAction.Quit:
                     QuitRequested = true;

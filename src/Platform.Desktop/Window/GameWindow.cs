@@ -12,6 +12,9 @@ namespace Tovalith.Platform.Desktop.Window;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    const int MinWidth = 320;
+    const int MinHeight = 180;
+
     GameWindow()
     {
     }
@@ -43,7 +46,7 @@ public sealed class GameWindow : IDisposable
             Log.Error($"No display: the window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return null;
         }
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Esc is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow();
@@ -56,6 +59,13 @@ public sealed class GameWindow : IDisposable
         // Borderless on the desktop's own resolution: no mode switch, and Alt+Tab keeps working.
         Raylib.ToggleBorderlessWindowed();
         Log.Info(IsFullscreen ? "Fullscreen." : "Windowed.");
+    }
+
+    /// <summary>Resizes the window (window coordinates); a fullscreen window leaves fullscreen first.</summary>
+    public void Resize(int width, int height)
+    {
+        if (IsFullscreen) ToggleFullscreen();
+        Raylib.SetWindowSize(Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     }
 
     /// <summary>The mouse in framebuffer pixels.</summary>

@@ -42,6 +42,8 @@ public class InputScriptTests
     [InlineData("frame 3 screenshot", "line 1", "file name")]
     [InlineData("frame 3 screenshot a.png b.png", "line 1", "file name")]
     [InlineData("frame 3 quit now", "line 1", "quit takes nothing")]
+    [InlineData("frame 3 resize 800", "line 1", "window size")]
+    [InlineData("frame 3 resize 0 600", "line 1", "window size")]
     public void A_bad_line_is_refused_with_its_line_number_and_the_reason(string text, string line, string reason)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "test.txt"));
@@ -100,6 +102,35 @@ public class InputScriptTests
 
         Assert.True(player.IsPressed);
         Assert.Equal([new KeyChord(KeyboardKey.Escape, false)], player.Keys);
+    }
+
+    [Fact]
+    public void A_resize_asks_for_the_window_size_once_and_leaves_the_pointer_where_it_was()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("frame 1 move 10 20\nframe 2 resize 1000 700"));
+
+        player.Play(1);
+        player.Play(2);
+        Assert.Equal((1000, 700), player.Resize);
+        Assert.Equal(new Vector2(10, 20), player.Position);
+        player.Play(3);
+        Assert.Null(player.Resize);
+    }
+
+    [Theory]
+    [InlineData("F11", WindowKey.Fullscreen)]
+    [InlineData("Alt+Enter", WindowKey.Fullscreen)]
+    [InlineData("Escape", WindowKey.Back)]
+    [InlineData("Space", WindowKey.Advance)]
+    [InlineData("Enter", WindowKey.Advance)]
+    [InlineData("Alt+F11", WindowKey.Fullscreen)]
+    [InlineData("9", WindowKey.None)]
+    [InlineData("Alt+Space", WindowKey.Advance)]
+    public void Window_keys_follow_the_desktop_conventions(string key, WindowKey meaning)
+    {
+        Assert.True(KeyChord.TryParse(key, out var chord));
+
+        Assert.Equal(meaning, WindowKeys.Of(chord));
     }
 
     [Theory]

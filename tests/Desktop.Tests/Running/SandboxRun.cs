@@ -19,10 +19,12 @@ public sealed class SandboxRun : IDisposable
         frame 37 key 9
         frame 39 screenshot sketch.png
         frame 40 key 9
-        frame 41 key F11
-        frame 50 screenshot fullscreen.png
-        frame 50 screenshot window.png window
-        frame 51 quit
+        frame 41 resize 1000 700
+        frame 46 screenshot resized.png window
+        frame 47 key F11
+        frame 56 screenshot fullscreen.png
+        frame 56 screenshot window.png window
+        frame 57 quit
         """;
 
     readonly string folder = Path.Combine(Path.GetTempPath(), $"mindstage-desktop-tests-{Guid.NewGuid():N}");

@@ -133,4 +133,20 @@ public class SandboxWindowTests(SandboxRun run) : IClassFixture<SandboxRun>
         Assert.Equal(1, shot.Share(0, 844, 1280, 116, Black));
         Assert.True(shot.Share(120, 230, 70, 70, (r, g, b) => r > 200 && g < 60 && b < 60) > 0.95, "red square below the top bar");
     }
+
+    [SkippableFact]
+    public void A_resized_window_keeps_the_picture_16_by_9_with_bars_on_the_sides_that_do_not_fit()
+    {
+        SkipWithoutDisplay();
+        var shot = run.Shot("resized.png");
+
+        Assert.Equal((1000, 700), (shot.Width, shot.Height));
+        // 1000 × 700 fits a 1000 × 562 picture with 69 black rows above and below (88 reference pixels).
+        bool Black(byte r, byte g, byte b) => r < 4 && g < 4 && b < 4;
+        Assert.Equal(1, shot.Share(0, 0, 1280, 86, Black));
+        Assert.Equal(1, shot.Share(0, 810, 1280, 86, Black));
+        Assert.True(shot.Share(0, 92, 1280, 60, Black) < 0.5, "picture right below the bar");
+        // The red square of the picture at 1000 / 1280 of its size, 69 rows down.
+        Assert.True(shot.Share(120, 200, 70, 60, (r, g, b) => r > 200 && g < 60 && b < 60) > 0.95, "red square");
+    }
 }
