@@ -157,7 +157,8 @@ public sealed class DesktopHost
 
             Frame++;
             var box = window.Letterbox;
-            screen.Resize(box.Width, box.Height);
+            // A minimised window has no framebuffer; the game keeps drawing at its last size.
+            if (!window.IsMinimized) screen.Resize(box.Width, box.Height);
             ReadInput(box);
             HandleKeys();
 

@@ -40,7 +40,7 @@ public sealed class FontFace(FontFile file) : IDisposable
             }
         }
         var atlas = atlases[slot] ??= new GlyphAtlas(file, buckets[slot]);
-        if (atlas.BuiltCount < wanted.Count)
+        if (atlas.BuiltCount < wanted.Count && !atlas.Failed)
         {
             beforeRebuild();
             atlas.Rebuild(wanted);

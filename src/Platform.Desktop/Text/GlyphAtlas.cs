@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tovalith.Platform.Diagnostics;
 
 namespace Tovalith.Platform.Desktop.Text;
 
@@ -31,6 +32,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public int Padding => font.GlyphPadding;
 
+    /// <summary>Set when rasterising failed; the atlas keeps what it had and is not tried again.</summary>
+    public bool Failed { get; private set; }
+
     public bool Has(int codePoint) => indexOfCodePoint.ContainsKey(codePoint);
 
     /// <summary>The glyph's place in the atlas and its offset from the line top at the atlas size.</summary>
@@ -48,7 +52,10 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Rasterises the given characters (those the font has); the old texture goes, so flush drawing that uses it first.</summary>
+    /// <summary>
+    /// Rasterises the given characters (those the font has); the old texture goes, so flush drawing that
+    /// uses it first. A failure is logged once and leaves the atlas as it was.
+    /// </summary>
     public void Rebuild(IReadOnlyCollection<int> codePoints)
     {
         var wanted = new List<int>(codePoints.Count);
@@ -59,7 +66,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var pixelHeight = Math.Max(1, (int)MathF.Round(file.Metrics.PixelHeightForEm(EmSize)));
         var loaded = Raylib.LoadFontFromMemory(".ttf", file.Data, pixelHeight, [.. wanted], wanted.Count);
         if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
-            throw new InvalidDataException($"The font {file.Path} could not be rasterised at {EmSize} pixels.");
+        {
+            Failed = true;
+            Log.Error($"The font {file.Path} could not be rasterised at {EmSize} pixels; text of that size stays as it was.");
+            return;
+        }
 
         Unload();
         font = loaded;

@@ -53,6 +53,20 @@ public class TrueTypeMetricsTests
         Assert.True(fonts.Bold.Metrics.Contains('粗'));
     }
 
+    [SkippableFact]
+    public void A_font_collection_is_read_as_its_first_font()
+    {
+        const string collection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        Skip.IfNot(File.Exists(collection), $"{collection} is not installed (fonts-noto-cjk).");
+
+        var font = FontFile.Load(collection);
+
+        Assert.NotEqual(0x74746366u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.Data));
+        Assert.True(font.Metrics.Contains('沙'));
+        Assert.True(font.Metrics.Contains(0x20000) || font.Metrics.CodePoints.Count > 30000);
+        Assert.Equal(24f, font.Metrics.Advance('沙', 24f), 0.5f);
+    }
+
     [Fact]
     public void A_file_that_is_not_a_font_is_refused_with_its_name()
     {
