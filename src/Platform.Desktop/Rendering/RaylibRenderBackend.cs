@@ -33,6 +33,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     Vector2 maskRange = new(-1, -1);
     bool maskedShaderOn;
     PlatformRect? scissor;
+    bool frameCleared;
 
     public RaylibRenderBackend(FontLibrary fonts)
     {
@@ -64,12 +65,29 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         BlendStates.Standard();
         // Mirrored sprites and meshes of either winding are all front faces in 2D.
         Rlgl.DisableBackfaceCulling();
+        frameCleared = false;
+    }
+
+    /// <summary>
+    /// Clears the frame to black unless something already covered all of it. Deferred to the first
+    /// drawing, because the first camera usually fills the frame with its own colour anyway.
+    /// </summary>
+    void ClearFrameOnce()
+    {
+        if (frameCleared) return;
+        frameCleared = true;
+        RenderSurface.Of(frame).Bind();
+        Rlgl.DisableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
     }
 
     public void BeginCamera(in CameraPass pass)
     {
+        var coversFrame = pass.Target is null && pass.ClearFlags == CameraClearFlags.SolidColor && pass.Background.A >= 1f
+            && pass.PixelRect.X <= 0f && pass.PixelRect.Y <= 0f && pass.PixelRect.XMax >= frame.Texture.Width && pass.PixelRect.YMax >= frame.Texture.Height;
+        if (coversFrame) frameCleared = true;
+        else if (pass.Target is null) ClearFrameOnce();
         camera = pass;
         cameraDestination = pass.Target is { } target ? RenderSurface.Of(textures.TargetFor(target)) : RenderSurface.Of(frame);
         cameraHasEffects = EffectChain.Needed(pass.Effects, pass.Filters.Length);
@@ -137,6 +155,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void BeginCanvas(in CanvasPass canvas)
     {
+        if (camera.Camera is null) ClearFrameOnce();
         clips.Clear();
         clipMask.Reset(surface.Width, surface.Height);
     }
@@ -186,6 +205,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+        ClearFrameOnce();
         UseDefaultShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();

@@ -86,9 +86,12 @@ public sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         var screen = new RenderSurface(0, FramebufferWidth, FramebufferHeight);
         screen.Bind();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
         var box = Letterbox;
+        if (box.Width < screen.Width || box.Height < screen.Height)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
         // The picture is opaque; blending would let stray alpha darken it.
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture,
