@@ -5,9 +5,9 @@ using PlatformTexture = Tovalith.Platform.Rendering.Texture;
 namespace Tovalith.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the game's textures. Pictures are uploaded on first use and again when their
-/// version changes; render targets get a render texture of their size. A copy goes once its texture
-/// has been garbage collected.
+/// The GPU copies of the game's textures. Textures with pixels in memory (pictures, video frames) are
+/// uploaded on first use and again when their version changes, made anew when their size changes;
+/// render targets get a render texture of their size. A copy goes once its texture has been garbage collected.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -33,16 +33,9 @@ public sealed unsafe class GpuTextures : IDisposable
             entry = new Entry(texture);
             entries[texture.Id] = entry;
         }
-        switch (texture)
-        {
-            case Picture picture:
-                Upload(entry, picture);
-                return (entry.Texture, false);
-            case RenderTarget target:
-                return (TargetOf(entry, target).Texture, true);
-            default:
-                return (default, false);
-        }
+        if (texture is RenderTarget target) return (TargetOf(entry, target).Texture, true);
+        Upload(entry, texture);
+        return (entry.Texture, false);
     }
 
     /// <summary>The render texture a camera draws into for this target.</summary>
@@ -65,18 +58,29 @@ public sealed unsafe class GpuTextures : IDisposable
         return entry.Target;
     }
 
-    static void Upload(Entry entry, Picture picture)
+    static void Upload(Entry entry, PlatformTexture texture)
     {
-        if (entry.Version == picture.Version && entry.Texture.Id != 0) return;
-        fixed (byte* pixels = picture.ReadOnlyData)
+        if (entry.Version == texture.Version && entry.Texture.Id != 0) return;
+        var pixels = texture.Pixels;
+        var width = texture.Width;
+        var height = texture.Height;
+        // A video before its first frame has no pixels yet; it shows nothing until it has.
+        if (pixels.Length < width * height * 4) return;
+        fixed (byte* data = pixels)
         {
+            if (entry.Texture.Id != 0 && (entry.Texture.Width != width || entry.Texture.Height != height))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = default;
+            }
             if (entry.Texture.Id == 0)
             {
                 var image = new Image
                 {
-                    Data = pixels,
-                    Width = picture.Width,
-                    Height = picture.Height,
+                    Data = data,
+                    Width = width,
+                    Height = height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
@@ -88,10 +92,10 @@ public sealed unsafe class GpuTextures : IDisposable
             {
                 // Queued quads may still sample the old pixels.
                 Rlgl.DrawRenderBatchActive();
-                Raylib.UpdateTexture(entry.Texture, pixels);
+                Raylib.UpdateTexture(entry.Texture, data);
             }
         }
-        entry.Version = picture.Version;
+        entry.Version = texture.Version;
     }
 
     /// <summary>Once a frame: every so often, lets go of copies whose texture no longer exists.</summary>

@@ -133,6 +133,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!UseMaskFor(sprite.Mask)) return;
         var (texture, bottomUp) = sprite.Texture is { } t ? textures.Get(t) : (default, false);
+        // A texture with nothing to show yet (a film before its first frame) draws nothing, not a white box.
+        if (sprite.Texture is not null && texture.Id == 0) return;
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         var (uvTopLeft, uvBottomRight) = texture.Id == 0 ? (Vector2.Zero, Vector2.One) : Uvs(sprite.SourceRect, texture, bottomUp);
         var q = sprite.Corners;
@@ -143,6 +145,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!UseMaskFor(mesh.Mask)) return;
         var (texture, bottomUp) = mesh.Texture is { } t ? textures.Get(t) : (default, false);
+        if (mesh.Texture is not null && texture.Id == 0) return;
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         primitives.Triangles(id, mesh.Positions.Span, mesh.Uvs.Span, mesh.Triangles.Span, bottomUp, DesktopColors.ToRaylib(mesh.Color));
     }
