@@ -29,9 +29,6 @@ public sealed class EffectChain(Primitives primitives, ShaderLibrary shaders) : 
         return RenderSurface.Of(front);
     }
 
-    /// <summary>The camera's picture so far, to start from what is under a camera that does not clear.</summary>
-    public Texture2D Picture => front.Texture;
-
     public void Finish(in PostEffectSettings fx, ReadOnlySpan<ScreenFilterDraw> filters, RenderSurface destination, Tovalith.Platform.Rendering.Rect pixelRect)
     {
         var size = new Vector2(front.Texture.Width, front.Texture.Height);

@@ -35,8 +35,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Set when rasterising failed; the atlas keeps what it had and is not tried again.</summary>
     public bool Failed { get; private set; }
 
-    public bool Has(int codePoint) => indexOfCodePoint.ContainsKey(codePoint);
-
     /// <summary>The glyph's place in the atlas and its offset from the line top at the atlas size.</summary>
     public bool TryGetGlyph(int codePoint, out Rectangle source, out float offsetX, out float offsetY)
     {

@@ -27,7 +27,4 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 
     /// <summary>A framebuffer point as a point of the game's picture (pixels of the fitted area).</summary>
     public Vector2 ToGame(Vector2 framebufferPoint) => framebufferPoint - new Vector2(X, Y);
-
-    public bool Contains(Vector2 framebufferPoint) =>
-        framebufferPoint.X >= X && framebufferPoint.X < X + Width && framebufferPoint.Y >= Y && framebufferPoint.Y < Y + Height;
 }

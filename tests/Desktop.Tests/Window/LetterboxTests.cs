@@ -26,7 +26,6 @@ public class LetterboxTests
         var box = Letterbox.Fit(1600, 1200);
 
         Assert.Equal(new Vector2(10, 0), box.ToGame(new Vector2(10, 150)));
-        Assert.False(box.Contains(new Vector2(800, 100)));
-        Assert.True(box.Contains(new Vector2(800, 600)));
+        Assert.Equal(new Vector2(800, -50), box.ToGame(new Vector2(800, 100)));
     }
 }
