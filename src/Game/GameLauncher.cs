@@ -4,6 +4,7 @@ using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Storage;
+using Tovalith.Platform.Video;
 
 namespace MindStage;
 
@@ -42,6 +43,7 @@ public static class GameLauncher
         return DesktopHost.Run(desktop, runtime =>
         {
             runtime.Application.IsDeveloperMode = options.DeveloperMode;
+            runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
             GameScenes.Boot(runtime);
         });
     }
