@@ -46,7 +46,7 @@ public sealed class SmallStage
         PropConfig = Items,
         LocalizationConfigs =
         [
-            new("閒聊腳本", Of(Row("門鎖住了", "<兔兔>門鎖住了。"))),
+            new("閒聊腳本", Of(Row("門鎖住了", "<兔兔>門鎖住了。"), Row("時鐘-2", "<兔兔>時鐘停了。"))),
             new("道具欄", Of(Row("鑰匙", "一把鑰匙"), Row("燈", "一盞燈"))),
         ],
         NuvraStoryConfigs =

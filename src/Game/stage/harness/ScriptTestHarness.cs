@@ -1,0 +1,57 @@
+using MindStage.Scenes;
+using Tovalith;
+using Tovalith.Nuvra;
+using Tovalith.Platform;
+using Tovalith.Platform.Objects;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// The script test harness scene, and the command line's way into it: `MindStage --stage-folder
+/// &lt;dir&gt;` boots the game's services, reads that folder and plays it.
+/// </summary>
+public static class ScriptTestHarness
+{
+    public const string SceneName = "ScriptTest";
+    public const string ManagerObjectName = "[ScriptTest]";
+
+    public static void Register(Runtime runtime, string? stageFolder = null, bool playOnStart = false) =>
+        runtime.Scenes.Register(SceneName, _ =>
+            new SceneObject(ManagerObjectName).AddComponent(new ExcelScriptTestManager { StageFolder = stageFolder, PlayOnStart = playOnStart }));
+
+    /// <summary>Brings the game's services up and starts loading the harness, which plays the folder.</summary>
+    public static void Boot(Runtime runtime, string stageFolder)
+    {
+        GameScenes.Register(runtime);
+        Register(runtime, Path.GetFullPath(stageFolder), playOnStart: true);
+        GameServiceCenter.Initialize();
+        EnsureStageServices();
+        runtime.Scenes.LoadAsync(SceneName);
+    }
+
+    // The stage needs the story core and the audio player; a service center whose preloads do not
+    // bring them yet gets them here, kept across scenes as the preloads would be.
+    private static void EnsureStageServices()
+    {
+        if (Registered<INuvraCore>() && Registered<IAudioPlayer>())
+            return;
+        var services = new SceneObject("[StageServices]");
+        services.KeepAcrossScenes();
+        if (!Registered<INuvraCore>())
+            services.AddComponent(new NuvraCore());
+        if (!Registered<IAudioPlayer>())
+            services.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(services) });
+    }
+
+    private static bool Registered<T>() where T : class
+    {
+        try
+        {
+            return GameServiceCenter.GetService<T>() is not null;
+        }
+        catch (KeyNotFoundException)
+        {
+            return false;
+        }
+    }
+}
