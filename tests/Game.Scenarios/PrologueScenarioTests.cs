@@ -179,6 +179,41 @@ public sealed class PrologueScenarioTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Error && !l.Message.StartsWith("Story core"));
     }
 
+    [Fact]
+    public void The_stage_scene_without_a_hand_over_reads_its_tables_from_the_content_folder_and_starts_a_new_game()
+    {
+        using var stage = NewHost();
+        ExplorationStageScene.RegisterFromFolder(stage.Host.Runtime, ContentPaths.Stage0);
+
+        var manager = stage.Start();
+
+        Assert.Equal("白色空間", stage.Room.SpaceID);
+        Assert.Equal("探索序章", manager.BasicDataModule.StageID);
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        Assert.Empty(manager.PropertyDataModule.GetProps());
+    }
+
+    [Fact]
+    public void A_stage_folder_that_cannot_be_read_leaves_an_empty_stage_scene_and_says_why()
+    {
+        using var stage = NewHost();
+        var missing = Path.Combine(dataFolder, "no-such-stage");
+        ExplorationStageScene.RegisterFromFolder(stage.Host.Runtime, missing);
+        var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
+        Tovalith.Platform.Diagnostics.Log.AddSink(log);
+        try
+        {
+            stage.Host.Boot(ExplorationStageManager.StageSceneName);
+        }
+        finally
+        {
+            Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
+        }
+
+        Assert.Empty(stage.Host.Scenes.ActiveScene.Roots);
+        Assert.Contains(log.Lines, l => l.Message.Contains(missing) && l.Message.Contains("cannot start"));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(dataFolder))
