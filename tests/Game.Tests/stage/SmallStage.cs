@@ -51,6 +51,8 @@ public sealed class SmallStage
         ],
         NuvraStoryConfigs =
         [
+            new("藏房間", """{"process":[{"tag":"Event","target":"room","arguments":["hide"]},{"tag":"Panel_Text","target":"tutu","text":["暗了"]}]}"""),
+            new("轉房間", """{"process":[{"tag":"Event","target":"room","arguments":["spin"]},{"tag":"Panel_Text","target":"tutu","text":["不會到這裡"]}]}"""),
             new("開場", """{"process":[{"tag":"Role_Enter","target":"tutu"},{"tag":"Panel_Text","target":"tutu","text":["你好"]},{"tag":"Role_Quit","target":"tutu"}]}"""),
         ],
     };
