@@ -53,6 +53,7 @@ public readonly struct Sequence : ITweenHandle
         return this;
     }
 
+    /// <summary>A callback runs each time the timeline passes its time playing forward (not on a yoyo's way back).</summary>
     public Sequence AppendCallback(Action callback)
     {
         if (Live is { } s) s.InsertCallback(s.Duration, callback);

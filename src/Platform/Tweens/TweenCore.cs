@@ -40,6 +40,8 @@ internal abstract class TweenCore
     internal bool IsComplete;
     internal float DelayElapsed;
     internal double Elapsed;
+    int shownLoop;
+    float shownPlayTime;
 
     internal bool IsInfinite => Loops < 0;
     internal double FullDuration => IsInfinite ? double.PositiveInfinity : (double)Duration * Loops;
@@ -108,7 +110,6 @@ internal abstract class TweenCore
             if (IsKilled) return;
         }
 
-        var from = Elapsed;
         Elapsed = to;
         if (Duration <= 0f)
         {
@@ -117,20 +118,27 @@ internal abstract class TweenCore
         }
         else
         {
-            var fromLoop = LoopAt(from);
             var toLoop = LoopAt(to);
+            var toPlay = PlayTime(toLoop, to);
+            var fromLoop = shownLoop;
+            var fromPlay = shownPlayTime;
+            shownLoop = toLoop;
+            shownPlayTime = toPlay;
             if (callbacks && toLoop > fromLoop)
             {
-                if (!CrossLoops(fromLoop, toLoop, PlayTime(fromLoop, from), to)) return;
+                if (!CrossLoops(fromLoop, toLoop, fromPlay, toPlay, to)) return;
             }
             else
             {
-                Render(toLoop, PlayTime(toLoop, to), PlayTime(fromLoop, from), callbacks);
+                Render(toLoop, toPlay, fromPlay, callbacks);
             }
         }
         if (IsKilled || Elapsed != to) return;
-        if (callbacks) Invoke(OnUpdate);
-        if (IsKilled || Elapsed != to) return;
+        if (callbacks && OnUpdate is not null)
+        {
+            Invoke(OnUpdate);
+            if (IsKilled || Elapsed != to) return;
+        }
 
         if (to < full)
         {
@@ -148,7 +156,7 @@ internal abstract class TweenCore
         }
     }
 
-    bool CrossLoops(int fromLoop, int toLoop, float previousPlay, double to)
+    bool CrossLoops(int fromLoop, int toLoop, float previousPlay, float toPlay, double to)
     {
         for (var loop = fromLoop; loop < toLoop; loop++)
         {
@@ -162,7 +170,7 @@ internal abstract class TweenCore
             if (startPlay != endPlay) Render(loop + 1, startPlay, endPlay, callbacks: false);
             previousPlay = startPlay;
         }
-        Render(toLoop, PlayTime(toLoop, to), previousPlay, callbacks: true);
+        Render(toLoop, toPlay, previousPlay, callbacks: true);
         return !IsKilled && Elapsed == to;
     }
 
@@ -243,6 +251,8 @@ internal abstract class TweenCore
         IsPlaying = IsStarted = IsComplete = false;
         DelayElapsed = 0f;
         Elapsed = 0d;
+        shownLoop = 0;
+        shownPlayTime = 0f;
     }
 
     internal static void Invoke(Action? callback)

@@ -31,7 +31,7 @@ public static class TweenHandleExtensions
             return tween;
         }
 
-        /// <summary>Plays the tween <paramref name="count"/> times in all; -1 loops forever (once inside a sequence).</summary>
+        /// <summary>Plays the tween <paramref name="count"/> times in all; -1 loops forever (once inside a sequence). Set before the tween joins a sequence.</summary>
         public THandle Loops(int count, LoopType type = LoopType.Restart)
         {
             if (tween.Editable is { } core)
@@ -42,7 +42,7 @@ public static class TweenHandleExtensions
             return tween;
         }
 
-        /// <summary>Seconds before the tween starts; inside a sequence, it moves the tween later on the timeline.</summary>
+        /// <summary>Seconds before the tween starts; set before the tween joins a sequence, it moves it later on the timeline.</summary>
         public THandle SetDelay(float seconds)
         {
             if (tween.Editable is { } core) core.Delay = MathF.Max(0f, seconds);

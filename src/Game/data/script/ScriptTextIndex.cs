@@ -21,8 +21,6 @@ internal sealed class ScriptTextIndex
     private string text = "";
     private int budget;
 
-    public string Text => text;
-
     public void Reset(string value)
     {
         text = value;
@@ -38,9 +36,7 @@ internal sealed class ScriptTextIndex
             return nextNonBlank.Values[at];
         if (budget > 0)
         {
-            var i = at;
-            while (i < text.Length && char.IsWhiteSpace(text[i]))
-                i++;
+            var i = ScriptBlanks.SkipBlanks(text, at);
             budget -= i - at + 1;
             return i;
         }
@@ -131,7 +127,7 @@ internal sealed class ScriptTextIndex
     {
         table[text.Length] = text.Length;
         for (var i = text.Length - 1; i >= 0; i--)
-            table[i] = char.IsWhiteSpace(text[i]) ? table[i + 1] : i;
+            table[i] = ScriptBlanks.IsBlank(text[i]) ? table[i + 1] : i;
     }
 
     private void BuildNextOf(int[] table, char target)

@@ -1,0 +1,9 @@
+namespace MindStage.SoundBaker.Recipes;
+
+public enum ClipKind
+{
+    Ui,
+    World,
+    Music,
+    Ambience,
+}

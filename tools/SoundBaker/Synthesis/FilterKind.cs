@@ -1,0 +1,8 @@
+namespace MindStage.SoundBaker.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

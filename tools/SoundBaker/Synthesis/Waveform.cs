@@ -1,0 +1,9 @@
+namespace MindStage.SoundBaker.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
