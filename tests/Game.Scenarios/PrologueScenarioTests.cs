@@ -22,7 +22,7 @@ public sealed class PrologueScenarioTests : IDisposable
         var host = new StageHost(tables, dataFolder);
         TestSubView.Register(host, "SubViews/Prologue/Clock", "時鐘");
         TestSubView.Register(host, "SubViews/Prologue/BreakDoor", "踢門");
-        var clips = AudioBundle.ExplorationClipIds.Concat(AudioBundle.GlobleClipIds).Distinct()
+        var clips = BakedSounds.ExplorationClipIds.Concat(BakedSounds.GlobleClipIds).Distinct()
             .Select(id => new AudioBundleContainer(id, AudioClip.CreateSilent(id, 1, 8000, 800)));
         GameServiceCenter.GetService<IAudioPlayer>()!.AttachAudioBundle(new AudioBundle([.. clips]));
         return host;
@@ -107,7 +107,7 @@ public sealed class PrologueScenarioTests : IDisposable
         }
 
         using var second = NewHost();
-        var saved = ExplorationSaveFile.Read(ExplorationSaveFile.PathIn(dataFolder));
+        var saved = ExplorationSaveFile.Read(Path.Combine(dataFolder, "Exploration.Prologue.json"));
         var continued = second.Start(saved);
 
         Assert.Equal("玄關", second.Room.SpaceID);
@@ -158,12 +158,12 @@ public sealed class PrologueScenarioTests : IDisposable
     [Fact]
     public void Every_room_of_the_prologue_loads_its_scene_and_shows_its_records_without_an_error()
     {
+        using var stage = NewHost();
+        var manager = stage.Start(HarnessBundleInEntranceHall());
         var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
         Tovalith.Platform.Diagnostics.Log.AddSink(log);
         try
         {
-            using var stage = NewHost();
-            var manager = stage.Start(HarnessBundleInEntranceHall());
             foreach (var space in manager.SpaceDataModule.StageSpaceDataGroup.Select(s => s.SpaceID).ToArray())
             {
                 manager.LaunchTasksProcessor([new TextDataMultipleColumns("space", [space])]);
@@ -176,7 +176,7 @@ public sealed class PrologueScenarioTests : IDisposable
         {
             Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
         }
-        Assert.DoesNotContain(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Error && !l.Message.StartsWith("Story core"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Error);
     }
 
     [Fact]

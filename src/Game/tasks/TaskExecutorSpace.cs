@@ -38,11 +38,11 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         var entity = Manager.StageEntityOnInteracting;
         if (entity is null || entity.ClearInteraction)
         {
-            StageSound.PlayOneShotSfx(AuExploration.SfxBackSpace);
+            EngineUtility.PlayOneShotSfx(AuExploration.SfxBackSpace);
             return;
         }
         (Manager.SpaceDataModule.CurrentSpace as IStageSpace)?.ZoomIn(entity.Transform.Position);
-        StageSound.PlayOneShotSfx(AuGloble.SfxTransition);
+        EngineUtility.PlayOneShotSfx(AuGloble.SfxTransition);
     }
 
     private void UnloadCurrentSpace()

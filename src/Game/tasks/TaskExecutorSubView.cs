@@ -29,7 +29,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         Utils.GetSubViewData(targetViewID);
         spaceData = Manager.SpaceDataModule.GetCurrentSpaceData();
         Utils.StopChat();
-        StageSound.PlayOneShotSfx(Tovalith.AuExploration.SfxZoomIn);
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomIn);
         ZoomInTowardsEntity();
         Manager.StageView.SwitchCameraAberrationFX(true);
         Manager.StageView.EnableTransitionFX(Guarded(OpenView));
@@ -41,7 +41,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         if (target is null || closing is not null)
             return;
         closing = target;
-        StageSound.PlayOneShotSfx(Tovalith.AuExploration.SfxZoomOut);
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomOut);
         var view = Manager.StageView;
         view.SwitchCameraAberrationFX(true);
         view.SwitchSceneSensor(false);

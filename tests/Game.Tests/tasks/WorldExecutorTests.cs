@@ -84,7 +84,7 @@ public sealed class WorldExecutorTests
         }
 
         Assert.Equal("走廊", stage.Room.SpaceID);
-        Assert.Equal("intro.mp4", stage.Manager.SpaceDataModule.EnterDirection);
+        Assert.Equal("intro.mp4", stage.Room.EnterDirection);
         Assert.Contains(log.Lines, l => l.Message.Contains("intro.mp4"));
     }
 

@@ -1,7 +1,6 @@
 using Tovalith;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
-using Tovalith.Platform.Scenes;
 using Tovalith.Platform.Storage;
 
 namespace ExplorationStage;
@@ -80,7 +79,7 @@ public sealed class ExcelScriptTestManager : SceneComponent
         SwitchScene();
     }
 
-    public void SwitchScene() => Runtime.Scenes.LoadAsync(StageName, LoadSceneMode.Replace);
+    public void SwitchScene() => Engine.SwitchScene(StageName);
 
     protected override void OnCreated() => PathLog = DataFolder;
 

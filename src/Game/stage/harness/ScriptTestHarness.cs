@@ -1,6 +1,5 @@
 using MindStage.Scenes;
 using Tovalith;
-using Tovalith.Nuvra;
 using Tovalith.Platform;
 using Tovalith.Platform.Objects;
 
@@ -25,33 +24,6 @@ public static class ScriptTestHarness
         GameScenes.Register(runtime);
         Register(runtime, Path.GetFullPath(stageFolder), playOnStart: true);
         GameServiceCenter.Initialize();
-        EnsureStageServices();
         runtime.Scenes.LoadAsync(SceneName);
-    }
-
-    // The stage needs the story core and the audio player; a service center whose preloads do not
-    // bring them yet gets them here, kept across scenes as the preloads would be.
-    private static void EnsureStageServices()
-    {
-        if (Registered<INuvraCore>() && Registered<IAudioPlayer>())
-            return;
-        var services = new SceneObject("[StageServices]");
-        services.KeepAcrossScenes();
-        if (!Registered<INuvraCore>())
-            services.AddComponent(new NuvraCore());
-        if (!Registered<IAudioPlayer>())
-            services.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(services) });
-    }
-
-    private static bool Registered<T>() where T : class
-    {
-        try
-        {
-            return GameServiceCenter.GetService<T>() is not null;
-        }
-        catch (KeyNotFoundException)
-        {
-            return false;
-        }
     }
 }

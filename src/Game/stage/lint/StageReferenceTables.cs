@@ -29,8 +29,8 @@ internal sealed class StageReferenceTables
         foreach (var table in stage.Localizations.Where(t => t.Name == ChatTable))
             Chats.UnionWith(Rows(table.Text).Select(r => r.Key));
         Stories.UnionWith(stage.DialogueStories.Select(s => s.Name));
-        Clips.UnionWith(AudioBundle.GlobleClipIds);
-        Clips.UnionWith(AudioBundle.ExplorationClipIds);
+        Clips.UnionWith(BakedSounds.GlobleClipIds);
+        Clips.UnionWith(BakedSounds.ExplorationClipIds);
     }
 
     public HashSet<string> Spaces { get; } = new(StringComparer.Ordinal);
