@@ -91,7 +91,7 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     private void OnButtonClicked(UIClickSensor sensor)
     {
-        StageSound.PlayOneShotSfx(AuGloble.Click);
+        EngineUtility.PlayOneShotSfx(AuGloble.Click);
         CanvGroup.TakesTouches = false;
         sensorClicked = sensor;
         var image = Buttons[sensor.ID];
