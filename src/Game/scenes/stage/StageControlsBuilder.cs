@@ -37,7 +37,7 @@ public static class StageControlsBuilder
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
-    public const float MenuButtonGap = 260f;
+    public const float MenuButtonGap = 340f;
 
     public sealed record Built(SceneObject Camera, StageManagerView View, PropertySlots Slots, PropertyDragger Dragger);
 
