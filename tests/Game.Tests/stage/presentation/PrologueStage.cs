@@ -60,10 +60,11 @@ public sealed class PrologueStage : IDisposable
     public bool IsSettled => !Manager.TaskProcessor.IsRunning && Manager.StageState == ExplorationState.UserOperation;
 
     /// <summary>Starts the stage in the given room of a new game and waits until the room is shown and takes taps.</summary>
-    public void StartIn(string spaceID)
+    public void StartIn(string spaceID, Action<ExplorationDataBundle>? prepare = null)
     {
         var bundle = Tables.BuildModules();
         bundle.SpaceDataModule.SetIndexOfCurrentSpace(spaceID);
+        prepare?.Invoke(bundle);
         GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
         Host.Boot(ExplorationStageManager.StageSceneName);
         Settle();
@@ -96,6 +97,23 @@ public sealed class PrologueStage : IDisposable
     }
 
     public void TapEntity(string entityID) => Host.Tap(ScreenOf(entityID));
+
+    /// <summary>The screen point of a world position.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Starts in the living room and takes the toy car from the sofa into slot 0.</summary>
+    public void StartWithToyInBag()
+    {
+        StartIn("客廳");
+        TapEntity("客廳-沙發");
+        Settle();
+    }
+
+    public Vector2 SlotScreen(int slot) => ScreenOf(Host.Get($"StageControls/Bag/Slot{slot}"));
 
     public void Dispose() => Host.Dispose();
 
