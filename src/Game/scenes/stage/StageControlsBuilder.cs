@@ -33,6 +33,9 @@ public static class StageControlsBuilder
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
 
+    // The corner marker pops out toward (35, -35) from here each time its slot is shown.
+    public static readonly Vector2 CornerRest = new(20f, -20f);
+
     public const int ControlsOrder = 10;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
@@ -104,6 +107,11 @@ public static class StageControlsBuilder
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
             images[i] = Picture(frames[i].SceneObject, "Item", null);
             images[i].TakesTouches = false;
+            var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));
+            corner.TakesTouches = false;
+            corner.UIRect.SetAnchors(Vector2.One);
+            corner.UIRect.AnchoredPosition = CornerRest;
+            corner.SceneObject.AddComponent<SlotCorner>();
             frames[i].SceneObject.SetActive(false);
         }
 
