@@ -33,8 +33,9 @@ public static class StageControlsBuilder
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
 
-    // The corner marker pops out toward (35, -35) from here each time its slot is shown.
-    public static readonly Vector2 CornerRest = new(20f, -20f);
+    // The corner marker sits on the slot's top-left corner (the right one is at the screen's edge)
+    // and pops toward (35, -35) from here each time its slot is shown.
+    public static readonly Vector2 CornerRest = new(30f, -4f);
 
     public const int ControlsOrder = 10;
     public const int MenuOrder = 50;
@@ -109,7 +110,7 @@ public static class StageControlsBuilder
             images[i].TakesTouches = false;
             var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));
             corner.TakesTouches = false;
-            corner.UIRect.SetAnchors(Vector2.One);
+            corner.UIRect.SetAnchors(new Vector2(0f, 1f));
             corner.UIRect.AnchoredPosition = CornerRest;
             corner.SceneObject.AddComponent<SlotCorner>();
             frames[i].SceneObject.SetActive(false);
