@@ -5,7 +5,7 @@ internal static class EventWindow
 {
     /// <summary>
     /// Events in (from, to], or [from, to] when <paramref name="fromIncluded"/>. A looping playback of the given
-    /// length wraps: every new round includes its start, so an event at 0 fires on each round.
+    /// length wraps: reaching the end of a round also reaches the start of the next, so an event at 0 fires on each round.
     /// </summary>
     public static void Fire(IReadOnlyList<AnimationEvent> events, float from, float to, bool fromIncluded, float length, bool loop, NamedHandlers handlers)
     {
@@ -18,7 +18,7 @@ internal static class EventWindow
         var round = MathF.Floor(from / length);
         var local = from - round * length;
         var end = to - round * length;
-        while (end > length)
+        while (end >= length)
         {
             FireRange(events, local, length, fromIncluded, handlers);
             end -= length;
