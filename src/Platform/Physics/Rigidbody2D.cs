@@ -146,9 +146,11 @@ public sealed class Rigidbody2D : SceneComponent
         velocity = body.LinearVelocity.ToNumerics();
         angularVelocity = body.AngularVelocity * FloatMath.Rad2Deg;
         physics.Remove(this);
-        physics.World.Remove(body);
+        // Shapes leave the body while it is still in the world; they find another body or stand alone.
+        var leaving = body;
         body = null;
         physics.RebuildShapesUnder(SceneObject);
+        physics.World.Remove(leaving);
     }
 
     internal void ApplyMass()

@@ -106,6 +106,40 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(MathF.Sign(torque), MathF.Sign(obj.Transform.EulerAngles.Z));
     }
 
+    [Theory]
+    [InlineData(1f, 10f, 0.2f)]
+    [InlineData(2f, 10f, 0.1f)]
+    [InlineData(0.5f, 1f, 0.04f)]
+    public void A_force_added_once_pushes_through_one_fixed_step_by_the_body_mass(float mass, float force, float speedGained)
+    {
+        var (_, body, _) = Ball("puck", Vector2.Zero);
+        body.GravityScale = 0f;
+        body.Drag = 0f;
+        body.Mass = mass;
+        body.AddForce(new Vector2(force, 0f));
+        host.Advance(0.5f);
+        Assert.Equal(speedGained, body.Velocity.X, 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+    }
+
+    [Fact]
+    public void A_shape_on_a_child_moves_with_the_body_above_it_and_becomes_a_fixed_shape_when_the_body_goes()
+    {
+        var (obj, body, _) = Ball("feather", new Vector2(0f, 3f));
+        var tip = new SceneObject("tip", obj);
+        tip.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        tip.AddComponent(new BoxCollider2D { Size = new Vector2(0.2f, 0.2f) });
+        var tipShape = tip.AddComponent<PhysicsShape2D>();
+        var (_, floorLog) = Area("floor", new Vector2(0f, -0.25f), new Vector2(6f, 0.5f), trigger: false);
+        Assert.Same(body, tipShape.Body);
+
+        host.Advance(2f);
+        Assert.Equal("tip", Assert.Single(floorLog.Collisions).Other.Name);
+
+        body.Enabled = false;
+        Assert.Null(tipShape.Body);
+    }
+
     [Fact]
     public void A_body_falling_into_a_trigger_area_tells_both_sides_once_with_the_other_object_name_and_goes_on_falling()
     {
