@@ -15,8 +15,10 @@ public sealed class TiltGyroscope(Func<Vector2> heldDirection) : IGyroscope, IFr
     Vector2 tilt;
     bool enabled;
 
-    public float MaxTiltDegrees { get; set; } = 20f;
-    public float DegreesPerSecond { get; set; } = 60f;
+    // Aiming games turn small tilts into fast moves (a phone is rarely held dead level), so a key
+    // press leans only a few degrees: enough to steer, not enough to fling the aim to the edge at once.
+    public float MaxTiltDegrees { get; set; } = 5f;
+    public float DegreesPerSecond { get; set; } = 20f;
 
     /// <summary>Current tilt in degrees: x about the vertical axis (right positive), y about the horizontal one (up positive).</summary>
     public Vector2 TiltDegrees => tilt;

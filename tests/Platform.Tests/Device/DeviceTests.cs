@@ -100,7 +100,7 @@ public sealed class DeviceTests : IDisposable
         held = new Vector2(x, y);
 
         host.Advance(0.125f);
-        Assert.Equal(7.5f, gyro.TiltDegrees.Length(), 3);
+        Assert.Equal(gyro.DegreesPerSecond * 0.125f, gyro.TiltDegrees.Length(), 3);
         host.Advance(1f);
         Assert.Equal(gyro.MaxTiltDegrees, gyro.TiltDegrees.Length(), 3);
         var lean = Lean(gyro.Attitude);
