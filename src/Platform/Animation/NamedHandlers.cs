@@ -50,11 +50,7 @@ internal sealed class NamedHandlers(SceneObject owner)
         {
             var method = methods.GetOrAdd((component.GetType(), name), static key =>
                 key.Item1.GetMethod(key.Item2, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes));
-            if (method is not null && method.ReturnType == typeof(void))
-            {
-                var target = component;
-                return method.CreateDelegate<Action>(target);
-            }
+            if (method is not null && method.ReturnType == typeof(void)) return method.CreateDelegate<Action>(component);
         }
         return null;
     }

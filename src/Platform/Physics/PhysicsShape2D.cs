@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 using nkast.Aether.Physics2D.Common;

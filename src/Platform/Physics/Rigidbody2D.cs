@@ -162,7 +162,8 @@ public sealed class Rigidbody2D : SceneComponent
     {
         if (body is null || !simulated) return;
         if (Transform.Version != syncedVersion) PushTransform();
-        if (bodyType != RigidbodyType2D.Dynamic) return;
+        // A resting body the library has put to sleep feels no gravity, as with the library's own gravity.
+        if (bodyType != RigidbodyType2D.Dynamic || !body.Awake) return;
         var force = pendingForce + gravity * GravityScale * body.Mass;
         if (force != Vector2.Zero) body.ApplyForce(force.ToAether());
         if (pendingTorque != 0f) body.ApplyTorque(pendingTorque);

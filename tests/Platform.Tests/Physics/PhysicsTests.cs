@@ -172,6 +172,21 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_body_asleep_on_a_floor_falls_again_when_the_floor_goes()
+    {
+        var (obj, body, _) = Ball("feather", new Vector2(0f, 0.5f));
+        var (floor, _) = Area("floor", new Vector2(0f, -0.25f), new Vector2(6f, 0.5f), trigger: false);
+        host.Advance(4f);
+        var resting = obj.Transform.Position.Y;
+        Assert.InRange(resting, 0.2f, 0.3f);
+        Assert.False(body.Body!.Awake);
+
+        floor.SetActive(false);
+        host.Advance(0.5f);
+        Assert.True(obj.Transform.Position.Y < resting - 0.5f);
+    }
+
+    [Fact]
     public void A_concave_polygon_body_rests_on_the_floor_instead_of_falling_through()
     {
         var obj = new SceneObject("hook");
