@@ -4,6 +4,7 @@ using Tovalith.Platform.Objects;
 
 namespace Tovalith.Platform.Tests.Animation;
 
+[Collection(ErrorLoggingCollection.Name)]
 public sealed class AnimatorTests : AnimationFixture
 {
     /// <summary>The eye of the observation hint: opens when shown, closes on "close", opens again on "open".</summary>

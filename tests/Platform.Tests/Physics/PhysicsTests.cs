@@ -3,9 +3,11 @@ using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Physics;
+using Tovalith.Platform.Tests.Animation;
 
 namespace Tovalith.Platform.Tests.Physics;
 
+[Collection(ErrorLoggingCollection.Name)]
 public sealed class PhysicsTests : IDisposable
 {
     readonly HeadlessHost host = new();
