@@ -214,6 +214,45 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(["target"], ballLog.Triggers);
     }
 
+    /// <summary>A feather that returns to its place when it falls into "Respawn" and is fixed when it reaches its place.</summary>
+    sealed class Feather : SceneComponent, ITriggerEnter2DHandler
+    {
+        public Collider2D? Target { get; set; }
+        public List<string> Journal { get; } = [];
+
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            Journal.Add(other.Name);
+            if (other.Name == "Respawn") Transform.Position = Target!.Transform.Position;
+            if (other == Target) SceneObject.GetComponent<Rigidbody2D>()!.Simulated = false;
+        }
+    }
+
+    [Fact]
+    public void A_held_feather_meets_its_place_only_once_let_go_and_one_that_falls_into_respawn_comes_back_to_its_place()
+    {
+        var (obj, body, _) = Ball("feather", new Vector2(0f, 0f), radius: 0.1f);
+        var (place, _) = Area("place", new Vector2(2f, 1f), new Vector2(0.5f, 0.5f), trigger: true);
+        Area("Respawn", new Vector2(0f, -3f), new Vector2(20f, 1f), trigger: true);
+        var feather = obj.AddComponent(new Feather { Target = place.GetComponent<Collider2D>() });
+
+        body.Simulated = false;
+        obj.Transform.Position = new Vector3(2f, 1f, 0f);
+        host.Advance(0.5f);
+        Assert.Empty(feather.Journal);
+
+        body.Simulated = true;
+        host.Advance(0.05f);
+        Assert.Equal(["place"], feather.Journal);
+
+        feather.Journal.Clear();
+        body.Simulated = true;
+        obj.Transform.Position = new Vector3(-1f, 0f, 0f);
+        host.Advance(2f);
+        Assert.Equal(["Respawn", "place"], feather.Journal);
+        Assert.True(place.GetComponent<Collider2D>()!.OverlapPoint(new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y)));
+    }
+
     [Fact]
     public void A_shape_without_a_collider_is_reported_and_builds_nothing()
     {
