@@ -30,6 +30,8 @@ public sealed class Rigidbody2D : SceneComponent
     /// <summary>
     /// Whether the body takes part in the physics. Switching it off stops the body where it is (velocity
     /// and spin go to 0) so that a body held and let go again does not carry the speed it had before.
+    /// Overlaps a body switched back on starts in are reported after the second fixed step (40 ms), those
+    /// of a body moved by code after the next one.
     /// </summary>
     public bool Simulated
     {
