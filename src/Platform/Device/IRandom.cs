@@ -6,7 +6,7 @@ public interface IRandom
     /// <summary>Uniform in [0, 1).</summary>
     float Value { get; }
 
-    /// <summary>Uniform in [min, max].</summary>
+    /// <summary>Uniform between min and max.</summary>
     float Range(float min, float max);
 
     /// <summary>Uniform in [min, maxExclusive); min when the range is empty.</summary>
