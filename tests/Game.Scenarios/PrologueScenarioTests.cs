@@ -104,6 +104,10 @@ public sealed class PrologueScenarioTests : IDisposable
             Assert.Equal(1, Entity(stage, "玄關-時鐘").Type);
             Assert.Contains("chat:時鐘-成功", stage.Journal);
             Assert.True(File.Exists(manager.SaveFilePath));
+
+            var analytics = File.ReadAllText(Path.Combine(dataFolder, Tovalith.Platform.Analytics.AnalyticsJournal.FileName));
+            Assert.Contains("探索序章-客廳", analytics);
+            Assert.Contains("取得道具_探索序章_玩具1", analytics);
         }
 
         using var second = NewHost();
