@@ -253,6 +253,26 @@ public sealed class WorldExecutorTests
     }
 
     [Fact]
+    public void A_view_that_starts_a_run_of_its_own_never_hands_back_into_that_run()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("view", "時鐘"), Row("prog", "9")]);
+        var view = (TestSubView)stage.WaitForSubView();
+        var started = stage.Host.Runtime.Clock.TimeExact;
+
+        manager.LaunchTasksProcessor([Row("delay", "3"), Row("prog", "+1")]);
+        view.Caller.QuitSubView();
+        stage.Host.StepUntil(() => manager.BasicDataModule.Progress != 0, 10f);
+
+        Assert.Equal(1, manager.BasicDataModule.Progress);
+        Assert.True(stage.Host.Runtime.Clock.TimeExact - started >= 3.0);
+        stage.Settle();
+        Assert.Equal(1, manager.BasicDataModule.Progress);
+        Assert.False(view.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_second_back_press_while_the_view_is_closing_closes_it_once()
     {
         using var stage = new SmallStage().Host();
