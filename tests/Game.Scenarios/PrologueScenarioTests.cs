@@ -56,6 +56,13 @@ public sealed class PrologueScenarioTests : IDisposable
             Assert.Equal("玄關", stage.Room.SpaceID);
             Assert.All(stage.Room.Entities, e => Assert.Equal(1, ((HeadlessStageEntity)e).State));
 
+            // The stairs: the cat blocks them until the dinner table is set (progress 2).
+            stage.Tap("玄關-樓梯");
+            stage.Settle();
+            Assert.Equal(["chat:樓梯-貓擋路"], stage.Journal);
+            Assert.Equal("玄關", stage.Room.SpaceID);
+            stage.Journal.Clear();
+
             // The cat: the first tap plays the dialogue to its end, the second only chats.
             stage.Tap("玄關-貓");
             stage.Settle();
@@ -104,6 +111,10 @@ public sealed class PrologueScenarioTests : IDisposable
             Assert.Equal(1, Entity(stage, "玄關-時鐘").Type);
             Assert.Contains("chat:時鐘-成功", stage.Journal);
             Assert.True(File.Exists(manager.SaveFilePath));
+
+            var analytics = File.ReadAllText(Path.Combine(dataFolder, Tovalith.Platform.Analytics.AnalyticsJournal.FileName));
+            Assert.Contains("探索序章-客廳", analytics);
+            Assert.Contains("取得道具_探索序章_玩具1", analytics);
         }
 
         using var second = NewHost();
@@ -177,6 +188,56 @@ public sealed class PrologueScenarioTests : IDisposable
             Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
         }
         Assert.DoesNotContain(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_stairs_lead_upstairs_once_the_progress_has_reached_their_next_weight()
+    {
+        using var stage = NewHost();
+        var bundle = HarnessBundleInEntranceHall();
+        bundle.BasicDataModule.SetProgress(2);
+        stage.Start(bundle);
+
+        stage.Tap("玄關-樓梯");
+        stage.Settle();
+
+        Assert.Equal("走廊2", stage.Room.SpaceID);
+        Assert.Equal("L", stage.Room.EnterDirection);
+    }
+
+    [Fact]
+    public void The_command_line_harness_plays_the_prologue_folder_and_a_view_without_its_puzzle_gives_the_stage_back()
+    {
+        using var host = new Tovalith.Platform.Hosting.HeadlessHost(dataFolder);
+        Tovalith.Platform.Input.InputDispatcher.Install(host.Runtime, new Tovalith.Platform.Input.ScriptedPointerSource());
+        ExplorationStage.ScriptTestHarness.Boot(host.Runtime, ContentPaths.Stage0);
+        ExplorationStageManager? Manager() =>
+            host.Scenes.ActiveScene.Name == ExplorationStageManager.StageSceneName
+                ? GameServiceCenter.GetService<IExplorationStageManager>() as ExplorationStageManager
+                : null;
+        Assert.True(host.StepUntil(() => Manager() is { TaskProcessor.IsRunning: false, StageState: ExplorationState.UserOperation }
+            && Manager()!.SpaceDataModule.CurrentSpace is not null, 20f));
+        var manager = Manager()!;
+        Assert.Equal("白色空間", manager.SpaceDataModule.CurrentSpaceID);
+
+        var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
+        Tovalith.Platform.Diagnostics.Log.AddSink(log);
+        try
+        {
+            manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("白色空間-門"));
+            Assert.True(host.StepUntil(() => !manager.TaskProcessor.IsRunning && manager.StageState == ExplorationState.UserOperation, 10f));
+            host.Step(30);
+        }
+        finally
+        {
+            Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
+        }
+
+        Assert.Contains(log.Lines, l => l.Message.Contains("Stage task «view» [«踢門»]") && l.Message.Contains("SubViews/Prologue/BreakDoor"));
+        var view = manager.SceneObject.GetComponent<HeadlessStageManagerView>()!;
+        Assert.True(view.SceneSensor);
+        Assert.True(view.GlobleSensor);
+        Assert.False(view.TransitionCovered);
     }
 
     [Fact]

@@ -44,10 +44,22 @@ public sealed class StageTaskProcessor : SceneComponent
     /// <summary>A run is in progress: a task has not handed back, rows are pending, or the next row is due.</summary>
     public bool IsRunning => TaskInProgress is not null || taskProcessing.Count > 0 || IsInvoking(Launch);
 
-    public void SetTasks(IEnumerable<TextDataMultipleColumns> tasks) => taskProcessing = [.. tasks];
+    /// <summary>Goes up with every new list of tasks; a task of an earlier run can tell it has been replaced.</summary>
+    public int RunNumber { get; private set; }
 
+    public void SetTasks(IEnumerable<TextDataMultipleColumns> tasks)
+    {
+        taskProcessing = [.. tasks];
+        RunNumber++;
+    }
+
+    /// <remarks>
+    /// A continuation still due from the run being replaced is dropped, so that two runs never go on side
+    /// by side (a run started by a sub-view while a delay waits, say).
+    /// </remarks>
     public void Launch()
     {
+        CancelInvoke(Launch);
         if (taskProcessing.Count == 0)
             TerminateProcessor();
         else

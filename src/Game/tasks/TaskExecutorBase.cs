@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tovalith;
 using Tovalith.Platform;
 
@@ -43,7 +44,7 @@ public abstract class TaskExecutorBase : IService<string>
 
     public static void RemoveStageFlag(string flagID) => Utils.StageFlags.Remove(flagID);
 
-    public static string[] CreateFlagsWith(IEnumerable<System.Text.RegularExpressions.Match> matches) =>
+    public static string[] CreateFlagsWith(IEnumerable<Match> matches) =>
         [.. matches.Select(m => m.Value)];
 
     public static void InsertTasks(IEnumerable<TextDataMultipleColumns> rows) => Processor.InsertTasks(rows);

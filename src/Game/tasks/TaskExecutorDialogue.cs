@@ -20,7 +20,7 @@ public sealed class TaskExecutorDialogue : TaskExecutorBase
         nuvra = GameServiceCenter.GetService<INuvraCore>()
             ?? throw new InvalidOperationException("The story core service is not an INuvraCore.");
         dialogueFX = SceneQuery.Find<IExplorationDialogueBackdrop>();
-        dialogueFX?.SubscribeStoryEvent(BeginDialogue);
+        dialogueFX?.SubscribeStoryEvent(Guarded(BeginDialogue));
     }
 
     public override string ServiceID => "dialo";
@@ -39,7 +39,7 @@ public sealed class TaskExecutorDialogue : TaskExecutorBase
     private void BeginDialogue()
     {
         Manager.StageView.SwitchGlobleSensor(true);
-        nuvra.BeginStory(storyID, StoryQuitEventHandler, 0);
+        nuvra.BeginStory(storyID, Guarded(StoryQuitEventHandler), 0);
         Utils.MarkDialogueReaded(storyID);
     }
 

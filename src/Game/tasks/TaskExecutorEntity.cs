@@ -1,3 +1,5 @@
+using Tovalith;
+
 namespace ExplorationStage;
 
 /// <summary>"entity": «a+b» «state=n», «type=n» or «action=text» on each named entity record, in order.</summary>
@@ -14,7 +16,7 @@ public sealed class TaskExecutorEntity : TaskExecutorBase
         var verb = command[0];
         argumentStr = command[1];
         if (verb is "state" or "type")
-            argumentNum = Tovalith.IntegerCell.Parse(argumentStr);
+            argumentNum = IntegerCell.Parse(argumentStr);
         foreach (var entityID in task[0].Split('+'))
         {
             var entity = Utils.GetStageEntityData(entityID);

@@ -1,3 +1,5 @@
+using Tovalith;
+
 namespace ExplorationStage;
 
 /// <summary>"prog": «+n» adds n to the progress (every "+" removed, so «+-1» subtracts 1); «n» sets it.</summary>
@@ -11,8 +13,8 @@ public sealed class TaskExecutorProgress : TaskExecutorBase
     {
         source = task[0];
         var value = source.StartsWith('+')
-            ? Manager.BasicDataModule.Progress + Tovalith.IntegerCell.Parse(source.Replace("+", ""))
-            : Tovalith.IntegerCell.Parse(source);
+            ? Manager.BasicDataModule.Progress + IntegerCell.Parse(source.Replace("+", ""))
+            : IntegerCell.Parse(source);
         SetStageProgress(value);
         ExitExecution(0);
     }

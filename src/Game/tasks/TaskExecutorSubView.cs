@@ -15,6 +15,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
     private StageSpaceData? spaceData;
     private SubViewExploration? target;
     private SubViewExploration? closing;
+    private int runOfView;
 
     public TaskExecutorSubView() => Manager.StageView.OnBackButtonClicked += QuitSubView;
 
@@ -26,6 +27,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
     public override void ExecuteTask(string[] task)
     {
         targetViewID = task[0];
+        runOfView = Processor.RunNumber;
         Utils.GetSubViewData(targetViewID);
         spaceData = Manager.SpaceDataModule.GetCurrentSpaceData();
         Utils.StopChat();
@@ -93,7 +95,11 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         Room?.ZoomOut();
         failure?.Throw();
         InsertTasks(rows);
-        view.DisableTransitionFX(() => Processor.ProcessNextTaskDelay(0));
+        // A view that started a run of its own has been replaced by it: its task never hands back.
+        if (Processor.RunNumber == runOfView)
+            view.DisableTransitionFX(() => Processor.ProcessNextTaskDelay(0));
+        else
+            view.DisableTransitionFX(static () => { });
         RecordSpaceScreenEvent();
     }
 

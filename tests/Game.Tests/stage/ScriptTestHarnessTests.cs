@@ -58,6 +58,19 @@ public sealed class ScriptTestHarnessTests
     }
 
     [Fact]
+    public void Without_a_folder_of_its_own_the_harness_reads_the_packaged_prologue_beside_the_executable()
+    {
+        using var host = new HeadlessHost();
+        var harness = Start(host, null);
+
+        harness.OnStageButton(1);
+
+        Assert.Equal(Path.Combine(host.Paths.DataPath, "Json", "Exploration", "Stage0"), harness.RootDirection);
+        Assert.True(harness.PlayButtonShown);
+        Assert.Contains("\n配置檔 / 空間-玄關.json", harness.PathLog);
+    }
+
+    [Fact]
     public void A_folder_without_a_script_table_is_reported_and_nothing_can_be_played()
     {
         using var folder = new StageFolderFiles(new SmallStage().Build());
@@ -93,7 +106,7 @@ public sealed class ScriptTestHarnessTests
         Assert.False(GameServiceCenter.GetService<IDataStorage>()!.HasData(ExplorationStageManager.BundleKey));
     }
 
-    private static ExcelScriptTestManager Start(HeadlessHost host, string folder)
+    private static ExcelScriptTestManager Start(HeadlessHost host, string? folder)
     {
         MindStage.Scenes.ServiceCenterTemplate.Register(host.Runtime);
         GameServiceCenter.Initialize();

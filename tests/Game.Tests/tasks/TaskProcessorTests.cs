@@ -76,6 +76,22 @@ public sealed class TaskProcessorTests
     }
 
     [Fact]
+    public void A_run_launched_while_a_delay_waits_replaces_it_without_a_second_continuation()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("delay", "2"), Row("prog", "9")]);
+        stage.Host.Advance(1f);
+
+        manager.LaunchTasksProcessor([Row("delay", "3"), Row("prog", "5")]);
+        stage.Host.Advance(2.5f);
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        stage.Settle();
+
+        Assert.Equal(5, manager.BasicDataModule.Progress);
+    }
+
+    [Fact]
     public void A_delay_holds_the_next_task_for_its_seconds_of_game_time()
     {
         using var stage = new SmallStage().Host();

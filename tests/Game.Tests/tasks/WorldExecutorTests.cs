@@ -1,7 +1,6 @@
 using ExplorationStage;
 using MindStage.Tests.Stage;
 using Tovalith;
-using Tovalith.Platform.Diagnostics;
 
 namespace MindStage.Tests.Tasks;
 
@@ -68,24 +67,23 @@ public sealed class WorldExecutorTests
     }
 
     [Fact]
-    public void A_room_change_to_a_film_sub_command_plays_the_film_before_the_room_appears()
+    public void A_room_change_to_a_film_sub_command_plays_the_film_behind_the_cover_before_the_room_appears()
     {
         using var stage = new SmallStage().Host();
-        stage.Start();
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            Run(stage, Row("space", "走廊#intro.mp4"));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        var manager = stage.Start();
+        var film = "[Film] intro.mp4";
 
+        manager.LaunchTasksProcessor([Row("space", "走廊#intro.mp4"), Row("prog", "1")]);
+        Assert.True(stage.Host.StepUntil(() => stage.Host.Find(film) is not null, 5f));
+        Assert.True(stage.View.TransitionCovered);
+        Assert.NotNull(stage.Host.Scenes.GetLoadedScene("Test.Room.Hall"));
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        stage.Settle();
+
+        Assert.Null(stage.Host.Find(film));
+        Assert.Equal(1, manager.BasicDataModule.Progress);
         Assert.Equal("走廊", stage.Room.SpaceID);
         Assert.Equal("intro.mp4", stage.Room.EnterDirection);
-        Assert.Contains(log.Lines, l => l.Message.Contains("intro.mp4"));
     }
 
     [Fact]
@@ -252,6 +250,26 @@ public sealed class WorldExecutorTests
         stage.Settle();
         Assert.Equal(0, manager.BasicDataModule.Progress);
         Assert.Equal(2, view.Openings);
+    }
+
+    [Fact]
+    public void A_view_that_starts_a_run_of_its_own_never_hands_back_into_that_run()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("view", "時鐘"), Row("prog", "9")]);
+        var view = (TestSubView)stage.WaitForSubView();
+        var started = stage.Host.Runtime.Clock.TimeExact;
+
+        manager.LaunchTasksProcessor([Row("delay", "3"), Row("prog", "+1")]);
+        view.Caller.QuitSubView();
+        stage.Host.StepUntil(() => manager.BasicDataModule.Progress != 0, 10f);
+
+        Assert.Equal(1, manager.BasicDataModule.Progress);
+        Assert.True(stage.Host.Runtime.Clock.TimeExact - started >= 3.0);
+        stage.Settle();
+        Assert.Equal(1, manager.BasicDataModule.Progress);
+        Assert.False(view.SceneObject.ActiveSelf);
     }
 
     [Fact]

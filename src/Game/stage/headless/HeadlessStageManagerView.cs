@@ -10,7 +10,6 @@ namespace ExplorationStage;
 /// </summary>
 public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
 {
-    private IExplorationStageManager? manager;
     private IUIManager uiManager = null!;
 
     public IStageFlashScreen FlashScreen { get; } = new HeadlessFlashScreen();
@@ -32,7 +31,6 @@ public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
 
     public void Setup(IExplorationStageManager stageManager)
     {
-        manager = stageManager;
         uiManager = GameServiceCenter.GetService<IUIManager>()!;
         BackButtonShown = false;
     }
@@ -110,6 +108,4 @@ public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
         UserOperationUIShown = !enable;
         Blur = enable;
     }
-
-    public override string ToString() => $"{base.ToString()} for {manager?.BasicDataModule.StageID}";
 }
