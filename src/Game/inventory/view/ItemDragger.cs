@@ -17,10 +17,6 @@ public sealed class ItemDragger : SceneComponent,
     private int index;
     private bool onDrag;
 
-    public int Index => index;
-
-    public bool OnDrag => onDrag;
-
     public void Init(IItemDraggerReceiver target, int sensorId)
     {
         receiver = target;

@@ -13,6 +13,7 @@ namespace ExplorationStage;
 /// </summary>
 public sealed class PropertyDragger : IItemDraggerReceiver
 {
+    private readonly Image substitute;
     private Action<int>? notifyPressDownEvent;
     private Action<int>? notifyClickEvent;
     private Func<int, Image>? notifyBeginDragEvent;
@@ -20,18 +21,13 @@ public sealed class PropertyDragger : IItemDraggerReceiver
 
     public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute)
     {
-        Draggers = draggers;
-        Substitute = substitute;
+        this.substitute = substitute;
         Cam = GameServiceCenter.GetService<IUIManager>()?.GlobleCam;
         substitute.TakesTouches = false;
         substitute.SceneObject.SetActive(false);
         for (var i = 0; i < draggers.Count; i++)
             draggers[i].Init(this, i);
     }
-
-    public IReadOnlyList<ItemDragger> Draggers { get; }
-
-    public Image Substitute { get; }
 
     public OrthographicCamera? Cam { get; }
 
@@ -53,23 +49,23 @@ public sealed class PropertyDragger : IItemDraggerReceiver
         if (notifyBeginDragEvent is null)
             return;
         var image = notifyBeginDragEvent(itemID);
-        Substitute.Transform.Position = image.Transform.Position;
-        Substitute.Sprite = image.Sprite;
-        Substitute.SetNativeSize();
-        Substitute.SceneObject.SetActive(true);
+        substitute.Transform.Position = image.Transform.Position;
+        substitute.Sprite = image.Sprite;
+        substitute.SetNativeSize();
+        substitute.SceneObject.SetActive(true);
         OnItemDrag(dragPos);
     }
 
     public void OnItemDrag(Vector3 dragPos)
     {
-        var z = Substitute.Transform.Position.Z;
-        Substitute.Transform.Position = new Vector3(dragPos.X, dragPos.Y, z);
+        var z = substitute.Transform.Position.Z;
+        substitute.Transform.Position = new Vector3(dragPos.X, dragPos.Y, z);
     }
 
     public void EndItemDrag(int itemID)
     {
         notifyEndDragEvent?.Invoke(itemID);
-        Substitute.Sprite = null;
-        Substitute.SceneObject.SetActive(false);
+        substitute.Sprite = null;
+        substitute.SceneObject.SetActive(false);
     }
 }

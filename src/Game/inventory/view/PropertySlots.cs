@@ -41,8 +41,6 @@ public sealed class PropertySlots : IPropertySlots
 
     public required IReadOnlyList<Sprite> PropertySprites { get; init; }
 
-    public bool DescriptionPlaying => descriptionPlaying;
-
     public void ObserveEventOfPropertyAppearance(Action addPropCallback) => SlotAnimator.ObserveEventOfPropertyAppearance(addPropCallback);
 
     public void SlidePropertyIntoSlot(string propId, Vector2 start, int slotPos)

@@ -10,8 +10,6 @@ public sealed class ScenePropertyInteractor : SceneComponent, IPointerEnterHandl
     private string index = "";
     private IPropertyBag? propBag;
 
-    public string Index => index;
-
     public void OnPointerEnter(PointerEventData pointer)
     {
         if (propBag is { OnPropBagDragging: true })

@@ -43,7 +43,7 @@ public static class StageControlsBuilder
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
     public const float MenuButtonGap = 340f;
 
-    public sealed record Built(SceneObject Camera, StageManagerView View, PropertySlots Slots, PropertyDragger Dragger);
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
     public static Built Build(SceneObject stage)
@@ -69,7 +69,7 @@ public static class StageControlsBuilder
         flash.TakesTouches = false;
         flash.SceneObject.SetActive(false);
 
-        var view = stage.AddComponent(new StageManagerView
+        stage.AddComponent(new StageManagerView
         {
             SceneSensor = sceneSensor,
             BasicUiCanvasGroup = fader,
@@ -81,7 +81,7 @@ public static class StageControlsBuilder
             Flash = new StageFlashScreen(flash),
             StageCam = stageCam,
         });
-        return new Built(cameraObject, view, slots, dragger);
+        return new Built(slots, dragger);
     }
 
     private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
