@@ -91,4 +91,59 @@ public sealed class StageViewTests
         Assert.Equal(new System.Numerics.Vector2(PropertySlots.DescriptionX, expectedY), box.UIRect.AnchoredPosition);
         Assert.Equal(PropertySlots.DefaultHeightOfDescriptionBg, box.UIRect.Size.Y);
     }
+
+    [Fact]
+    public void Back_to_the_main_menu_covers_the_screen_and_then_switches_to_the_menu_scene()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("玄關");
+        var view = stage.View;
+        stage.Host.Tap(PrologueStage.ScreenOf(view.Settings.SceneObject));
+        stage.Host.Advance(0.6f);
+
+        stage.Host.Tap(PrologueStage.ScreenOf(view.Menu.Buttons[ExplorationStageMenu.BackToMainMenuID].SceneObject));
+
+        Assert.True(stage.Host.StepUntil(() => stage.Host.Scenes.ActiveScene.Name == ExplorationStageManager.MainMenuSceneName, 5f));
+        Assert.Equal(1f, ((UIManager)GameServiceCenter.GetService<IUIManager>()!).transition.Alpha, 3);
+    }
+
+    [Fact]
+    public void Colour_fringing_fades_in_over_half_a_second_and_is_switched_off_once_faded_out()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("玄關");
+        var fringe = stage.Camera.Volume!.ChromaticAberration;
+
+        stage.View.SwitchCameraAberrationFX(true);
+        Assert.True(fringe.Enabled);
+        stage.Host.Advance(0.25f);
+        Assert.InRange(fringe.Intensity, 0.1f, 0.99f);
+        stage.Host.Advance(0.3f);
+        Assert.Equal(1f, fringe.Intensity, 3);
+
+        stage.View.SwitchCameraAberrationFX(false);
+        stage.Host.Advance(0.25f);
+        Assert.True(fringe.Enabled);
+        stage.Host.Advance(0.3f);
+        Assert.False(fringe.Enabled);
+        Assert.Equal(0f, fringe.Intensity, 3);
+    }
+
+    [Fact]
+    public void The_observation_eye_closes_the_scene_and_the_controls_to_touches_until_it_is_let_go()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("玄關");
+        var view = stage.View;
+
+        view.EnableObservationEye();
+        stage.TapEntity("玄關-鞋櫃");
+        Assert.False(view.SceneSensor.Enabled);
+        Assert.False(view.BasicUiCanvasGroup.TakesTouches);
+        Assert.False(stage.Manager.TaskProcessor.IsRunning);
+
+        view.DisableObservationEye();
+        stage.TapEntity("玄關-鞋櫃");
+        Assert.True(stage.Manager.TaskProcessor.IsRunning);
+    }
 }
