@@ -146,4 +146,23 @@ public sealed class StageViewTests
         stage.TapEntity("玄關-鞋櫃");
         Assert.True(stage.Manager.TaskProcessor.IsRunning);
     }
+
+    [Fact]
+    public void The_back_button_is_hidden_at_start_and_once_shown_a_tap_raises_its_event_once()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("玄關");
+        var view = stage.View;
+        var clicks = 0;
+        view.OnBackButtonClicked += () => clicks++;
+        Assert.False(view.Back.SceneObject.ActiveSelf);
+
+        view.AppearBackButton(true);
+        stage.Host.Step();
+        stage.Host.Tap(PrologueStage.ScreenOf(view.Back.SceneObject));
+        stage.Host.Advance(0.3f);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(System.Numerics.Vector3.One, view.Back.Transform.LocalScale);
+    }
 }
