@@ -1,6 +1,7 @@
 using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
 namespace MindStage.Scenes;
@@ -18,6 +19,29 @@ public static class ExplorationStagePresentation
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(tables, audioBundle));
+        RoomScenes.Register(runtime);
+    }
+
+    /// <summary>
+    /// Registers the stage scene over the tables of a stage folder, read when the scene loads, and the
+    /// rooms. A folder that cannot be read is logged and leaves the scene empty rather than failing the load.
+    /// </summary>
+    public static void RegisterFromFolder(Runtime runtime, string stageFolder, AudioBundle? audioBundle = null)
+    {
+        runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ =>
+        {
+            StageTables tables;
+            try
+            {
+                tables = StageTables.Read(stageFolder);
+            }
+            catch (StageFolderException error)
+            {
+                Log.Error($"The exploration stage cannot start: {error.Message}");
+                return;
+            }
+            Build(tables, audioBundle);
+        });
         RoomScenes.Register(runtime);
     }
 

@@ -144,4 +144,33 @@ public sealed class PrologueRoomsTests
         Assert.False(stage.Host.Get("StageControls/Dragged").ActiveSelf);
         Assert.Equal("", stage.Bag.PropOnUsing);
     }
+
+    [Fact]
+    public void A_stage_registered_from_its_folder_reads_the_tables_when_it_loads_and_enters_the_first_room()
+    {
+        using var stage = new PrologueStage();
+        ExplorationStagePresentation.RegisterFromFolder(stage.Host.Runtime, PrologueStage.ContentFolder);
+
+        stage.Host.Boot(ExplorationStageManager.StageSceneName);
+        stage.Settle();
+
+        Assert.Equal("白色空間", stage.Room.SpaceID);
+        Assert.True(stage.Drawing.Frame.Drew(stage.Room.Level!.FindChild("Picture")!));
+    }
+
+    [Fact]
+    public void A_stage_folder_that_cannot_be_read_leaves_an_empty_scene_and_says_why()
+    {
+        using var stage = new PrologueStage();
+        var missing = Path.Combine(stage.Host.Paths.PersistentDataPath, "no-stage");
+        ExplorationStagePresentation.RegisterFromFolder(stage.Host.Runtime, missing);
+        var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
+        Tovalith.Platform.Diagnostics.Log.AddSink(log);
+
+        var scene = stage.Host.Boot(ExplorationStageManager.StageSceneName);
+        Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
+
+        Assert.Empty(scene.Roots);
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("The exploration stage cannot start:") && l.Message.Contains(missing));
+    }
 }
