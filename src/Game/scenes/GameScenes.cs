@@ -23,7 +23,7 @@ public static class GameScenes
         SpriteLibrary.Install(runtime, content).LoadSets();
         ResourceStore.Install(runtime, content);
         ServiceCenterTemplate.Register(runtime);
-        ExplorationStageScene.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
         runtime.Scenes.Register(First, _ => { });
     }
 
