@@ -1,0 +1,16 @@
+namespace Tovalith.Platform.Input;
+
+/// <summary>The enabled colliders and ray casters of a runtime, kept as they enable and disable.</summary>
+internal sealed class InputRegistry
+{
+    public HashSet<Collider2D> Colliders { get; } = [];
+    public List<IRaycaster> Raycasters { get; } = [];
+
+    public static InputRegistry Of(Runtime runtime)
+    {
+        if (runtime.TryGetFacility<InputRegistry>() is { } registry) return registry;
+        registry = new InputRegistry();
+        runtime.SetFacility(registry);
+        return registry;
+    }
+}

@@ -1,0 +1,173 @@
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+
+namespace Tovalith.Platform.Rendering;
+
+/// <summary>
+/// Builds the frame's draw list in the render phase and hands it to the backend: cameras that draw into
+/// render targets first, then by depth; for each, its sprite masks, its world renderers (sorting layer,
+/// sorting order, hierarchy) and the canvases bound to it (sorting order, hierarchy); then the canvases
+/// without a camera. A canvas draws its graphics in hierarchy order with the alpha of the group faders
+/// above them, and clips the children of a mask to the mask's shape.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    readonly Runtime runtime;
+    readonly HierarchyOrder order = new();
+    readonly List<OrthographicCamera> cameras = [];
+    readonly List<Renderer2D> renderers = [];
+    readonly List<Canvas> canvases = [];
+    readonly List<ScreenFilterDraw> filters = [];
+    readonly List<Graphic> graphics = [];
+    readonly WorldPass worldPass = new();
+    readonly UIPass uiPass = new();
+    readonly Comparison<OrthographicCamera> cameraOrder;
+    readonly Comparison<Canvas> canvasOrder;
+    readonly Comparison<Renderer2D> rendererOrder;
+    ScreenFilterDraw[] filterBuffer = new ScreenFilterDraw[4];
+
+    public RenderSystem(Runtime runtime, IRenderBackend backend)
+    {
+        this.runtime = runtime;
+        Backend = backend;
+        cameraOrder = (a, b) =>
+        {
+            var c = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
+        canvasOrder = (a, b) =>
+        {
+            var c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
+        rendererOrder = (a, b) =>
+        {
+            var c = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
+        };
+    }
+
+    /// <summary>Makes a render system drawing with the backend, runs it in the render phase and registers it as a facility.</summary>
+    public static RenderSystem Install(Runtime runtime, IRenderBackend backend)
+    {
+        var system = new RenderSystem(runtime, backend);
+        runtime.AddSystem(system);
+        runtime.SetFacility(system);
+        return system;
+    }
+
+    public FramePhase Phase => FramePhase.Render;
+    public IRenderBackend Backend { get; set; }
+    public int FrameCount { get; private set; }
+
+    /// <summary>The last drawn frame as a picture, <paramref name="scale"/> times the screen resolution.</summary>
+    public Picture CaptureScreen(int scale = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(scale, 1);
+        return Backend.CaptureScreen(scale);
+    }
+
+    public void RunFrame()
+    {
+        var registry = RenderRegistry.Of(runtime);
+        var screen = Screen.Of(runtime);
+        order.Rebuild(runtime);
+        FrameCount++;
+        Backend.BeginFrame(new FrameInfo(screen.Width, screen.Height, FrameCount));
+
+        RootCanvases(registry);
+        cameras.Clear();
+        cameras.AddRange(registry.Cameras);
+        cameras.Sort(cameraOrder);
+        foreach (var camera in cameras) DrawCamera(camera, registry);
+        foreach (var canvas in canvases)
+            if (!canvas.UsesCamera) DrawCanvas(canvas);
+
+        Backend.EndFrame();
+    }
+
+    void RootCanvases(RenderRegistry registry)
+    {
+        canvases.Clear();
+        foreach (var canvas in registry.Canvases)
+        {
+            if (!canvas.IsRoot) continue;
+            canvas.Refresh();
+            canvases.Add(canvas);
+        }
+        canvases.Sort(canvasOrder);
+    }
+
+    void DrawCamera(OrthographicCamera camera, RenderRegistry registry)
+    {
+        filters.Clear();
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ScreenFilter { IsActiveAndEnabled: true } filter) filters.Add(filter.ToDraw(runtime.Clock.Time));
+        if (filterBuffer.Length < filters.Count) filterBuffer = new ScreenFilterDraw[filters.Count * 2];
+        filters.CopyTo(filterBuffer);
+
+        var effects = camera.Volume?.Settings ?? PostEffectSettings.None;
+        Backend.BeginCamera(new CameraPass(camera, camera.TargetTexture, camera.PixelRect, camera.ClearFlags, camera.BackgroundColor,
+            effects, filterBuffer.AsMemory(0, filters.Count)));
+
+        var pass = worldPass;
+        pass.Begin(Backend, camera);
+        foreach (var mask in registry.Masks) mask.Draw(pass);
+
+        renderers.Clear();
+        foreach (var renderer in registry.Renderers)
+            if ((camera.CullingMask & (1u << renderer.Layer)) != 0) renderers.Add(renderer);
+        renderers.Sort(rendererOrder);
+        foreach (var renderer in renderers) renderer.Draw(pass);
+
+        foreach (var canvas in canvases)
+            if (canvas.UsesCamera && canvas.Camera == camera) DrawCanvas(canvas);
+
+        Backend.EndCamera();
+        camera.TargetTexture?.MarkDrawn();
+    }
+
+    void DrawCanvas(Canvas canvas)
+    {
+        Backend.BeginCanvas(new CanvasPass(canvas, canvas.PixelRect, canvas.ScaleFactor));
+        uiPass.Begin(Backend, canvas);
+        DrawTree(uiPass, canvas.SceneObject, 1f);
+        Backend.EndCanvas();
+    }
+
+    void DrawTree(UIPass pass, SceneObject obj, float alpha)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<GroupFader>() is { IsActiveAndEnabled: true } fader)
+            alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
+
+        var start = graphics.Count;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
+        var count = graphics.Count - start;
+
+        var mask = obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true } m ? m : null;
+        for (var i = 0; i < count; i++)
+            if (mask is null || mask.ShowMaskGraphic) graphics[start + i].Draw(pass, alpha);
+        if (mask is not null) Backend.PushClip(ClipOf(pass, obj, count > 0 ? graphics[start] : null));
+
+        graphics.RemoveRange(start, count);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(pass, children[i], alpha);
+
+        if (mask is not null) Backend.PopClip();
+    }
+
+    static MaskDraw ClipOf(UIPass pass, SceneObject obj, Graphic? shape)
+    {
+        var rect = UIRect.Of(obj);
+        var corners = pass.ToTarget(obj.Transform.LocalToWorld, rect.Rect);
+        return shape is Image { Sprite: { } sprite }
+            ? new MaskDraw(corners, sprite.Texture, sprite.Rect, 0.01f, obj)
+            : new MaskDraw(corners, null, default, 0f, obj);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text.Json;
+using Tovalith.Platform.Diagnostics;
+
+namespace Tovalith.Platform.Rendering;
+
+/// <summary>
+/// The game's pictures: sprite sets from "&lt;content&gt;/sprites/index.json" and packaged pictures by path from
+/// "&lt;content&gt;/Resources/&lt;path&gt;.png". Everything is read when asked for (at scene load), never in the middle
+/// of a frame's drawing. A broken entry or file is reported (and logged) and left out; the rest loads.
+/// </summary>
+public sealed class SpriteLibrary(string contentRoot)
+{
+    public const string IndexPath = "sprites/index.json";
+
+    readonly Dictionary<string, SpriteSet> sets = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Picture> resources = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Picture> files = new(StringComparer.Ordinal);
+    readonly List<string> problems = [];
+
+    public string ContentRoot { get; } = contentRoot;
+
+    /// <summary>What could not be loaded, one message per entry or file.</summary>
+    public IReadOnlyList<string> Problems => problems;
+
+    public IEnumerable<string> SetNames => sets.Keys;
+
+    /// <summary>Makes a library over the content folder and registers it as the runtime's facility.</summary>
+    public static SpriteLibrary Install(Runtime runtime, string contentRoot)
+    {
+        var library = new SpriteLibrary(contentRoot);
+        runtime.SetFacility(library);
+        return library;
+    }
+
+    /// <summary>Reads the index and every picture it names; returns the number of sets loaded.</summary>
+    public int LoadSets()
+    {
+        var path = Path.Combine(ContentRoot, IndexPath);
+        if (!File.Exists(path))
+        {
+            Report($"There is no sprite index at {path}; no sprite sets are loaded.");
+            return 0;
+        }
+        SpriteIndex? index;
+        try
+        {
+            index = JsonSerializer.Deserialize<SpriteIndex>(File.ReadAllText(path));
+        }
+        catch (JsonException error)
+        {
+            Report($"The sprite index {path} is not valid JSON: {error.Message}");
+            return 0;
+        }
+        var loaded = 0;
+        foreach (var set in index?.Sets ?? [])
+        {
+            if (string.IsNullOrEmpty(set.Name)) { Report("A sprite set in the index has no name; it is left out."); continue; }
+            var sprites = new List<Sprite>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var entry in set.Sprites)
+            {
+                if (!names.Add(entry.Name)) { Report($"Sprite set {set.Name} names {entry.Name} twice; the second is left out."); continue; }
+                if (MakeSprite(set, entry) is { } sprite) sprites.Add(sprite);
+            }
+            sets[set.Name] = new SpriteSet(set.Name, sprites);
+            loaded++;
+        }
+        return loaded;
+    }
+
+    public SpriteSet? FindSet(string name) => sets.GetValueOrDefault(name);
+
+    public SpriteSet GetSet(string name) =>
+        FindSet(name) ?? throw new KeyNotFoundException($"There is no sprite set named {name}.");
+
+    public Sprite GetSprite(string setName, string spriteName) => GetSet(setName).Get(spriteName);
+
+    /// <summary>The packaged picture at "Resources/&lt;path&gt;.png", read once; none when there is no such file or it cannot be read.</summary>
+    public Picture? LoadResource(string path)
+    {
+        if (resources.TryGetValue(path, out var cached)) return cached;
+        var folder = Path.GetFullPath(Path.Combine(ContentRoot, "Resources"));
+        var file = Path.GetFullPath(Path.Combine(folder, path + ".png"));
+        if (!IsInside(folder, file))
+        {
+            Report($"The resource path {path} leads outside the resources folder; it is not loaded.");
+            return null;
+        }
+        if (!File.Exists(file)) return null;
+        var picture = ReadPicture(file, path);
+        if (picture is not null) resources[path] = picture;
+        return picture;
+    }
+
+    /// <summary>The packaged picture at the path as a sprite of the whole picture; none when it cannot be loaded.</summary>
+    public Sprite? LoadResourceSprite(string path, Vector2? pivot = null, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) =>
+        LoadResource(path) is { } picture ? Sprite.Whole(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, path) : null;
+
+    Sprite? MakeSprite(SpriteIndex.SetEntry set, SpriteIndex.SpriteEntry entry)
+    {
+        var where = $"Sprite {set.Name}/{entry.Name}";
+        if (string.IsNullOrEmpty(entry.Name) || string.IsNullOrEmpty(entry.File)) { Report($"{where}: a sprite needs a name and a file."); return null; }
+        var folder = Path.GetFullPath(Path.Combine(ContentRoot, "sprites"));
+        var file = Path.GetFullPath(Path.Combine(folder, entry.File));
+        if (!IsInside(folder, file)) { Report($"{where}: its file {entry.File} lies outside the sprites folder."); return null; }
+        if (!files.TryGetValue(file, out var picture))
+        {
+            if (!File.Exists(file)) { Report($"{where}: its file {file} does not exist."); return null; }
+            picture = ReadPicture(file, entry.File);
+            if (picture is null) return null;
+            files[file] = picture;
+        }
+        if (entry.Rect is { Length: not 4 } || entry.Pivot is { Length: not 2 } || entry.Size is { Length: not 2 })
+        {
+            Report($"{where}: rect needs 4 numbers, pivot and size 2.");
+            return null;
+        }
+        var rect = entry.Rect is { } r ? new Rect(r[0], r[1], r[2], r[3]) : new Rect(0, 0, picture.Width, picture.Height);
+        if (entry.Size is { } size && (size[0] != rect.Width || size[1] != rect.Height))
+        {
+            Report($"{where}: the index says {size[0]} × {size[1]} pixels but the sprite is {rect.Width} × {rect.Height}.");
+            return null;
+        }
+        var pivot = entry.Pivot is { } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
+        try
+        {
+            return new Sprite(entry.Name, picture, rect, pivot, entry.PixelsPerUnit ?? set.PixelsPerUnit ?? Sprite.DefaultPixelsPerUnit);
+        }
+        catch (ArgumentException error)
+        {
+            Report($"{where}: {error.Message}");
+            return null;
+        }
+    }
+
+    Picture? ReadPicture(string file, string name)
+    {
+        try
+        {
+            return Picture.DecodePng(File.ReadAllBytes(file), name);
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Report(error.Message);
+            return null;
+        }
+    }
+
+    static bool IsInside(string folder, string file) =>
+        file.StartsWith(folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    void Report(string problem)
+    {
+        problems.Add(problem);
+        Log.Error(problem);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Text;
+
+namespace Tovalith.Platform.UI;
+
+/// <summary>
+/// Text drawn in its rectangle: wrapped at the rectangle's width (when <see cref="Wrap"/> is on), aligned
+/// in it, and free to overflow it. With rich text on, size, colour, bold and italic tags style parts of
+/// it; a tag's colour is faded by the label's own alpha. Sizes are canvas units; glyph widths come from
+/// the runtime's <see cref="IFontMetrics"/> (deterministic headless metrics when it has none).
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    public const string DefaultFont = "default";
+
+    string text = "";
+    TextLayout? cached;
+    (string Text, string Font, float Size, float Width, bool Rich, float Spacing, Color Color, IFontMetrics? Metrics) cacheKey;
+
+    public TextLabel() => TakesTouches = false;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    public string Font { get; set; } = DefaultFont;
+    public float FontSize { get; set; } = 24f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public bool RichText { get; set; } = true;
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The width of the text on one line per line break, without wrapping.</summary>
+    public float PreferredWidth => Layout(float.PositiveInfinity).Width;
+
+    /// <summary>The height of the text wrapped at the rectangle's width (or unwrapped when wrapping is off).</summary>
+    public float PreferredHeight => Layout(WrapWidth).Height;
+
+    /// <summary>The lines as they are drawn now.</summary>
+    public TextLayout CurrentLayout => Layout(WrapWidth);
+
+    /// <summary>The drawn text without its tags.</summary>
+    public string PlainText => RichText ? RichTextParser.StripTags(text) : text;
+
+    float WrapWidth => Wrap ? UIRect.Rect.Width : float.PositiveInfinity;
+
+    IFontMetrics Metrics => (SceneObject is null ? null : Runtime.TryGetFacility<IFontMetrics>()) ?? HeadlessFontMetrics.Instance;
+
+    TextLayout Layout(float width)
+    {
+        var metrics = Metrics;
+        var key = (text, Font, FontSize, width, RichText, LineSpacing, Color.WithAlpha(1f), (IFontMetrics?)metrics);
+        if (cached is not null && cacheKey == key) return cached;
+        var baseStyle = new TextStyle(FontSize, Color.WithAlpha(1f), FontStyle.Normal);
+        IReadOnlyList<TextSpan> spans = RichText ? RichTextParser.Parse(text, baseStyle) : [new TextSpan(text, baseStyle)];
+        var layout = TextLayout.Build(spans, Font, FontSize, metrics, width, LineSpacing);
+        // Keep one layout: the one drawn every frame; preferred-width queries rebuild the other on demand.
+        if (width == WrapWidth)
+        {
+            cached = layout;
+            cacheKey = key;
+        }
+        return layout;
+    }
+
+    internal override void Draw(UIPass pass, float groupAlpha)
+    {
+        var alpha = Color.A * groupAlpha;
+        if (alpha <= 0f || text.Length == 0) return;
+        var rect = UIRect.Rect;
+        var layout = Layout(WrapWidth);
+        var matrix = Transform.LocalToWorld;
+        var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
+        var top = rect.YMax - row switch { 0 => 0f, 1 => (rect.Height - layout.Height) * 0.5f, _ => rect.Height - layout.Height };
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var left = rect.X + column switch { 0 => 0f, 1 => (rect.Width - line.Width) * 0.5f, _ => rect.Width - line.Width };
+            var y = top - line.Top;
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
+            {
+                var run = runs[r];
+                var local = new Vector2(left + run.X, y);
+                var origin = pass.ToTarget(matrix, local);
+                var across = pass.ToTarget(matrix, local + Vector2.UnitX) - origin;
+                var pixelsPerUnit = across.Length();
+                var rotation = MathF.Atan2(across.Y, across.X) * FloatMath.Rad2Deg;
+                var color = run.Style.Color with { A = run.Style.Color.A * alpha };
+                pass.Backend.DrawText(new TextDraw(run.Text, Font, run.Style.Size * pixelsPerUnit, run.Style.FontStyle, color, origin, rotation, SceneObject));
+            }
+        }
+    }
+}
