@@ -1,0 +1,14 @@
+namespace ExplorationStage;
+
+/// <summary>What kind of content fault a lint issue is.</summary>
+public enum LintRule
+{
+    MissingContent,
+    UnreadableTable,
+    UnknownExecutor,
+    UnmatchedText,
+    MalformedArgument,
+    MalformedRow,
+    DuplicateKey,
+    BuildFailure,
+}

@@ -1,0 +1,56 @@
+using ExplorationStage;
+using Tovalith;
+
+namespace MindStage.Tests.Data.Script;
+
+public sealed class TaskScannerEquivalenceTests
+{
+    private const int GeneratedCells = 120_000;
+
+    [Fact]
+    public void The_scanner_and_the_patterns_give_identical_rows_on_generated_cells()
+    {
+        var scanner = new ExplorationTaskExtractor();
+        var patterns = new PatternTaskExtractor();
+        var generator = new ScriptCellGenerator(seed: 20261222);
+        for (var i = 0; i < GeneratedCells; i++)
+        {
+            var cell = generator.Next();
+            var expected = Describe(patterns.NormalizeTasksFrom(cell));
+            var actual = Describe(scanner.NormalizeTasksFrom(cell));
+            Assert.True(expected == actual, $"cell #{i} {Quote(cell)}\npatterns: {expected}\nscanner:  {actual}");
+        }
+    }
+
+    public static TheoryData<string> AdversarialCells => new()
+    {
+        "check//a[" + new string('[', 30),
+        "check//a[" + string.Concat(Enumerable.Repeat("[x]", 20)),
+        "check//a[?(" + string.Concat(Enumerable.Repeat("()", 12)) + ":(b//2)]",
+        "check//a[?(" + string.Concat(Enumerable.Repeat("()", 12)) + "):(" + string.Concat(Enumerable.Repeat("()", 10)) + "]",
+        "trigger//t=(" + new string('(', 30),
+        "trigger//" + string.Concat(Enumerable.Repeat("a=(", 15)) + ")",
+        "trash//a==(b)c=(d//1)",
+        "check//?(a):(b)?(c):(d)[]",
+        string.Concat(Enumerable.Repeat("check//", 20)),
+        string.Concat(Enumerable.Repeat("x//", 20)),
+        ",,,//a ,//b //c",
+        "check//f1[?( a//1 \n):(\u3000b//2\u2028)]",
+        "*//x *a*//y",
+    };
+
+    [Theory]
+    [MemberData(nameof(AdversarialCells))]
+    public void The_scanner_and_the_patterns_agree_on_adversarial_cells(string cell)
+    {
+        Assert.Equal(
+            Describe(new PatternTaskExtractor().NormalizeTasksFrom(cell)),
+            Describe(new ExplorationTaskExtractor().NormalizeTasksFrom(cell)));
+    }
+
+    private static string Describe(TextDataMultipleColumns[] rows) =>
+        string.Join(" ; ", rows.Select(r => Quote(r.Key) + " / [" + string.Join(", ", r.Entity.Select(Quote)) + "]"));
+
+    private static string Quote(string text) =>
+        "«" + string.Concat(text.Select(c => char.IsWhiteSpace(c) || char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString())) + "»";
+}
