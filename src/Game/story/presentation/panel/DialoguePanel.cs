@@ -56,7 +56,7 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
         {
             TargetSlot.UIRect.Size = slotSize;
         }
-        PanelBg.Color = colorSchedule.GetValueOrDefault(text ?? "", Color.White);
+        Tint(colorSchedule.GetValueOrDefault(text ?? "", Color.White));
     }
 
     public IEnumerator DisplayContent(IReadOnlyList<DialogueTextSection> sections)
@@ -123,8 +123,11 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     private void OnStoryBegin()
     {
         ClearText();
-        PanelBg.Color = Color.White;
+        Tint(Color.White);
     }
+
+    // Only the colour: how far the panel is faded in belongs to the dialogue backdrop that shows it.
+    private void Tint(Color color) => PanelBg.Color = color.WithAlpha(PanelBg.Alpha);
 
     private void OnStoryEnd()
     {
