@@ -19,8 +19,8 @@ public sealed class FilmTapeEffect : SceneComponent
 
     public Image FilmTape { get; init; } = null!;
 
-    /// <summary>The tape's local x at the end of one slide (one repeat of its picture), in its parent's units.</summary>
-    public float SlideTo { get; init; } = -1f;
+    /// <summary>How far one slide moves the tape to the left (one repeat of its picture), in its parent's units.</summary>
+    public float SlideDistance { get; init; } = 1f;
 
     public bool IsPlaying { get; private set; }
 
@@ -48,7 +48,7 @@ public sealed class FilmTapeEffect : SceneComponent
     protected override void OnCreated()
     {
         FilmTape.Color = Color.White.WithAlpha(0f);
-        slider = FilmTape.Transform.LocalMoveXTo(SlideTo, DurationOfSlideTime)
+        slider = FilmTape.Transform.LocalMoveXTo(FilmTape.Transform.LocalPosition.X - SlideDistance, DurationOfSlideTime)
             .Ease(Ease.Linear)
             .Loops(-1, LoopType.Restart)
             .SetAutoKill(false)
