@@ -195,7 +195,8 @@ public static class StoryStageTemplate
         var actorRoot = Place(root, "ActorRoot", RoleSize, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f));
         var actorObject = Place(actorRoot, "Actor", RoleSize, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var actor = actorObject.AddComponent(new Image { TakesTouches = false });
-        var mask = actorObject.AddComponent(new UIMask { Enabled = false });
+        var mask = actorObject.AddComponent(new UIMask());
+        mask.Enabled = false;
         var substitute = Place(actorObject, "Substitute", RoleSize, Vector2.Zero, new Vector2(0.5f, 0.5f))
             .AddComponent(new Image { Color = Clear, TakesTouches = false });
         root.AddComponent(new RoleBasic
@@ -242,7 +243,8 @@ public static class StoryStageTemplate
     {
         AddCanvas(root, FilmSortingOrder);
         var player = root.AddComponent<VideoPlayer>();
-        var screen = Stretched(root, "Screen").AddComponent(new RawImage { Texture = new VideoTexture(player.Frame, "Film"), Enabled = false });
+        var screen = Stretched(root, "Screen").AddComponent(new RawImage { Texture = new VideoTexture(player.Frame, "Film") });
+        screen.Enabled = false;
         root.AddComponent(new FilmScreen { Player = player, Screen = screen });
         root.AddComponent(new FilmPlayer { Player = player });
     }
