@@ -131,7 +131,7 @@ public sealed class InputDispatcher : IFrameSystem
     {
         gestureActive = true;
         var hit = pointer.CurrentHit?.Object;
-        MoveOver(hit);
+        // The press is known to the enter handlers that run first.
         pointer.IsPressed = true;
         pointer.IsDragging = false;
         pointer.PressPosition = pointer.Position;
@@ -140,6 +140,8 @@ public sealed class InputDispatcher : IFrameSystem
         tapTarget = HandlerOf<IPointerTapHandler>(hit);
         pointer.PressedObject = HandlerOf<IPointerDownHandler>(hit) ?? tapTarget;
         pointer.DraggedObject = HandlerOf<IDragHandler>(hit) ?? HandlerOf<IBeginDragHandler>(hit) ?? HandlerOf<IEndDragHandler>(hit);
+        MoveOver(hit);
+        if (!gestureActive) return; // an enter handler switched input off
         Send<IPointerDownHandler>(pointer.PressedObject, static (h, p) => h.OnPointerDown(p));
     }
 

@@ -17,7 +17,8 @@ internal sealed class HierarchyOrder
         positions.Clear();
         next = 0;
         Visit(runtime.Scenes.KeptObjects.Roots);
-        foreach (var scene in runtime.Scenes.LoadedScenes) Visit(scene.Roots);
+        var scenes = runtime.Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++) Visit(scenes[i].Roots);
     }
 
     public int PositionOf(SceneObject obj) => positions.TryGetValue(obj, out var p) ? p : int.MaxValue;

@@ -18,9 +18,10 @@ public sealed class Screen
     public Vector2 Size => new(Width, Height);
     public float Aspect => (float)Width / Height;
 
+    /// <summary>Sets the size; an empty size (a minimised window) keeps the last one, so conversions never divide by zero.</summary>
     public void Resize(int width, int height)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A screen must be at least 1 × 1 pixels, not {width} × {height}.");
+        if (width <= 0 || height <= 0) return;
         Width = width;
         Height = height;
     }

@@ -165,6 +165,16 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
+    public void An_enter_at_the_press_already_knows_the_press_and_the_hit()
+    {
+        var wheel = input.Image("wheel", Centre, new Vector2(300, 300), log: false);
+        (bool Pressed, Vector2 Press, SceneObject? Hit)? seen = null;
+        wheel.SceneObject.AddComponent(new EnterSpy { OnEntered = p => seen = (p.IsPressed, p.PressPosition, p.CurrentHit?.Object) });
+        Host.Press(Centre + new Vector2(20, 0));
+        Assert.Equal((true, Centre + new Vector2(20, 0), wheel.SceneObject), seen);
+    }
+
+    [Fact]
     public void Switching_the_dispatcher_off_blocks_everything()
     {
         input.Image("button", Centre, new Vector2(100, 100));
@@ -251,6 +261,12 @@ public sealed class DispatchTests : IDisposable
         {
             Log.RemoveSink(sink);
         }
+    }
+
+    sealed class EnterSpy : SceneComponent, IPointerEnterHandler
+    {
+        public Action<PointerEventData> OnEntered { get; init; } = _ => { };
+        public void OnPointerEnter(PointerEventData pointer) => OnEntered(pointer);
     }
 
     sealed class DragSpy : SceneComponent, IDragHandler

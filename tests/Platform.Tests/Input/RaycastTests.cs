@@ -95,6 +95,20 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void An_overlay_canvas_is_above_every_camera_whatever_its_sorting_order()
+    {
+        input.Image("on camera", Centre, new Vector2(100, 100));
+        var overlay = new SceneObject("Overlay").AddComponent<Canvas>();
+        overlay.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        overlay.SortingOrder = -100;
+        overlay.SceneObject.AddComponent<UIRaycaster>();
+        var cover = new SceneObject("cover", overlay.SceneObject).AddComponent<Image>();
+        cover.UIRect.Stretch();
+        Assert.Equal(["cover", "on camera"], input.TopNames(Centre));
+        Assert.Equal(["cover"], input.TopNames(new Vector2(5, 5)));
+    }
+
+    [Fact]
     public void World_colliders_are_ordered_by_their_renderers_sorting_then_hierarchy()
     {
         var low = input.Box("low", Vector2.Zero, Vector2.One);

@@ -92,6 +92,15 @@ public sealed class CameraConversionTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_screen_size_keeps_the_last_one()
+    {
+        var screen = Screen.Of(host.Runtime);
+        screen.Resize(800, 600);
+        screen.Resize(0, 0);
+        Assert.Equal(new Vector2(800, 600), screen.Size);
+    }
+
+    [Fact]
     public void A_camera_with_a_partial_viewport_maps_its_own_pixels()
     {
         var camera = Camera();

@@ -100,6 +100,18 @@ public sealed class GroupFaderTests : IDisposable
         var frame = ui.Draw();
         var kinds = frame.Commands.Select(c => c.Kind.ToString() + (c.Draw is SpriteDraw s ? " " + s.Source.Name : "")).ToArray();
         Assert.Equal(["BeginCamera", "BeginCanvas", "PushClip", "Sprite content", "PopClip", "Sprite after", "EndCanvas", "EndCamera"], kinds);
+        Assert.Equal(
+            """
+            camera UI Camera depth 0 SolidColor
+              canvas Canvas order 0 scale 1
+                clip Canvas/window (590,310)-(690,410)
+                  sprite Canvas/window/content (490,210)-(790,510) #FFFFFFFF
+                PopClip
+                sprite Canvas/after (635,355)-(645,365) #FFFFFFFF
+              EndCanvas
+            EndCamera
+
+            """, frame.Dump().ReplaceLineEndings("\n"));
         var clip = frame.Clips.Single();
         Near.Equal(new Vector2(590, 310), clip.Corners.TopLeft);
         Near.Equal(new Vector2(690, 410), clip.Corners.BottomRight);
