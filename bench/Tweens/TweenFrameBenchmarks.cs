@@ -9,6 +9,9 @@ namespace MindStage.Bench.Tweens;
 /// three tweens each) against the same motion written as bare lerps, in the same run. One operation
 /// is one frame; divide by <see cref="TweenWorkload.LiveTweens"/> for the time per tween update.
 /// The churn case also replaces 1% of the tweens every frame, through the pools.
+/// The memory column may show a few bytes per frame: about 3 KB once per run, made by the runtime
+/// when it recompiles hot methods with profile data (the same amount with and without churn, and
+/// none with DOTNET_TieredPGO=0); stepping itself allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 // In process: the bench project's assembly name differs from its file name, which the generated-project toolchain cannot follow.

@@ -134,8 +134,11 @@ internal abstract class TweenCore
             }
         }
         if (IsKilled || Elapsed != to) return;
-        if (callbacks) Invoke(OnUpdate);
-        if (IsKilled || Elapsed != to) return;
+        if (callbacks && OnUpdate is not null)
+        {
+            Invoke(OnUpdate);
+            if (IsKilled || Elapsed != to) return;
+        }
 
         if (to < full)
         {

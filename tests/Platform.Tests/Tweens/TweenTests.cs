@@ -255,6 +255,21 @@ public sealed class TweenTests : TweenFixture
     }
 
     [Fact]
+    public void Tweens_are_paused_and_played_again_by_id()
+    {
+        var other = new Box();
+        box.To(1f, 1f).SetId(3);
+        other.To(1f, 1f);
+        Play(0.25f);
+        Assert.Equal(1, Engine.Pause(3));
+        Play(0.25f);
+        Assert.Equal((0.25f, 0.5f), (box.X, other.X));
+        Engine.Play(3);
+        Play(0.25f);
+        Assert.Equal(0.5f, box.X);
+    }
+
+    [Fact]
     public void Killing_all_without_completing_runs_no_end_callback_of_any_tween()
     {
         for (var i = 0; i < 5; i++) new Box().To(1f, 1f).OnComplete(() => Note("complete"));
