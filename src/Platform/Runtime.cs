@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
     readonly Dictionary<Type, object> facilities = [];
     readonly List<SceneObject> destroyObjects = [];
     readonly List<SceneComponent> destroyComponents = [];
+    readonly Action runPendingScenes;
 
     public Runtime(IApplicationBackend? applicationBackend = null)
     {
@@ -32,6 +33,7 @@ public sealed class Runtime : IDisposable
         TimedCalls = new TimedCallScheduler(Clock);
         Application = new Application(applicationBackend ?? new HeadlessApplicationBackend());
         foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = [];
+        runPendingScenes = Scenes.RunPending;
         current = this;
     }
 
@@ -74,7 +76,7 @@ public sealed class Runtime : IDisposable
         current = this;
         Clock.Advance(deltaTime);
         RunSystems(FramePhase.Input);
-        Guard("scene loading", Scenes.RunPending);
+        Guard("scene loading", runPendingScenes);
         TimedCalls.RunDue();
         Components.RunStarts();
         Components.RunUpdates();
@@ -111,7 +113,14 @@ public sealed class Runtime : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             var system = list[i];
-            Guard(system.GetType().Name, system.RunFrame);
+            try
+            {
+                system.RunFrame();
+            }
+            catch (Exception error)
+            {
+                Log.Error($"{system.GetType().Name} failed", error);
+            }
         }
     }
 

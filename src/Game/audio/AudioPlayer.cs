@@ -221,9 +221,10 @@ public sealed class AudioPlayer : SceneComponent, IAudioPlayer, IService<Type>
         track.Launcher = null;
     }
 
+    // The tolerance keeps rounding from adding a frame: fifteen steps of 1/15 land on the target.
     private float MoveTowards(float current, float target, AudioTrack track)
     {
         var step = Runtime.Clock.DeltaTime / track.Duration;
-        return Math.Abs(target - current) <= step ? target : current + Math.Sign(target - current) * step;
+        return Math.Abs(target - current) <= step + 1e-5f ? target : current + Math.Sign(target - current) * step;
     }
 }

@@ -1,5 +1,6 @@
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.Rendering;
 
@@ -7,7 +8,7 @@ namespace Tovalith.Platform.Rendering;
 /// Base of everything drawn in the world. Renderers draw in the order of their sorting layer, then
 /// their sorting order, then the hierarchy (earlier objects first, so later ones are on top).
 /// </summary>
-public abstract class Renderer2D : SceneComponent
+public abstract class Renderer2D : SceneComponent, IColorTweenable
 {
     int layer;
 

@@ -1,5 +1,6 @@
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Tovalith.Platform.UI;
 /// multiplied by the group faders above them. A graphic that takes touches is what the UI ray
 /// caster hits; one that does not is looked through.
 /// </summary>
-public abstract class Graphic : SceneComponent
+public abstract class Graphic : SceneComponent, IColorTweenable
 {
     public Color Color { get; set; } = Color.White;
 

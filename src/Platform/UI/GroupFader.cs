@@ -1,5 +1,6 @@
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Tovalith.Platform.UI;
 /// does not take touches (or is not interactable) nothing below it is hit by the ray caster. A fader that
 /// ignores parent groups starts the product and the gating afresh.
 /// </summary>
-public sealed class GroupFader : SceneComponent
+public sealed class GroupFader : SceneComponent, IAlphaTweenable
 {
     float alpha = 1f;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Tovalith.Platform.UI;
 /// A sprite (or, without one, a plain rectangle of its colour) drawn over its rectangle. A filled image
 /// draws only the part its fill amount (0..1) asks for, growing by its fill method from its fill origin.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTweenable
 {
     readonly List<Vector2> outline = [];
     float fillAmount = 1f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.Text;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Tovalith.Platform.UI;
 /// it; a tag's colour is faded by the label's own alpha. Sizes are canvas units; glyph widths come from
 /// the runtime's <see cref="IFontMetrics"/> (deterministic headless metrics when it has none).
 /// </summary>
-public sealed class TextLabel : Graphic
+public sealed class TextLabel : Graphic, ITextTweenable
 {
     public const string DefaultFont = "default";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Tweens;
 
 namespace Tovalith.Platform.UI;
 
@@ -14,7 +15,7 @@ namespace Tovalith.Platform.UI;
 /// position; when a rectangle changes size, its children move with the anchors they are tied to.
 /// Units are y up.
 /// </summary>
-public sealed class UIRect : SceneComponent
+public sealed class UIRect : SceneComponent, IAnchoredTweenable
 {
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);

@@ -43,6 +43,17 @@ public sealed class StoryCoreTests : IDisposable
     }
 
     [Fact]
+    public void A_story_without_tasks_ends_in_its_prepare_step()
+    {
+        Stories(new NuvraStoryBasic("empty", "{}"));
+
+        fixture.Begin("empty");
+        fixture.Host.Step();
+
+        Assert.Equal(["begin", "end", "handler"], Journal);
+    }
+
+    [Fact]
     public void The_story_id_can_be_read_by_begin_listeners_and_while_the_story_plays()
     {
         var seen = new List<string>();
@@ -183,6 +194,36 @@ public sealed class StoryCoreTests : IDisposable
         Assert.DoesNotContain("Role:B3:", Journal);
         fixture.Host.Advance(4f);
         Assert.Contains("Role:B3:", Journal);
+    }
+
+    [Fact]
+    public void A_story_skipped_before_its_first_task_never_plays_it()
+    {
+        fixture.AddRecorder("Role");
+        Stories(Story("s", Task("Role_A")));
+        fixture.Begin("s", delay: 0.5f);
+
+        fixture.Core.SkipStory();
+        fixture.Host.Advance(1f);
+
+        Assert.Equal(["begin", "skipped", "end", "handler"], Journal);
+    }
+
+    [Fact]
+    public void The_core_is_the_story_service_for_the_whole_run()
+    {
+        fixture.Host.Scenes.Register("Exploration.Prologue", _ => new Tovalith.Platform.Objects.SceneObject("stage"));
+        fixture.AddRecorder("Role");
+        Stories(Story("s", Task("Role_A")));
+
+        fixture.Host.Boot("Exploration.Prologue");
+
+        Assert.Same(fixture.Core, Tovalith.GameServiceCenter.GetService<INuvraCore>());
+        Assert.Equal(NuvraCore.CoreObjectName, fixture.Core.SceneObject.Name);
+        Assert.True(fixture.Core.SceneObject.IsKeptAcrossScenes);
+        fixture.Begin("s");
+        fixture.Host.Step();
+        Assert.Contains("handler", Journal);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < rows.Length; i++)
         {
-            reader.Unique(seen, file, i + 1, rows[i].Key, null, "setting");
+            reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the setting");
             reader.HasCell(file, i + 1, rows[i], 0, "the setting's value");
         }
         foreach (var key in RequiredSettings.Where(k => !seen.ContainsKey(k)))
@@ -60,7 +60,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < rows.Length; i++)
         {
-            reader.Unique(seen, file, i + 1, rows[i].Key, null, "sub-view id");
+            reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the sub-view id");
             reader.HasCell(file, i + 1, rows[i], 1, "the template path");
         }
     }

@@ -36,11 +36,11 @@ internal sealed class LintTableReader(LintReport report)
             report.Add(new LintIssue(LintRule.MalformedRow, file, row, data.Key, cell, $"{meaning} «{data.Entity[cell]}» is not an integer"));
     }
 
-    /// <summary>Reports a key seen before in the same scope, with the row that used it first.</summary>
-    public void Unique(Dictionary<string, int> seen, string file, int row, string key, int? cell, string what)
+    /// <summary>Reports an id seen before in the same scope, with the row that used it first.</summary>
+    public void Unique(Dictionary<string, int> seen, string file, int row, string rowKey, string id, int? cell, string what)
     {
-        if (seen.TryAdd(key, row))
+        if (seen.TryAdd(id, row))
             return;
-        report.Add(new LintIssue(LintRule.DuplicateKey, file, row, key, cell, $"the {what} «{key}» is already used on row {seen[key]}"));
+        report.Add(new LintIssue(LintRule.DuplicateKey, file, row, rowKey, cell, $"{what} «{id}» is already used on row {seen[id]}"));
     }
 }

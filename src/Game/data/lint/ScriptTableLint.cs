@@ -20,7 +20,7 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
             var row = rows[i];
             if (row.Key != "" && row.Key != current)
             {
-                reader.Unique(groups, file, i + 1, row.Key, null, "target (it starts a second group)");
+                reader.Unique(groups, file, i + 1, row.Key, row.Key, null, "the target (it starts a second group)");
                 current = row.Key;
                 numbersInGroup.Clear();
             }
@@ -28,7 +28,7 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
                 report.Add(new LintIssue(LintRule.MalformedRow, file, i + 1, row.Key, null, "the first row has an empty key: it belongs to no target"));
             reader.Integer(file, i + 1, row, 0, numberMeaning);
             if (row.Entity.Length > 0 && current != "" && IntegerCell.TryParse(row.Entity[0], out var number))
-                reader.Unique(numbersInGroup, file, i + 1, number.ToString(), 0, $"{numberMeaning} of «{current}»");
+                reader.Unique(numbersInGroup, file, i + 1, row.Key, number.ToString(), 0, $"{numberMeaning} of «{current}»");
             if (reader.HasCell(file, i + 1, row, 1, "the script"))
                 cells.Check(row.Entity[1], new LintSite(file, i + 1, row.Key, 1), report);
         }
@@ -42,7 +42,7 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < rows.Length; i++)
         {
-            reader.Unique(seen, file, i + 1, rows[i].Key, null, "item id");
+            reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the item id");
             if (reader.HasCell(file, i + 1, rows[i], 0, "the targets") && rows[i].Entity[0].Contains('\r'))
                 report.Add(new LintIssue(LintRule.MalformedRow, file, i + 1, rows[i].Key, 0,
                     "the targets hold a carriage return: targets are split at line feeds only, so \"x\\r\" never matches x"));

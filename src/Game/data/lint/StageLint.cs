@@ -50,7 +50,7 @@ public sealed class StageLint
                 continue;
             var seen = new Dictionary<string, int>(StringComparer.Ordinal);
             for (var i = 0; i < rows.Length; i++)
-                reader.Unique(seen, file, i + 1, rows[i].Key, null, "text id");
+                reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the text id");
         }
     }
 

@@ -27,7 +27,6 @@ public sealed class StageSpaceDataModule : IStageSpaceDataModule, IJsonOnDeseria
 
     public string CurrentSpaceID => currentSpaceID;
     public IStageSpaceLink? CurrentSpace => currentSpace;
-    public string EnterDirection => enterDirection;
     public IReadOnlyList<StageSpaceData> StageSpaceDataGroup => stageSpaceDataGroup;
 
     /// <summary>Indexes every entity of every room; an entity id used twice in the stage is a data error.</summary>

@@ -15,10 +15,24 @@ public sealed class ExplorationTaskExtractor
 
     private readonly TaskFinder finder = new();
     private readonly TaskTextSplitter splitter = new();
-    private readonly List<TaskMatch> found = [];
+    private readonly List<TaskSpan> found = [];
+    private readonly List<TaskSpan> bodyFound = [];
 
     /// <summary>The task rows of a script cell, in order.</summary>
-    public TextDataMultipleColumns[] NormalizeTasksFrom(string input) => BuildTasksDataFrom(ExtractTasksFrom(input));
+    public TextDataMultipleColumns[] NormalizeTasksFrom(string input)
+    {
+        found.Clear();
+        finder.Find(input, found);
+        var rows = new TextDataMultipleColumns[found.Count];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            // The finder already knows where the splitter would put the key and the argument.
+            var task = found[i];
+            var argument = ScriptBlanks.SkipBlanks(input, task.KeyEnd + 2);
+            rows[i] = BuildTaskData(input[task.KeyStart..task.KeyEnd], input[argument..task.End]);
+        }
+        return rows;
+    }
 
     /// <summary>The raw texts of the tasks of a script cell, in order.</summary>
     public string[] ExtractTasksFrom(string input) => GenerateTasksFrom(AnalyseTasksFrom(input));
@@ -28,7 +42,10 @@ public sealed class ExplorationTaskExtractor
     {
         found.Clear();
         finder.Find(input, found);
-        return [.. found];
+        var matches = new TaskMatch[found.Count];
+        for (var i = 0; i < matches.Length; i++)
+            matches[i] = new TaskMatch(found[i].Start, input[found[i].Start..found[i].End]);
+        return matches;
     }
 
     public string[] GenerateTasksFrom(IReadOnlyList<TaskMatch> matches)
@@ -44,15 +61,17 @@ public sealed class ExplorationTaskExtractor
     {
         var rows = new TextDataMultipleColumns[texts.Count];
         for (var i = 0; i < rows.Length; i++)
-            rows[i] = BuildTaskData(texts[i]);
+        {
+            var (key, argument) = TaskTextSplitter.Split(texts[i]);
+            rows[i] = BuildTaskData(key, argument);
+        }
         return rows;
     }
 
     public string GetTasksExtractorPattern() => TaskScriptPatterns.Finder;
 
-    private TextDataMultipleColumns BuildTaskData(string text)
+    private TextDataMultipleColumns BuildTaskData(string key, string argument)
     {
-        var (key, argument) = TaskTextSplitter.Split(text);
         if (key.StartsWith('*'))
             return new TextDataMultipleColumns(EntityKey, [key[1..], argument]);
         if (key == CheckKey)
@@ -63,7 +82,14 @@ public sealed class ExplorationTaskExtractor
         if (key is TriggerKey or TrashKey)
         {
             var (name, body) = splitter.TriggerBody(argument) ?? ("", "");
-            return new TextDataMultipleColumns(key, [name, .. ExtractTasksFrom(body)]);
+            // Inner tasks stay raw texts; they are built into rows when the trigger runs.
+            bodyFound.Clear();
+            finder.Find(body, bodyFound);
+            var cells = new string[bodyFound.Count + 1];
+            cells[0] = name;
+            for (var i = 0; i < bodyFound.Count; i++)
+                cells[i + 1] = body[bodyFound[i].Start..bodyFound[i].End];
+            return new TextDataMultipleColumns(key, cells);
         }
         return new TextDataMultipleColumns(key, [argument]);
     }

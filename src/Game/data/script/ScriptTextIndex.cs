@@ -1,13 +1,15 @@
 namespace ExplorationStage;
 
 /// <summary>
-/// Look-ahead tables over one text, built on first use and reused from text to text, so that every
-/// question the scanner asks ("where does this bracketed walk end?", "next non-blank?") costs O(1)
-/// and a whole scan stays linear in the text's length.
+/// Look-ahead over one text for the scanner ("where does this bracketed walk end?", "next non-blank?").
+/// Questions are answered by reading ahead directly while the reading done so far stays within a budget
+/// linear in the text's length; past it, each kind of question gets a table built once, after which it
+/// costs O(1). A whole scan is therefore linear, and ordinary cells never pay for a table.
 /// </summary>
 internal sealed class ScriptTextIndex
 {
     public const int None = -1;
+    private const int BudgetSlack = 64;
 
     private readonly Table nextNonBlank = new();
     private readonly Table nextOpenParen = new();
@@ -17,12 +19,12 @@ internal sealed class ScriptTextIndex
     private readonly Table parenWalk = new();
     private readonly Table bracketWalk = new();
     private string text = "";
-
-    public string Text => text;
+    private int budget;
 
     public void Reset(string value)
     {
         text = value;
+        budget = 2 * value.Length + BudgetSlack;
         nextNonBlank.Built = nextOpenParen.Built = nextOpenBracket.Built = false;
         nextCloseParen.Built = nextCloseBracket.Built = parenWalk.Built = bracketWalk.Built = false;
     }
@@ -30,8 +32,15 @@ internal sealed class ScriptTextIndex
     /// <summary>The first position at or after <paramref name="at"/> that is not a blank (the text's length when none).</summary>
     public int SkipBlanks(int at)
     {
-        if (!nextNonBlank.Built)
-            BuildNextNonBlank(Prepare(nextNonBlank));
+        if (nextNonBlank.Built)
+            return nextNonBlank.Values[at];
+        if (budget > 0)
+        {
+            var i = ScriptBlanks.SkipBlanks(text, at);
+            budget -= i - at + 1;
+            return i;
+        }
+        BuildNextNonBlank(Prepare(nextNonBlank));
         return nextNonBlank.Values[at];
     }
 
@@ -55,20 +64,55 @@ internal sealed class ScriptTextIndex
 
     private int NextOf(Table table, char target, int at)
     {
-        if (!table.Built)
-            BuildNextOf(Prepare(table), target);
+        if (table.Built)
+            return table.Values[at];
+        if (budget > 0)
+        {
+            var found = at < text.Length ? text.IndexOf(target, at) : None;
+            budget -= (found == None ? text.Length : found) - at + 1;
+            return found;
+        }
+        BuildNextOf(Prepare(table), target);
         return table.Values[at];
     }
 
     private int WalkEnd(Table walk, Table nextClose, char open, char close, int at)
     {
-        if (!walk.Built)
+        if (walk.Built)
+            return walk.Values[at];
+        if (budget > 0)
         {
-            if (!nextClose.Built)
-                BuildNextOf(Prepare(nextClose), close);
-            BuildWalk(Prepare(walk), nextClose.Values, open, close);
+            var end = DirectWalkEnd(open, close, at, out var read);
+            budget -= read + 1;
+            return end;
         }
+        if (!nextClose.Built)
+            BuildNextOf(Prepare(nextClose), close);
+        BuildWalk(Prepare(walk), nextClose.Values, open, close);
         return walk.Values[at];
+    }
+
+    private int DirectWalkEnd(char open, char close, int at, out int read)
+    {
+        var i = at;
+        while (i < text.Length)
+        {
+            var mark = text.AsSpan(i).IndexOfAny(open, close);
+            if (mark < 0)
+                break;
+            i += mark;
+            if (text[i] == close)
+            {
+                read = i - at;
+                return i;
+            }
+            var closer = text.IndexOf(close, i + 1);
+            if (closer < 0)
+                break;
+            i = closer + 1;
+        }
+        read = text.Length - at;
+        return None;
     }
 
     private int[] Prepare(Table table)
@@ -83,7 +127,7 @@ internal sealed class ScriptTextIndex
     {
         table[text.Length] = text.Length;
         for (var i = text.Length - 1; i >= 0; i--)
-            table[i] = char.IsWhiteSpace(text[i]) ? table[i + 1] : i;
+            table[i] = ScriptBlanks.IsBlank(text[i]) ? table[i + 1] : i;
     }
 
     private void BuildNextOf(int[] table, char target)

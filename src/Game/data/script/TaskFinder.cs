@@ -9,6 +9,7 @@ internal sealed class TaskFinder
     private const string CheckHead = "check//";
     private const string TriggerHead = "trigger//";
     private const string TrashHead = "trash//";
+    private const int CheckKeyLength = 5;
 
     private readonly ScriptTextIndex index = new();
 
@@ -17,24 +18,31 @@ internal sealed class TaskFinder
     private int runEnd;
     private int runMatchEnd;
 
-    public void Find(string input, List<TaskMatch> matches)
+    public void Find(string input, List<TaskSpan> matches)
     {
         index.Reset(input);
         runStart = runEnd = -1;
         var i = 0;
         while (i < input.Length)
         {
+            var keyEnd = i + CheckKeyLength;
             var end = CheckEnd(input, i);
             if (end == ScriptTextIndex.None)
-                end = TriggerEnd(input, i);
-            if (end == ScriptTextIndex.None)
-                end = GeneralEnd(input, i);
+                end = TriggerEnd(input, i, out keyEnd);
+            var keyStart = i;
             if (end == ScriptTextIndex.None)
             {
-                i++;
-                continue;
+                end = GeneralEnd(input, i);
+                if (end == ScriptTextIndex.None)
+                {
+                    i++;
+                    continue;
+                }
+                keyEnd = runEnd;
+                // The general form's key may hold commas; the splitter keeps what follows the last one.
+                keyStart = i + input.AsSpan(i, runEnd - i).LastIndexOf(',') + 1;
             }
-            matches.Add(new TaskMatch(i, input[i..end]));
+            matches.Add(new TaskSpan(i, end, keyStart, keyEnd));
             i = end;
         }
     }
@@ -51,7 +59,7 @@ internal sealed class TaskFinder
         return close == ScriptTextIndex.None ? ScriptTextIndex.None : close + 1;
     }
 
-    private int TriggerEnd(string input, int at)
+    private int TriggerEnd(string input, int at, out int keyEnd)
     {
         var rest = input.AsSpan(at);
         int name;
@@ -60,7 +68,11 @@ internal sealed class TaskFinder
         else if (rest.StartsWith(TrashHead, StringComparison.Ordinal))
             name = at + TrashHead.Length;
         else
+        {
+            keyEnd = at;
             return ScriptTextIndex.None;
+        }
+        keyEnd = name - 2;
         var open = index.NextOpenParen(name);
         if (open <= name)
             return ScriptTextIndex.None;
@@ -80,19 +92,15 @@ internal sealed class TaskFinder
     private void MeasureRun(string input, int at)
     {
         runStart = at;
-        runEnd = at;
-        while (runEnd < input.Length && IsKeyCharacter(input[runEnd]))
-            runEnd++;
+        runEnd = ScriptBlanks.NextBlankOr(input, at, '/');
         runMatchEnd = ScriptTextIndex.None;
         if (runEnd + 1 >= input.Length || input[runEnd] != '/' || input[runEnd + 1] != '/')
             return;
         var argument = runEnd + 2;
-        var end = argument;
-        while (end < input.Length && input[end] != ',' && !char.IsWhiteSpace(input[end]))
-            end++;
+        var end = ScriptBlanks.NextBlankOr(input, argument, ',');
         if (end > argument)
             runMatchEnd = end;
     }
 
-    private static bool IsKeyCharacter(char c) => c != '/' && !char.IsWhiteSpace(c);
+    private static bool IsKeyCharacter(char c) => c != '/' && !ScriptBlanks.IsBlank(c);
 }

@@ -19,23 +19,21 @@ internal sealed class TaskTextSplitter
         {
             if (i < text.Length && IsKeyCharacter(text[i]))
             {
-                var end = i;
-                while (end < text.Length && IsKeyCharacter(text[end]))
-                    end++;
-                var slashes = SkipBlanks(text, end);
+                var end = ScriptBlanks.NextBlankOr(text, i, '/', ',');
+                var slashes = ScriptBlanks.SkipBlanks(text, end);
                 if (IsDoubleSlash(text, slashes))
-                    return (text[i..end], text[SkipBlanks(text, slashes + 2)..]);
+                    return (text[i..end], text[ScriptBlanks.SkipBlanks(text, slashes + 2)..]);
                 i = end;
             }
-            else if (i < text.Length && char.IsWhiteSpace(text[i]))
+            else if (i < text.Length && ScriptBlanks.IsBlank(text[i]))
             {
-                var slashes = SkipBlanks(text, i);
+                var slashes = ScriptBlanks.SkipBlanks(text, i);
                 if (IsDoubleSlash(text, slashes))
-                    return ("", text[SkipBlanks(text, slashes + 2)..]);
+                    return ("", text[ScriptBlanks.SkipBlanks(text, slashes + 2)..]);
                 i = slashes;
             }
             else if (IsDoubleSlash(text, i))
-                return ("", text[SkipBlanks(text, i + 2)..]);
+                return ("", text[ScriptBlanks.SkipBlanks(text, i + 2)..]);
             else
                 i++;
         }
@@ -91,14 +89,12 @@ internal sealed class TaskTextSplitter
         var i = 0;
         while (i < argument.Length)
         {
-            if (char.IsWhiteSpace(argument[i]))
+            if (ScriptBlanks.IsBlank(argument[i]))
             {
                 i = index.SkipBlanks(i);
                 continue;
             }
-            var runEnd = i;
-            while (runEnd < argument.Length && !char.IsWhiteSpace(argument[runEnd]))
-                runEnd++;
+            var runEnd = ScriptBlanks.NextBlank(argument, i);
             for (var nameEnd = runEnd; nameEnd > i; nameEnd--)
             {
                 var equals = nameEnd == runEnd ? index.SkipBlanks(runEnd) : nameEnd;
@@ -117,14 +113,7 @@ internal sealed class TaskTextSplitter
         return null;
     }
 
-    private static bool IsKeyCharacter(char c) => c != '/' && c != ',' && !char.IsWhiteSpace(c);
+    private static bool IsKeyCharacter(char c) => c != '/' && c != ',' && !ScriptBlanks.IsBlank(c);
 
     private static bool IsDoubleSlash(string text, int at) => at + 1 < text.Length && text[at] == '/' && text[at + 1] == '/';
-
-    private static int SkipBlanks(string text, int at)
-    {
-        while (at < text.Length && char.IsWhiteSpace(text[at]))
-            at++;
-        return at;
-    }
 }

@@ -129,6 +129,12 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
 
     internal void SetDialogueIndices(string json)
     {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            dilaogueIndices = NuvraLocalization.Empty;
+            Log.Warning("Story core: no speaker name table was given; speakers show their ids.");
+            return;
+        }
         try
         {
             dilaogueIndices = new NuvraLocalization(json);
@@ -142,10 +148,10 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
 
     protected override void OnCreated()
     {
-        GameServiceCenter.AttachService(this);
+        StoryExecutor.Setup(this);
         SceneObject.Name = CoreObjectName;
         SceneObject.KeepAcrossScenes();
-        StoryExecutor.Setup(this);
+        GameServiceCenter.AttachService(this);
     }
 
     protected override void OnStarted()

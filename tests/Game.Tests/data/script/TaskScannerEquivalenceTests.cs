@@ -48,6 +48,27 @@ public sealed class TaskScannerEquivalenceTests
             Describe(new ExplorationTaskExtractor().NormalizeTasksFrom(cell)));
     }
 
+    [Theory]
+    [InlineData("check//a[", "[[]]([)]", "")]
+    [InlineData("", "[]()?(:", "")]
+    [InlineData("trigger//t=(", "(()x)=(", "")]
+    [InlineData("", "check//a[?(x):(y)] ", "")]
+    // Every attempt reads to the end before failing, so the look-ahead tables take over after a few;
+    // the tails succeed only where the tables answer right.
+    [InlineData("", "check//a[x[y]z ", " check//b c[?(p//1):(q//2)]")]
+    [InlineData("", "trigger//t=(x(y)z ", " trigger//u = (p//1)")]
+    [InlineData("check//a[", "?(x(y)z ", "?(p//1):(q//2)]")]
+    [InlineData("check//a[", "?(x):(y(z)w ", "?(p//1):(q//2)]")]
+    [InlineData("trash//", "t=(a(b)c ", " x = (p//1)")]
+    [InlineData("check//a[", "?  (\u3000 x  (y)  z   ?( a ) \n :  (  b(c)  ", "?  (  p//1  )  :\u3000 (  q//2 ) ]")]
+    public void The_scanner_and_the_patterns_agree_on_long_cells_of_brackets_and_parentheses(string head, string unit, string tail)
+    {
+        var cell = head + string.Concat(Enumerable.Repeat(unit, 10_240 / unit.Length)) + tail;
+        Assert.Equal(
+            Describe(new PatternTaskExtractor().NormalizeTasksFrom(cell)),
+            Describe(new ExplorationTaskExtractor().NormalizeTasksFrom(cell)));
+    }
+
     private static string Describe(TextDataMultipleColumns[] rows) =>
         string.Join(" ; ", rows.Select(r => Quote(r.Key) + " / [" + string.Join(", ", r.Entity.Select(Quote)) + "]"));
 
