@@ -12,6 +12,11 @@ public static class Program
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
         var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir };
+        var stageFolder = new Argument<DirectoryInfo>("stage-folder") { Description = "A stage folder with 配置檔, 關卡腳本, 語言在地化 and 對話腳本." };
+        var lint = new Command("lint", "Check a stage's tables, scripts and stories; exit code 1 on any error.") { stageFolder };
+        lint.SetAction(result => StageLintCommand.Run(result.GetValue(stageFolder)!.FullName));
+        root.Subcommands.Add(lint);
+
         root.SetAction(result => GameLauncher.Run(new LaunchOptions
         {
             Headless = result.GetValue(headless),

@@ -5,31 +5,25 @@ namespace Tovalith.Platform.Rendering;
 /// <summary>
 /// The file "sprites/index.json" the art baker writes:
 /// <code>
-/// { "sets": [ { "name": "Items", "pixelsPerUnit": 200,
-///     "sprites": [ { "name": "key", "file": "Items/key.png", "rect": [0, 0, 64, 64], "pivot": [0.5, 0.5], "size": [64, 64] } ] } ] }
+/// { "pixelsPerUnit": 200,
+///   "sets": { "Items": { "key": { "file": "content/sprites/Items/key.png", "width": 64, "height": 64, "pivot": [0.5, 0.5] } } },
+///   "resources": { "Nuvra/Actors/tutu_normal": { "file": "content/Resources/Nuvra/Actors/tutu_normal.png", ... } } }
 /// </code>
-/// "file" is relative to the sprites folder; "rect" (x, y, width, height in pixels from the top-left)
-/// defaults to the whole file; "pivot" to the centre; "pixelsPerUnit" to the set's, then 200; "size",
-/// when given, is checked against the rectangle.
+/// "file" is relative to the folder that holds the content folder; each picture is a whole file;
+/// "width" and "height", when given, are checked against the file; "pivot" (fractions, y up from
+/// the bottom-left) defaults to the centre. Resources are read from their folder by path, so the
+/// library does not need their entries.
 /// </summary>
 internal sealed class SpriteIndex
 {
-    [JsonPropertyName("sets")] public List<SetEntry> Sets { get; set; } = [];
-
-    internal sealed class SetEntry
-    {
-        [JsonPropertyName("name")] public string Name { get; set; } = "";
-        [JsonPropertyName("pixelsPerUnit")] public float? PixelsPerUnit { get; set; }
-        [JsonPropertyName("sprites")] public List<SpriteEntry> Sprites { get; set; } = [];
-    }
+    [JsonPropertyName("pixelsPerUnit")] public float? PixelsPerUnit { get; set; }
+    [JsonPropertyName("sets")] public Dictionary<string, Dictionary<string, SpriteEntry>> Sets { get; set; } = [];
 
     internal sealed class SpriteEntry
     {
-        [JsonPropertyName("name")] public string Name { get; set; } = "";
         [JsonPropertyName("file")] public string File { get; set; } = "";
-        [JsonPropertyName("rect")] public float[]? Rect { get; set; }
+        [JsonPropertyName("width")] public int? Width { get; set; }
+        [JsonPropertyName("height")] public int? Height { get; set; }
         [JsonPropertyName("pivot")] public float[]? Pivot { get; set; }
-        [JsonPropertyName("size")] public float[]? Size { get; set; }
-        [JsonPropertyName("pixelsPerUnit")] public float? PixelsPerUnit { get; set; }
     }
 }

@@ -53,17 +53,13 @@ public sealed class SpriteLibrary(string contentRoot)
             return 0;
         }
         var loaded = 0;
-        foreach (var set in index?.Sets ?? [])
+        var pixelsPerUnit = index?.PixelsPerUnit ?? Sprite.DefaultPixelsPerUnit;
+        foreach (var (setName, entries) in index?.Sets ?? [])
         {
-            if (string.IsNullOrEmpty(set.Name)) { Report("A sprite set in the index has no name; it is left out."); continue; }
             var sprites = new List<Sprite>();
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var entry in set.Sprites)
-            {
-                if (!names.Add(entry.Name)) { Report($"Sprite set {set.Name} names {entry.Name} twice; the second is left out."); continue; }
-                if (MakeSprite(set, entry) is { } sprite) sprites.Add(sprite);
-            }
-            sets[set.Name] = new SpriteSet(set.Name, sprites);
+            foreach (var (name, entry) in entries)
+                if (MakeSprite(setName, name, entry, pixelsPerUnit) is { } sprite) sprites.Add(sprite);
+            sets[setName] = new SpriteSet(setName, sprites);
             loaded++;
         }
         return loaded;
@@ -97,12 +93,13 @@ public sealed class SpriteLibrary(string contentRoot)
     public Sprite? LoadResourceSprite(string path, Vector2? pivot = null, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) =>
         LoadResource(path) is { } picture ? Sprite.Whole(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, path) : null;
 
-    Sprite? MakeSprite(SpriteIndex.SetEntry set, SpriteIndex.SpriteEntry entry)
+    Sprite? MakeSprite(string setName, string name, SpriteIndex.SpriteEntry entry, float pixelsPerUnit)
     {
-        var where = $"Sprite {set.Name}/{entry.Name}";
-        if (string.IsNullOrEmpty(entry.Name) || string.IsNullOrEmpty(entry.File)) { Report($"{where}: a sprite needs a name and a file."); return null; }
+        var where = $"Sprite {setName}/{name}";
+        if (string.IsNullOrEmpty(entry.File)) { Report($"{where}: a sprite needs a file."); return null; }
         var folder = Path.GetFullPath(Path.Combine(ContentRoot, "sprites"));
-        var file = Path.GetFullPath(Path.Combine(folder, entry.File));
+        var baseFolder = Path.GetDirectoryName(Path.GetFullPath(ContentRoot).TrimEnd(Path.DirectorySeparatorChar)) ?? ContentRoot;
+        var file = Path.GetFullPath(Path.Combine(baseFolder, entry.File));
         if (!IsInside(folder, file)) { Report($"{where}: its file {entry.File} lies outside the sprites folder."); return null; }
         if (!files.TryGetValue(file, out var picture))
         {
@@ -111,27 +108,14 @@ public sealed class SpriteLibrary(string contentRoot)
             if (picture is null) return null;
             files[file] = picture;
         }
-        if (entry.Rect is { Length: not 4 } || entry.Pivot is { Length: not 2 } || entry.Size is { Length: not 2 })
+        if (entry.Pivot is { Length: not 2 }) { Report($"{where}: pivot needs 2 numbers."); return null; }
+        if ((entry.Width is { } w && w != picture.Width) || (entry.Height is { } h && h != picture.Height))
         {
-            Report($"{where}: rect needs 4 numbers, pivot and size 2.");
-            return null;
-        }
-        var rect = entry.Rect is { } r ? new Rect(r[0], r[1], r[2], r[3]) : new Rect(0, 0, picture.Width, picture.Height);
-        if (entry.Size is { } size && (size[0] != rect.Width || size[1] != rect.Height))
-        {
-            Report($"{where}: the index says {size[0]} × {size[1]} pixels but the sprite is {rect.Width} × {rect.Height}.");
+            Report($"{where}: the index says {entry.Width} × {entry.Height} pixels but the picture is {picture.Width} × {picture.Height}.");
             return null;
         }
         var pivot = entry.Pivot is { } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
-        try
-        {
-            return new Sprite(entry.Name, picture, rect, pivot, entry.PixelsPerUnit ?? set.PixelsPerUnit ?? Sprite.DefaultPixelsPerUnit);
-        }
-        catch (ArgumentException error)
-        {
-            Report($"{where}: {error.Message}");
-            return null;
-        }
+        return Sprite.Whole(picture, pivot, pixelsPerUnit, name);
     }
 
     Picture? ReadPicture(string file, string name)

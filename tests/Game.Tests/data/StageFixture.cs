@@ -4,8 +4,8 @@ using static MindStage.Tests.Data.TableJson;
 namespace MindStage.Tests.Data;
 
 /// <summary>
-/// The smallest stage that runs: settings, one room with an entity, one sub-view, and script tables of
-/// three rows. Tests replace the tables they are about.
+/// The smallest stage that runs: settings, one room with two entities, one sub-view, and script tables
+/// of three rows that name only what the stage defines. Tests replace the tables they are about.
 /// </summary>
 public sealed class StageFixture
 {
@@ -22,12 +22,13 @@ public sealed class StageFixture
     public string Room { get; set; } = Of(
         Row("索引", "客廳"),
         Row("場景", "Room.Living"),
-        Row("物件", "門", "0", "1"));
+        Row("物件", "門", "0", "1"),
+        Row("物件", "窗", "0", "0"));
 
     public string Behaviour { get; set; } = Of(
         Row("門", "0", "chat//門鎖住了"),
-        Row("", "1", "space//走廊#L"),
-        Row("時鐘", "0", "view//時鐘"));
+        Row("", "1", "space//客廳#L"),
+        Row("窗", "0", "view//時鐘"));
 
     public string Puzzle { get; set; } = Of(Row("時鐘", "1", "prog//1 flag//+時鐘"));
 

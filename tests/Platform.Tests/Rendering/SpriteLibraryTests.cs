@@ -6,9 +6,9 @@ namespace Tovalith.Platform.Tests.Rendering;
 
 public sealed class SpriteLibraryTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("sprites-").FullName;
+    readonly string root = Path.Combine(Directory.CreateTempSubdirectory("sprites-").FullName, "content");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(root)!, recursive: true);
 
     void WritePicture(string relative, int width, int height, Color color)
     {
@@ -26,28 +26,24 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
-    public void Sets_from_the_index_give_their_sprites_by_name_with_rect_pivot_and_pixels_per_unit()
+    public void Sets_from_the_index_give_their_sprites_by_name_with_pivot_and_pixels_per_unit()
     {
-        WritePicture("sprites/Items/sheet.png", 128, 64, Color.Red);
         WritePicture("sprites/Items/key.png", 40, 20, Color.Blue);
+        WritePicture("sprites/Items/door.png", 64, 64, Color.Red);
         WriteIndex("""
-            { "sets": [ { "name": "Items", "pixelsPerUnit": 100, "sprites": [
-                { "name": "left", "file": "Items/sheet.png", "rect": [0, 0, 64, 64], "pivot": [0, 1] },
-                { "name": "right", "file": "Items/sheet.png", "rect": [64, 0, 64, 64], "pixelsPerUnit": 200 },
-                { "name": "key", "file": "Items/key.png", "size": [40, 20] } ] } ] }
+            { "pixelsPerUnit": 100, "sets": { "Items": {
+                "door": { "file": "content/sprites/Items/door.png", "width": 64, "height": 64, "pivot": [0, 1] },
+                "key": { "file": "content/sprites/Items/key.png" } } } }
             """);
         var library = new SpriteLibrary(root);
 
         Assert.Equal(1, library.LoadSets());
         Assert.Empty(library.Problems);
         var set = library.GetSet("Items");
-        Assert.Equal(["left", "right", "key"], set.Sprites.Select(s => s.Name));
-        var left = set.Get("left");
-        Assert.Equal(new Vector2(0, 1), left.Pivot);
-        Assert.Equal(new Vector2(0.64f, 0.64f), left.WorldSize);
-        Assert.Same(left.Texture, set.Get("right").Texture);
-        Assert.Equal(new Rect(64, 0, 64, 64), set.Get("right").Rect);
-        Assert.Equal(200f, set.Get("right").PixelsPerUnit);
+        Assert.Equal(["door", "key"], set.Sprites.Select(s => s.Name));
+        var door = set.Get("door");
+        Assert.Equal(new Vector2(0, 1), door.Pivot);
+        Assert.Equal(new Vector2(0.64f, 0.64f), door.WorldSize);
         Assert.Equal(new Vector2(0.5f, 0.5f), library.GetSprite("Items", "key").Pivot);
         Assert.Equal(0x0000FFFFu, ((Picture)library.GetSprite("Items", "key").Texture).GetPixel32(0, 0));
     }
@@ -58,26 +54,22 @@ public sealed class SpriteLibraryTests : IDisposable
         WritePicture("sprites/a.png", 10, 10, Color.White);
         File.WriteAllText(Path.Combine(root, "sprites", "broken.png"), "not a picture");
         WriteIndex("""
-            { "sets": [ { "name": "S", "sprites": [
-                { "name": "good", "file": "a.png" },
-                { "name": "missing", "file": "nothere.png" },
-                { "name": "corrupt", "file": "broken.png" },
-                { "name": "outside", "file": "a.png", "rect": [5, 5, 10, 10] },
-                { "name": "wrong size", "file": "a.png", "size": [11, 10] },
-                { "name": "escape", "file": "../Resources/x.png" },
-                { "name": "good", "file": "a.png" } ] } ] }
+            { "sets": { "S": {
+                "good": { "file": "content/sprites/a.png" },
+                "missing": { "file": "content/sprites/nothere.png" },
+                "corrupt": { "file": "content/sprites/broken.png" },
+                "wrong size": { "file": "content/sprites/a.png", "width": 11, "height": 10 },
+                "escape": { "file": "content/Resources/x.png" } } } }
             """);
         var library = new SpriteLibrary(root);
         library.LoadSets();
 
         Assert.Equal(["good"], library.GetSet("S").Sprites.Select(s => s.Name));
-        Assert.Equal(6, library.Problems.Count);
+        Assert.Equal(4, library.Problems.Count);
         Assert.Contains(library.Problems, p => p.Contains("S/escape") && p.Contains("outside the sprites folder"));
         Assert.Contains(library.Problems, p => p.Contains("nothere.png") && p.Contains("does not exist"));
         Assert.Contains(library.Problems, p => p.Contains("broken.png") && p.Contains("not a PNG file"));
-        Assert.Contains(library.Problems, p => p.Contains("S/outside") && p.Contains("not inside"));
         Assert.Contains(library.Problems, p => p.Contains("S/wrong size") && p.Contains("11 × 10"));
-        Assert.Contains(library.Problems, p => p.Contains("names good twice"));
         var error = Assert.Throws<KeyNotFoundException>(() => library.GetSprite("S", "missing"));
         Assert.Contains("S has no sprite named missing", error.Message);
     }

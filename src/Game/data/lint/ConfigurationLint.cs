@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>The configuration folder: stage settings, sub-view parameters and one table per room.</summary>
-internal sealed class ConfigurationLint(LintReport report, LintTableReader reader)
+internal sealed class ConfigurationLint(LintReport report, LintTableReader reader, StageReferences references)
 {
     private static readonly string[] RequiredSettings =
     [
@@ -61,6 +61,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         for (var i = 0; i < rows.Length; i++)
         {
             reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the sub-view id");
+            references.SubViews.Add(rows[i].Key);
             reader.HasCell(file, i + 1, rows[i], 1, "the template path");
         }
     }
@@ -83,10 +84,15 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
                 continue;
             }
             if (reader.HasCell(file, i + 1, row, 0, "the entity id"))
+            {
                 UniqueOverStage(entityOwners, file, i + 1, row, "entity id");
+                references.Entities.Add(row.Entity[0]);
+            }
             reader.Integer(file, i + 1, row, 1, "the initial state");
             reader.Integer(file, i + 1, row, 2, "the initial type");
         }
+        if (spaceID != "")
+            references.Spaces.Add(spaceID);
         if (spaceID == "")
             report.Add(new LintIssue(LintRule.MalformedRow, file, null, null, null, $"the room table has no «{ExplorationDataBuilder.SpaceIdKey}» row"));
         else if (!spaceOwners.TryAdd(spaceID, file))

@@ -9,6 +9,7 @@ public enum LintRule
     UnmatchedText,
     MalformedArgument,
     MalformedRow,
+    UnknownReference,
     DuplicateKey,
     BuildFailure,
 }

@@ -2,9 +2,9 @@ namespace ExplorationStage;
 
 /// <summary>
 /// Parses a script cell as the stage will and reports unknown executor keys, text that no task matched,
-/// malformed arguments, and the branches and bodies of checks, triggers and trashes, which run later.
+/// malformed arguments, ids the stage does not define, and the branches and bodies of checks, triggers and trashes, which run later.
 /// </summary>
-internal sealed class ScriptCellLint
+internal sealed class ScriptCellLint(StageReferences references)
 {
     private readonly ExplorationTaskExtractor extractor = new();
     private readonly TaskTextSplitter splitter = new();
@@ -47,6 +47,8 @@ internal sealed class ScriptCellLint
             default:
                 if (TaskArgumentRules.Check(row) is { } fault)
                     report.Add(site.Issue(LintRule.MalformedArgument, $"{context}{fault} (task «{task}»)"));
+                else if (references.Check(row) is { } missing)
+                    report.Add(site.Issue(LintRule.UnknownReference, $"{context}{missing} (task «{task}»)"));
                 break;
         }
     }

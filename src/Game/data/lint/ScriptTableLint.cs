@@ -3,12 +3,16 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>The behaviour, puzzle and item scripts: row shapes, groups, duplicate keys and every script cell.</summary>
-internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
+internal sealed class ScriptTableLint(LintReport report, LintTableReader reader, StageReferences references)
 {
-    private readonly ScriptCellLint cells = new();
+    private readonly ScriptCellLint cells = new(references);
 
-    /// <summary>A behaviour or puzzle script: rows of target, weight or code, script cell.</summary>
-    public void CheckTaskTable(string file, string text, string numberMeaning)
+    /// <summary>
+    /// A behaviour or puzzle script: rows of target, weight or code, script cell. Behaviour targets are
+    /// reached only by taps, so each must be an entity; puzzle targets may also be ids that stage features
+    /// run rows of (the opening sequence's, for one), so they are given no such list.
+    /// </summary>
+    public void CheckTaskTable(string file, string text, string numberMeaning, HashSet<string>? entityTargets)
     {
         if (reader.Read(file, text) is not { } rows)
             return;
@@ -21,6 +25,8 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
             if (row.Key != "" && row.Key != current)
             {
                 reader.Unique(groups, file, i + 1, row.Key, row.Key, null, "the target (it starts a second group)");
+                if (entityTargets is not null && !entityTargets.Contains(row.Key))
+                    report.Add(new LintIssue(LintRule.UnknownReference, file, i + 1, row.Key, null, $"the target «{row.Key}» is no entity of the stage"));
                 current = row.Key;
                 numbersInGroup.Clear();
             }
@@ -42,6 +48,7 @@ internal sealed class ScriptTableLint(LintReport report, LintTableReader reader)
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < rows.Length; i++)
         {
+            references.Items.Add(rows[i].Key);
             reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the item id");
             if (reader.HasCell(file, i + 1, rows[i], 0, "the targets") && rows[i].Entity[0].Contains('\r'))
                 report.Add(new LintIssue(LintRule.MalformedRow, file, i + 1, rows[i].Key, 0,

@@ -20,28 +20,30 @@ public sealed class StageLint
         }
         var stage = StageFolder.Read(folder, report);
         var reader = new LintTableReader(report);
-        new ConfigurationLint(report, reader).Check(stage.Configuration);
-        CheckScripts(stage, report, reader);
-        CheckLocalizations(stage, report, reader);
-        CheckStories(stage, report);
+        // Every table that defines ids is read before the scripts that name them.
+        var references = new StageReferences();
+        new ConfigurationLint(report, reader, references).Check(stage.Configuration);
+        CheckLocalizations(stage, report, reader, references);
+        CheckStories(stage, report, references);
+        CheckScripts(stage, report, reader, references);
         Build(stage, report);
         return report;
     }
 
     public void Print(LintReport report, TextWriter output) => report.Print(output);
 
-    private static void CheckScripts(StageFolder stage, LintReport report, LintTableReader reader)
+    private static void CheckScripts(StageFolder stage, LintReport report, LintTableReader reader, StageReferences references)
     {
-        var scripts = new ScriptTableLint(report, reader);
-        if (stage.Scripts.TryGetValue(StageFolder.BehaviourScript, out var behaviour))
-            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, behaviour.Name), behaviour.Text, "the weight");
-        if (stage.Scripts.TryGetValue(StageFolder.PuzzleScript, out var puzzle))
-            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, puzzle.Name), puzzle.Text, "the action code");
+        var scripts = new ScriptTableLint(report, reader, references);
         if (stage.Scripts.TryGetValue(StageFolder.ItemScript, out var items))
             scripts.CheckItemTable(StageFolder.PathOf(StageFolder.ScriptFolder, items.Name), items.Text);
+        if (stage.Scripts.TryGetValue(StageFolder.BehaviourScript, out var behaviour))
+            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, behaviour.Name), behaviour.Text, "the weight", references.Entities);
+        if (stage.Scripts.TryGetValue(StageFolder.PuzzleScript, out var puzzle))
+            scripts.CheckTaskTable(StageFolder.PathOf(StageFolder.ScriptFolder, puzzle.Name), puzzle.Text, "the action code", null);
     }
 
-    private static void CheckLocalizations(StageFolder stage, LintReport report, LintTableReader reader)
+    private static void CheckLocalizations(StageFolder stage, LintReport report, LintTableReader reader, StageReferences references)
     {
         foreach (var table in stage.Localizations)
         {
@@ -51,13 +53,16 @@ public sealed class StageLint
             var seen = new Dictionary<string, int>(StringComparer.Ordinal);
             for (var i = 0; i < rows.Length; i++)
                 reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the text id");
+            if (table.Name == StageReferences.ChatTable)
+                references.Chats.UnionWith(rows.Select(r => r.Key));
         }
     }
 
-    private static void CheckStories(StageFolder stage, LintReport report)
+    private static void CheckStories(StageFolder stage, LintReport report, StageReferences references)
     {
         foreach (var story in stage.DialogueStories)
         {
+            references.Stories.Add(story.Name);
             try
             {
                 using var _ = JsonDocument.Parse(story.Text);

@@ -51,12 +51,40 @@ public sealed class StageLintTests
 
     [Theory]
     [InlineData("prog//+-1 prog//+2 flag//+a-b check//a b[?(prog//1):()] trigger//t = (flag//+c *門//type=2) trash//t=(au//bgm.0)")]
-    [InlineData("dialo//st1,chat//c1 space//走廊#L view//時鐘 prop//鑰匙 video//end.mp4 fx//vib+fls delay//0.5 sys//save")]
+    [InlineData("dialo//序章01,chat//門鎖住了 space//客廳#L view//時鐘 prop//鑰匙 video//end.mp4 fx//vib+fls delay//0.5 sys//save *門+窗//action=x")]
     [InlineData(" ,\n ")]
     public void Sound_script_cells_raise_nothing(string cell)
     {
         var report = LintBehaviourCell(cell);
         Assert.True(report.IsClean, string.Join("\n", report.Issues));
+    }
+
+    [Theory]
+    [InlineData("space//地下室#L", "there is no room «地下室»")]
+    [InlineData("*門+鬼//state=1", "there is no entity «鬼»")]
+    [InlineData("view//保險箱", "there is no sub-view in 配置檔/子畫面參數.json «保險箱»")]
+    [InlineData("prop//劍", "there is no item in 關卡腳本/道具腳本.json «劍»")]
+    [InlineData("chat//嗨", "there is no chat in 語言在地化/閒聊腳本.json «嗨»")]
+    [InlineData("dialo//序章99", "there is no story in 對話腳本 «序章99»")]
+    [InlineData("trigger//t=(dialo//序章99)", "in «trigger//t=(dialo//序章99)»: there is no story in 對話腳本 «序章99»")]
+    public void A_task_naming_what_the_stage_does_not_define_is_reported(string cell, string message)
+    {
+        var issue = Assert.Single(LintBehaviourCell(cell).Issues);
+        Assert.Equal((LintRule.UnknownReference, 2, 1), (issue.Rule, issue.Row, issue.Cell));
+        Assert.StartsWith(message, issue.Message);
+    }
+
+    [Fact]
+    public void Behaviour_targets_must_be_entities_while_puzzle_targets_may_be_feature_ids()
+    {
+        var report = LintWith(s =>
+        {
+            s.Behaviour = Of(Row("門", "0", "chat//門鎖住了"), Row("時鐘", "0", "chat//門鎖住了"));
+            s.Puzzle = Of(Row("白色空間開始", "1", "prog//1"));
+        });
+        Assert.Equal(
+            ["關卡腳本/行為腳本.json row 2: the target «時鐘» is no entity of the stage"],
+            report.Issues.Select(i => $"{i.File} row {i.Row}: {i.Message}"));
     }
 
     public static TheoryData<Action<StageFixture>, string, int?, string> DuplicateKeys => new()

@@ -24,8 +24,7 @@ public sealed class ExplorationDataBuilderTests
         Assert.Equal("客廳", bundle.SpaceDataModule.CurrentSpaceID);
         var room = Assert.Single(bundle.SpaceDataModule.StageSpaceDataGroup);
         Assert.Equal(("客廳", "Room.Living"), (room.SpaceID, room.SceneName));
-        var door = Assert.Single(room.EntityData);
-        Assert.Equal(("門", 0, 1), (door.Index, door.State, door.Type));
+        Assert.Equal(["門/0/1", "窗/0/0"], room.EntityData.Select(e => $"{e.Index}/{e.State}/{e.Type}"));
         var clock = bundle.SubViewDataModule.GetSubViewData("時鐘");
         Assert.Equal(("12:00", "SubViews/Clock", false), (clock.Parameter, clock.LoadDirection, clock.Solved));
         Assert.Empty(bundle.PropertyDataModule.Props);

@@ -1,0 +1,54 @@
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Tweens;
+using Tovalith.Platform.UI;
+
+namespace Tovalith;
+
+/// <summary>
+/// Owns the UI camera, the switch for all touch input and the transition screen. While the
+/// transition screen fades in, covers or fades out, all touch input is off.
+/// </summary>
+public sealed class UIManager : SceneComponent, IUIManager, IService<Type>
+{
+    public const float TransitionDuration = 0.5f;
+
+    internal OrthographicCamera worldCam = null!;
+    internal Image transition = null!;
+
+    public Type ServiceID => typeof(IUIManager);
+    public OrthographicCamera GlobleCam => worldCam;
+
+    InputDispatcher? eventSystem => InputDispatcher.Of(Runtime);
+
+    protected override void OnEnabled() => GameServiceCenter.AttachService(this);
+    protected override void OnDisabled() => GameServiceCenter.DetachService(this);
+
+    public void JoinCanvas(Canvas canv) => canv.Camera = worldCam;
+
+    public void EnableEventSystem()
+    {
+        if (eventSystem is { } input) input.Enabled = true;
+    }
+
+    public void DisableEventSystem()
+    {
+        if (eventSystem is { } input) input.Enabled = false;
+    }
+
+    public void EnableTransitionScreen(Action? callback)
+    {
+        DisableEventSystem();
+        transition.FadeTo(1f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() => callback?.Invoke());
+    }
+
+    public void DisableTransitionScreen(Action? callback)
+    {
+        transition.FadeTo(0f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() =>
+        {
+            EnableEventSystem();
+            callback?.Invoke();
+        });
+    }
+}
