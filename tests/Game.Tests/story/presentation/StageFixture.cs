@@ -32,6 +32,8 @@ public sealed class StageFixture : IDisposable
         new SceneObject("Audio").AddComponent(Audio);
         Stage = Host.Templates.Instantiate(StoryStageTemplate.StagePath);
         Host.Step();
+        // The panel shows as it does when a puzzle begins a story itself; the backdrop tests play its animation.
+        Backdrop.ForceAppearPanel();
     }
 
     public StoryFixture Story { get; }
