@@ -18,6 +18,8 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     private DialogueAnimationExploration backdrop = null!;
     private MiniChatManager chat = null!;
     private PanelController panel = null!;
+    private DialoguePanel view = null!;
+    private RoleController roles = null!;
     private INuvraCore core = null!;
 
     public string StoryId => storyId;
@@ -25,6 +27,14 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     public IStory[] Stories { get; set; } = [];
 
     public IReadOnlyDictionary<string, string[]> Chats { get; set; } = new Dictionary<string, string[]>();
+
+    public PanelController Panel => panel;
+
+    public DialoguePanel View => view;
+
+    public RoleController Roles => roles;
+
+    public DialogueAnimationExploration Backdrop => backdrop;
 
     /// <summary>How many times the story has ended.</summary>
     public int Plays { get; private set; }
@@ -36,6 +46,8 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     {
         backdrop = stage.GetComponentInChildren<DialogueAnimationExploration>(includeInactive: true)!;
         panel = stage.GetComponentInChildren<PanelController>(includeInactive: true)!;
+        view = stage.GetComponentInChildren<DialoguePanel>(includeInactive: true)!;
+        roles = stage.GetComponentInChildren<RoleController>(includeInactive: true)!;
         chat = chatBar.GetComponent<MiniChatManager>()!;
     }
 

@@ -3,7 +3,6 @@ using MindStage.Scenes.Story;
 using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Audio;
-using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -20,11 +19,10 @@ public sealed class StageFixture : IDisposable
 {
     public const string StoryID = "s";
 
-    private readonly CapturingLogSink log = new();
+    private readonly ThreadLogSink log = new();
 
     public StageFixture(string nameDisplayJson = "")
     {
-        Log.AddSink(log);
         Story = new StoryFixture(nameDisplayJson);
         StoryStageTemplate.Register(Host.Runtime);
         Story.Core.Factory = Pictures;
@@ -66,7 +64,7 @@ public sealed class StageFixture : IDisposable
 
     public FocusLines Focus => Component<FocusLines>();
 
-    public IReadOnlyList<string> LoggedErrors => [.. log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)];
+    public IReadOnlyList<string> LoggedErrors => log.Errors;
 
     public T Component<T>()
         where T : class => Stage.GetComponentInChildren<T>(includeInactive: true)!;
@@ -101,7 +99,7 @@ public sealed class StageFixture : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
+        log.Dispose();
         Story.Dispose();
     }
 
