@@ -1,7 +1,10 @@
+using MindStage.Sandbox;
 using MindStage.Scenes;
+using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Storage;
+using Tovalith.Platform.Video;
 
 namespace MindStage;
 
@@ -17,17 +20,32 @@ public static class GameLauncher
         Log.AddSink(logFile);
         try
         {
-            if (!options.Headless)
-            {
-                Log.Error("The desktop window is not available in this build yet; run with --headless.");
-                return 2;
-            }
-            return RunHeadless(options, paths);
+            return options.Headless ? RunHeadless(options, paths) : RunDesktop(options, paths);
         }
         finally
         {
             Log.RemoveSink(logFile);
         }
+    }
+
+    static int RunDesktop(LaunchOptions options, AppPaths paths)
+    {
+        var desktop = new DesktopOptions
+        {
+            Paths = paths,
+            Fullscreen = options.Fullscreen,
+            InputScriptPath = options.InputScript,
+            ScreenshotFolder = options.ScreenshotFolder,
+            // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
+            FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
+        };
+        if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
+        return DesktopHost.Run(desktop, runtime =>
+        {
+            runtime.Application.IsDeveloperMode = options.DeveloperMode;
+            runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
+            GameScenes.Boot(runtime);
+        });
     }
 
     static int RunHeadless(LaunchOptions options, AppPaths paths)

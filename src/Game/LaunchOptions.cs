@@ -12,4 +12,9 @@ public sealed record LaunchOptions
 
     /// <summary>Overrides the per-user data folder (saves, settings, log).</summary>
     public string? DataFolder { get; init; }
+
+    public bool Sandbox { get; init; }
+    public string? InputScript { get; init; }
+    public string? ScreenshotFolder { get; init; }
+    public bool Fullscreen { get; init; }
 }

@@ -1,5 +1,8 @@
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Resources;
+using Tovalith.Platform.Storage;
 
 namespace MindStage.Scenes;
 
@@ -18,6 +21,9 @@ public static class GameScenes
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
     public static void Boot(Runtime runtime)
     {
+        var content = runtime.GetFacility<AppPaths>().DataPath;
+        SpriteLibrary.Install(runtime, content).LoadSets();
+        ResourceStore.Install(runtime, content);
         Register(runtime);
         GameServiceCenter.Initialize();
         runtime.Scenes.LoadAsync(First);

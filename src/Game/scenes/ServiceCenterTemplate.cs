@@ -12,6 +12,7 @@ namespace MindStage.Scenes;
 public static class ServiceCenterTemplate
 {
     const string DataStoragePath = "Services/DataStorage";
+    const string AssetStoragePath = "Services/AssetStorage";
     const string LocalizationPath = "Services/Localization";
     const string AudioPlayerPath = "Services/AudioPlayer";
     const string NuvraCorePath = "Services/NuvraCore";
@@ -24,6 +25,7 @@ public static class ServiceCenterTemplate
     {
         PersistentUiTemplates.Register(runtime);
         runtime.Templates.Register(DataStoragePath, root => root.AddComponent<DataStorage>());
+        runtime.Templates.Register(AssetStoragePath, root => root.AddComponent<AssetStorage>());
         runtime.Templates.Register(LocalizationPath, root => root.AddComponent<LocalizationManager>());
         runtime.Templates.Register(AudioPlayerPath, root => root.AddComponent(new AudioPlayer
         {
@@ -40,7 +42,7 @@ public static class ServiceCenterTemplate
             {
                 Preloads =
                 [
-                    DataStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
+                    DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
                     PersistentUiTemplates.LoadBarPath, NuvraCorePath, EnginePath,
                 ],
             }));
