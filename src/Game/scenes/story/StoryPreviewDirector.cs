@@ -39,9 +39,6 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     /// <summary>How many times the story has ended.</summary>
     public int Plays { get; private set; }
 
-    /// <summary>Space and Enter: what a tap on the panel does.</summary>
-    public void Advance() => panel.Advance();
-
     internal void Attach(SceneObject stage, SceneObject chatBar)
     {
         backdrop = stage.GetComponentInChildren<DialogueAnimationExploration>(includeInactive: true)!;

@@ -35,9 +35,6 @@ public static class StoryStageTemplate
     // The story view: the whole reference screen.
     static readonly Vector2 Screen = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
 
-    // Backgrounds enter centred unless a story places them.
-    static readonly Vector2 BackgroundRest = Screen / 2f;
-
     // The dialogue frame: its centre is the reference point the backdrop's panel positions count from.
     static readonly Vector2 FrameSize = new(1280f, 650f);
     static readonly Vector2 FrameCentre = new(0f, 325f);
@@ -192,7 +189,7 @@ public static class StoryStageTemplate
     {
         UIRect.Of(root).Stretch();
         var group = root.AddComponent(new GroupFader { TakesTouches = false });
-        var actorRoot = Place(root, "ActorRoot", RoleSize, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f));
+        var actorRoot = Place(root, "ActorRoot", RoleSize, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var actorObject = Place(actorRoot, "Actor", RoleSize, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var actor = actorObject.AddComponent(new Image { TakesTouches = false });
         var mask = actorObject.AddComponent(new UIMask());
@@ -208,7 +205,8 @@ public static class StoryStageTemplate
     static void BuildBackground(SceneObject root)
     {
         UIRect.Of(root).Stretch();
-        var picture = Place(root, "Picture", Screen, BackgroundRest, Vector2.Zero);
+        // Centred unless a story places it.
+        var picture = Place(root, "Picture", Screen, Vector2.Zero, new Vector2(0.5f, 0.5f));
         root.AddComponent(new BackgroundBasic { Bg = picture.AddComponent(new Image { TakesTouches = false }) });
     }
 
@@ -249,8 +247,10 @@ public static class StoryStageTemplate
         root.AddComponent(new FilmPlayer { Player = player });
     }
 
+    // The root is given the reference size at once, so the layout below is made in the size it is shown in.
     static void AddCanvas(SceneObject root, int sortingOrder)
     {
+        UIRect.Of(root).SizeDelta = Screen;
         root.AddComponent(new Tovalith.Platform.UI.Canvas { RenderMode = CanvasRenderMode.ScreenSpaceOverlay, SortingOrder = sortingOrder });
         root.AddComponent<UIRaycaster>();
     }

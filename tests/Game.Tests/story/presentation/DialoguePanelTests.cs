@@ -84,16 +84,21 @@ public sealed class DialoguePanelTests : IDisposable
     [Fact]
     public void Space_and_Enter_act_like_a_tap_only_while_the_panel_takes_taps_and_touch_input_is_on()
     {
-        stage.Play(Line("tutu", "一二三"), Mark("next"));
-        stage.Panel.Advance();
+        var keys = KeyCommands.Of(stage.Host.Runtime);
+        stage.Play(Line("tutu", "一二三", 1f), Line("tutu", "一二三"), Mark("next"));
+        keys.RaiseAdvance();
+        Assert.Equal("一", Shown);
+
+        stage.Host.Advance(1f);
+        keys.RaiseAdvance();
         Assert.Equal("一二三", Shown);
 
         InputDispatcher.Install(stage.Host.Runtime, new ScriptedPointerSource()).Enabled = false;
-        stage.Panel.Advance();
+        keys.RaiseAdvance();
         Assert.DoesNotContain("Mark:Here:next", stage.Journal);
 
         InputDispatcher.Of(stage.Host.Runtime)!.Enabled = true;
-        stage.Panel.Advance();
+        keys.RaiseAdvance();
         Assert.Contains("Mark:Here:next", stage.Journal);
     }
 

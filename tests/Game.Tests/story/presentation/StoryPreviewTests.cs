@@ -1,6 +1,7 @@
 using MindStage.Scenes.Story;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Hosting;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Rendering;
 
 namespace MindStage.Tests.story.presentation;
@@ -48,7 +49,7 @@ public sealed class StoryPreviewTests
             if (StoryExecutor.Core.CurrentStory == storyId && director.Panel.ClickBoard.TakesTouches && !director.Panel.IsTyping)
             {
                 lines++;
-                director.Advance();
+                KeyCommands.Of(host.Runtime).RaiseAdvance();
             }
             return director.Plays == 1;
         }, maxSeconds: 300f);

@@ -8,7 +8,7 @@ namespace Tovalith.Nuvra;
 
 /// <summary>
 /// A story background: one picture whose rectangle is placed in the stage area by its centre
-/// (anchored at the area's bottom-left), panned, scaled and faded by the scene commands.
+/// in the stage area, panned, scaled and faded by the scene commands.
 /// </summary>
 public sealed class BackgroundBasic : SceneComponent, IBackground, IGraphicHandler
 {
@@ -20,16 +20,18 @@ public sealed class BackgroundBasic : SceneComponent, IBackground, IGraphicHandl
 
     public Image Bg { get; init; } = null!;
 
+    /// <summary>The picture's centre from the left edge of the stage area.</summary>
     public float PosX
     {
-        get => Bg.UIRect.AnchoredPosition.X;
-        set => Bg.UIRect.AnchoredPosition = Bg.UIRect.AnchoredPosition with { X = value };
+        get => StagePosition.X;
+        set => StagePosition = StagePosition with { X = value };
     }
 
+    /// <summary>The picture's centre above the bottom edge of the stage area.</summary>
     public float PosY
     {
-        get => Bg.UIRect.AnchoredPosition.Y;
-        set => Bg.UIRect.AnchoredPosition = Bg.UIRect.AnchoredPosition with { Y = value };
+        get => StagePosition.Y;
+        set => StagePosition = StagePosition with { Y = value };
     }
 
     public float Scale
@@ -50,6 +52,23 @@ public sealed class BackgroundBasic : SceneComponent, IBackground, IGraphicHandl
     }
 
     public Vector2 WorldSize => Bg.UIRect.Size * Scale;
+
+    // Counted from the bottom-left corner of the background's own rectangle, which covers the stage
+    // area, whatever the sizes were when the background object was made.
+    private Vector2 StagePosition
+    {
+        get
+        {
+            var local = Bg.Transform.LocalPosition;
+            var area = UIRect.Of(SceneObject).Rect;
+            return new Vector2(local.X - area.X, local.Y - area.Y);
+        }
+        set
+        {
+            var area = UIRect.Of(SceneObject).Rect;
+            Bg.Transform.LocalPosition = new Vector3(value.X + area.X, value.Y + area.Y, Bg.Transform.LocalPosition.Z);
+        }
+    }
 
     public void SwitchIllustration(string illusID, Action callback)
     {

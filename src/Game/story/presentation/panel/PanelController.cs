@@ -99,7 +99,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         auPlayer?.PlayOneShot(AudioTrackLinker.SFX, ClickSoundID);
     }
 
-    /// <summary>Space and Enter: a tap, when the panel takes taps and touch input is on.</summary>
+    /// <summary>Space and Enter (the keyboard's advance): a tap, when the panel takes taps and touch input is on.</summary>
     public void Advance()
     {
         if (!ClickBoard.TakesTouches || !ClickBoard.IsActiveAndEnabled) return;
@@ -119,6 +119,18 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         StopAllRoutines();
         player = null;
         view.ClearText();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        KeyCommands.Of(Runtime).Advance += Advance;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        KeyCommands.Of(Runtime).Advance -= Advance;
     }
 
     protected override void OnCreated()

@@ -8,8 +8,8 @@ using Tovalith.Platform.UI;
 namespace Tovalith.Nuvra;
 
 /// <summary>
-/// One role object: a faded group whose rectangle is placed in the stage area (anchored at its
-/// bottom-left, pivot at the feet), the pose picture, and an overlay the pose effects play on,
+/// One role object: a faded group over the stage area holding the role's rectangle (placed by the
+/// feet), the pose picture, and an overlay the pose effects play on,
 /// clipped to the pose by the mask when it is enabled.
 /// </summary>
 public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
@@ -38,16 +38,18 @@ public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
         set => SceneObject.Name = value;
     }
 
+    /// <summary>The feet's distance from the left edge of the stage area.</summary>
     public float PosX
     {
-        get => ActorRoot.AnchoredPosition.X;
-        set => ActorRoot.AnchoredPosition = ActorRoot.AnchoredPosition with { X = value };
+        get => StagePosition.X;
+        set => StagePosition = StagePosition with { X = value };
     }
 
+    /// <summary>The feet's height above the bottom edge of the stage area.</summary>
     public float PosY
     {
-        get => ActorRoot.AnchoredPosition.Y;
-        set => ActorRoot.AnchoredPosition = ActorRoot.AnchoredPosition with { Y = value };
+        get => StagePosition.Y;
+        set => StagePosition = StagePosition with { Y = value };
     }
 
     public float Scale
@@ -68,6 +70,23 @@ public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
     }
 
     public Vector2 WorldSize => Actor.UIRect.Size * Scale;
+
+    // Counted from the bottom-left corner of the role's own rectangle, which covers the stage area,
+    // whatever the sizes were when the role object was made.
+    private Vector2 StagePosition
+    {
+        get
+        {
+            var local = ActorRoot.Transform.LocalPosition;
+            var area = UIRect.Of(SceneObject).Rect;
+            return new Vector2(local.X - area.X, local.Y - area.Y);
+        }
+        set
+        {
+            var area = UIRect.Of(SceneObject).Rect;
+            ActorRoot.Transform.LocalPosition = new Vector3(value.X + area.X, value.Y + area.Y, ActorRoot.Transform.LocalPosition.Z);
+        }
+    }
 
     /// <summary>The picture shown before the last pose change.</summary>
     public Sprite? PreviousPose => prevSprite;
