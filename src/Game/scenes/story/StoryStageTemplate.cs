@@ -38,9 +38,11 @@ public static class StoryStageTemplate
     // The dialogue frame: its centre is the reference point the backdrop's panel positions count from.
     static readonly Vector2 FrameSize = new(1280f, 650f);
     static readonly Vector2 FrameCentre = new(0f, 325f);
+    // The back sheet wears the speaker's colour and peeks out from behind the paper card.
     static readonly Vector2 SheetSize = new(1200f, 220f);
-    static readonly Vector2 BackSheetPosition = new(-8f, -208f);
-    const float BackSheetTurn = -1.5f;
+    static readonly Vector2 BackSheetSize = new(1224f, 236f);
+    static readonly Vector2 BackSheetPosition = new(-14f, -204f);
+    const float BackSheetTurn = -1.2f;
 
     // On the front sheet.
     static readonly Vector2 PlatePosition = new(80f, 2f);
@@ -55,8 +57,8 @@ public static class StoryStageTemplate
     // The line and the dots of the backdrop move in small units: one unit is this many canvas units.
     const float FxUnit = 24f;
     static readonly Vector2 LineFxSize = new(1067f / FxUnit, 11f / FxUnit);
-    static readonly Vector2 DotPosition = new(540f / FxUnit, -110f / FxUnit);
-    static readonly Vector2 DotSize = new(19f / FxUnit, 19f / FxUnit);
+    static readonly Vector2 DotPosition = new(-262f / FxUnit, -84f / FxUnit);
+    static readonly Vector2 DotSize = new(19f * DotsPicture.Dots / FxUnit, 19f / FxUnit);
 
     // The skip button and the first-time decoration share the top-right corner, under the tape.
     static readonly Vector2 SkipAreaSize = new(300f, 220f);
@@ -81,7 +83,7 @@ public static class StoryStageTemplate
     static readonly Vector2 ChatCornerSize = new(53f, 53f);
     static readonly Vector2 ChatCornerPivot = new(0.5f, 1.6f);
     static readonly Vector2 ChatHeadSize = new(90f, 90f);
-    static readonly Vector2 ChatTextSize = new(500f, 60f);
+    static readonly Vector2 ChatTextSize = new(460f, 60f);
     const float ChatFontSize = 27f;
     static readonly string[] ChatHeads = ["tutu", "cat", "panda"];
 
@@ -133,17 +135,20 @@ public static class StoryStageTemplate
         var runtime = dialogue.Runtime;
         var frame = Place(dialogue, "Frame", FrameSize, FrameCentre, new Vector2(0.5f, 0f));
 
-        var back = Place(frame, "PanelBg", SheetSize, BackSheetPosition, new Vector2(0.5f, 0.5f));
+        var back = Place(frame, "PanelBg", BackSheetSize, BackSheetPosition, new Vector2(0.5f, 0.5f));
         back.Transform.LocalEulerAngles = new Vector3(0f, 0f, BackSheetTurn);
         var panelBg = back.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "panelBg"), TakesTouches = false });
 
         var fxSpace = Place(frame, "FxSpace", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         fxSpace.Transform.LocalScale = new Vector3(FxUnit, FxUnit, 1f);
-        var dot = Place(fxSpace, "Dots", DotSize, DotPosition, new Vector2(0.5f, 0.5f));
-        var dotFx = dot.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "dotFx"), TakesTouches = false });
+        // The animation puts the dots at their parent's origin.
+        var dotsPlace = Place(fxSpace, "DotsPlace", Vector2.Zero, DotPosition, new Vector2(0.5f, 0.5f));
+        var dot = Place(dotsPlace, "Dots", DotSize, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var dotFx = dot.AddComponent(new Image { Sprite = DotsPicture.Compose(StoryArt.Find(runtime, "Dialogue", "dotFx")), TakesTouches = false });
 
         var front = Place(frame, "PanelFg", SheetSize, DialogueAnimationExploration.ForegroundRest, new Vector2(0.5f, 0.5f));
-        var panelFg = front.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "panelFg"), TakesTouches = false });
+        var panelFg = front.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "panelBg"), TakesTouches = false });
+        Stretched(front, "Stitches").AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "panelFg"), TakesTouches = false });
 
         var line = Place(fxSpace, "LineFx", LineFxSize, Vector2.Zero, new Vector2(0.5f, 0.5f));
         var lineFx = line.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "lineFx"), Color = Ink, TakesTouches = false });

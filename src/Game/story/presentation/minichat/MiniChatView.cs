@@ -36,7 +36,8 @@ public sealed class MiniChatView
     {
         Character.Color = Color.White.WithAlpha(0f);
         Character.UIRect.AnchoredPosition = new Vector2(85f, -5f);
-        Content.Color = Color.White.WithAlpha(0f);
+        // The text keeps the colour the scene gives it, so it reads on the bar's paper.
+        Content.Color = Content.Color.WithAlpha(0f);
         Content.UIRect.AnchoredPosition = new Vector2(-50f, 208f);
     }
 
