@@ -34,6 +34,7 @@ public static class GameLauncher
         {
             Paths = paths,
             Fullscreen = options.Fullscreen,
+            KeyboardTilt = options.KeyboardTilt,
             InputScriptPath = options.InputScript,
             ScreenshotFolder = options.ScreenshotFolder,
             // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.

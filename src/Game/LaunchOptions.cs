@@ -17,4 +17,5 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public string? ScreenshotFolder { get; init; }
     public bool Fullscreen { get; init; }
+    public bool KeyboardTilt { get; init; }
 }
