@@ -53,10 +53,10 @@ public static class StoryPreview
 
     static void BuildScene(Runtime runtime, StoryPreviewDirector director)
     {
-        var assets = Service<IAssetStorage>() ?? new SceneObject("AssetStorage").AddComponent<AssetStorage>();
-        if (Service<INuvraCore>() is NuvraCore { Factory: null } core) core.Factory = new NuvraFactoryResources(assets);
-        Service<IAudioPlayer>()?.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
-        if (Service<IFilmPlayer>() is null) runtime.Templates.Instantiate(StoryStageTemplate.FilmPlayerPath);
+        var assets = OptionalService.Find<IAssetStorage>() ?? new SceneObject("AssetStorage").AddComponent<AssetStorage>();
+        if (OptionalService.Find<INuvraCore>() is NuvraCore { Factory: null } core) core.Factory = new NuvraFactoryResources(assets);
+        OptionalService.Find<IAudioPlayer>()?.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        if (OptionalService.Find<IFilmPlayer>() is null) runtime.Templates.Instantiate(StoryStageTemplate.FilmPlayerPath);
 
         var camera = new SceneObject("Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
@@ -68,19 +68,6 @@ public static class StoryPreview
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
         new SceneObject("Director").AddComponent(director);
         director.Attach(stage, chat);
-    }
-
-    static T? Service<T>()
-        where T : class
-    {
-        try
-        {
-            return GameServiceCenter.GetService<T>();
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
     }
 
     /// <summary>The chit-chat table, chat id to its text once per language; an unreadable table gives no chats.</summary>

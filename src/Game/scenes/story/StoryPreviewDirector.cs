@@ -26,7 +26,7 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
 
     public IStory[] Stories { get; set; } = [];
 
-    public IReadOnlyDictionary<string, string[]> Chats { get; set; } = new Dictionary<string, string[]>();
+    public Dictionary<string, string[]> Chats { get; set; } = [];
 
     public PanelController Panel => panel;
 

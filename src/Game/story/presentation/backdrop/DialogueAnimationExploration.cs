@@ -1,4 +1,5 @@
 using System.Numerics;
+using ExplorationStage;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
@@ -13,7 +14,7 @@ namespace Tovalith.Nuvra;
 /// dots and the tape away while the panels stay. The line and the dots move in the units of their
 /// parent, which the scene scales.
 /// </summary>
-public sealed class DialogueAnimationExploration : SceneComponent, IEventObserver
+public sealed class DialogueAnimationExploration : SceneComponent, IEventObserver, IExplorationDialogueBackdrop
 {
     public const string ID = "panel.anim";
     public const float StepDuration = 0.2f;
@@ -31,8 +32,8 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     public FilmTapeEffect FilmTapeFx { get; init; } = null!;
     public Image DotFx { get; init; } = null!;
 
-    /// <summary>Switches the stage camera's blur; the stage view gives it, nothing is blurred without one.</summary>
-    public Action<bool>? SwitchCameraBlurFX { get; set; }
+    /// <summary>Switches the stage camera's blur: the running stage's view does, and without a stage nothing is blurred.</summary>
+    public Action<bool> SwitchCameraBlurFX { get; set; } = static enable => OptionalService.Find<IExplorationStageManager>()?.StageView.SwitchCameraBlurFX(enable);
 
     public string ObserverID => ID;
 
@@ -42,7 +43,7 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     {
         ResetStatesOfStep1();
         AppearPanelOfForeground();
-        SwitchCameraBlurFX?.Invoke(true);
+        SwitchCameraBlurFX(true);
         FilmTapeFx.Play();
     }
 
@@ -52,7 +53,7 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
         FadeOut(PanelFg);
         FadeOut(PanelBg);
         HideDotsFX();
-        SwitchCameraBlurFX?.Invoke(false);
+        SwitchCameraBlurFX(false);
     }
 
     public void ExecuteEventCall(StoryTask cmd)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ExplorationStage;
 using Tovalith.Platform.Tweens;
 using Tovalith.Platform.UI;
 
@@ -9,7 +10,7 @@ namespace Tovalith.Nuvra;
 /// when it is no number); whoever listens to <see cref="OnVibration"/> shakes along. The story goes
 /// on by the task's delay without waiting for the shake.
 /// </summary>
-public sealed class ViewportController : StoryExecutor
+public sealed class ViewportController : StoryExecutor, IViewportVibration
 {
     public const float ShakeDuration = 0.5f;
     public const float StrengthUnit = 10f;
@@ -36,6 +37,8 @@ public sealed class ViewportController : StoryExecutor
         }
         Core.ReadNext(task.Delay);
     }
+
+    void IViewportVibration.VibrateOnce(int times) => VibrateOnce(times);
 
     public void VibrateOnce(float strength)
     {

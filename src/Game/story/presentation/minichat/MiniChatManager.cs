@@ -10,7 +10,7 @@ namespace Tovalith.Nuvra;
 public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, IService<Type>
 {
     private readonly Queue<string> scripts = new();
-    private IReadOnlyDictionary<string, string[]> chatContent = new Dictionary<string, string[]>();
+    private Dictionary<string, string[]> chatContent = new();
     private ILocalizationManager? localizer;
 
     public MiniChatView View { get; init; } = null!;
@@ -22,7 +22,7 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
     /// <summary>The lines of the running chat still to show.</summary>
     public int RemainingLines => scripts.Count;
 
-    public void SetChatContent(IReadOnlyDictionary<string, string[]> content) => chatContent = content;
+    public void SetChatContent(Dictionary<string, string[]> content) => chatContent = content;
 
     public void StartChat(string chatID)
     {
@@ -36,14 +36,7 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
 
     protected override void OnCreated()
     {
-        try
-        {
-            localizer = GameServiceCenter.GetService<ILocalizationManager>();
-        }
-        catch (KeyNotFoundException)
-        {
-            localizer = null;
-        }
+        localizer = OptionalService.Find<ILocalizationManager>();
         View.OnChatCompleted = CheckChatScripts;
         View.ResetUI();
         View.Build();

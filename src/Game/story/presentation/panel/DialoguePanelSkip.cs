@@ -1,4 +1,5 @@
 using System.Numerics;
+using ExplorationStage;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
@@ -23,8 +24,8 @@ public sealed class DialoguePanelSkip : SceneComponent
     public Image Skip { get; init; } = null!;
     public Image Decoration { get; init; } = null!;
 
-    /// <summary>Whether the story with this id was read before; the stage answers from its basic data. No story is, by default.</summary>
-    public Func<string, bool> IsDialogueReaded { get; set; } = static _ => false;
+    /// <summary>Whether the story with this id was read before: the running stage's basic data says; without a stage, no story was.</summary>
+    public Func<string, bool> IsDialogueReaded { get; set; } = static id => OptionalService.Find<IExplorationStageManager>()?.BasicDataModule.IsDialogueReaded(id) ?? false;
 
     public bool IsStoryReaded => isStoryReaded;
 
@@ -48,14 +49,7 @@ public sealed class DialoguePanelSkip : SceneComponent
 
     protected override void OnStarted()
     {
-        try
-        {
-            auPlayer = GameServiceCenter.GetService<IAudioPlayer>();
-        }
-        catch (KeyNotFoundException)
-        {
-            auPlayer = null;
-        }
+        auPlayer = OptionalService.Find<IAudioPlayer>();
         Skip.SceneObject.SetActive(false);
         Decoration.SceneObject.SetActive(false);
     }

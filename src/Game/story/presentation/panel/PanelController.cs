@@ -143,14 +143,8 @@ public sealed class PanelController : StoryExecutor, IPanelManager
 
     protected override void OnStarted()
     {
-        try
-        {
-            auPlayer = GameServiceCenter.GetService<IAudioPlayer>();
-        }
-        catch (KeyNotFoundException)
-        {
-            Log.Warning("Dialogue panel: no audio player is registered; taps make no sound.");
-        }
+        auPlayer = OptionalService.Find<IAudioPlayer>();
+        if (auPlayer is null) Log.Warning("Dialogue panel: no audio player is registered; taps make no sound.");
     }
 
     private System.Collections.IEnumerator Display(int line, bool showTipOfNext)
