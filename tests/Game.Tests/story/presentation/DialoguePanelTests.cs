@@ -222,6 +222,19 @@ public sealed class DialoguePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_view_hides_on_command_as_at_a_story_end_and_refuses_an_undefined_target()
+    {
+        stage.Play(Line("tutu", "嗨"));
+        stage.Host.Step();
+        stage.View.ExecuteCommand(Task("Panel_View", "hide", 0f));
+        Assert.Equal("", Shown);
+        Assert.False(stage.View.Next.ActiveSelf);
+        Assert.False(stage.View.TargetSlot.SceneObject.ActiveSelf);
+        var error = Assert.Throws<InvalidOperationException>(() => stage.View.ExecuteCommand(Task("Panel_View", "fold", 0f)));
+        Assert.Equal("Command target'fold' is not defined.", error.Message);
+    }
+
+    [Fact]
     public void The_next_tip_bobs_while_shown()
     {
         stage.Play(Line("tutu", "嗨"));

@@ -53,6 +53,16 @@ public sealed class StoryControllerTests : IDisposable
         Assert.Equal(Vector2.Zero, stage.Viewport.Viewport.AnchoredPosition);
     }
 
+    [Fact]
+    public void The_stage_effect_task_shakes_the_story_view_with_strength_ten()
+    {
+        var offsets = new List<Vector2>();
+        stage.Viewport.OnVibration += offsets.Add;
+        ((ExplorationStage.IViewportVibration)stage.Viewport).VibrateOnce(1);
+        stage.Host.Advance(0.6f);
+        Assert.InRange(offsets.Max(o => MathF.Max(MathF.Abs(o.X), MathF.Abs(o.Y))), 5f, 10.01f);
+    }
+
     [Theory]
     [InlineData("Vp_ZoomIn")]
     [InlineData("Vp_VibOn")]
