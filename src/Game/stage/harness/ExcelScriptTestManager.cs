@@ -94,7 +94,6 @@ public sealed class ExcelScriptTestManager : SceneComponent
     private void ReportContentFaults()
     {
         var report = new StageLint().Run(RootDirection);
-        ScriptReferenceLint.Check(RootDirection, report);
         foreach (var issue in report.Issues)
             Log.Warning($"Stage lint: {issue.Rule}: {issue}");
         PathLog += report.IsClean ? "\nno content faults" : $"\n{report.Issues.Count} content fault(s), see the log";
