@@ -1,3 +1,4 @@
+using MindStage.Scenes.Story;
 using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
@@ -52,6 +53,10 @@ public static class ExplorationStagePresentation
         var bagView = new PropertyBagView(built.Slots);
         WireDragging(built.Dragger, bagView, built.Slots);
         new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
+
+        // The dialogue stage and the mini chat come before the stage manager, which looks them up when it is created.
+        Runtime.Current.Templates.Instantiate(StoryStageTemplate.StagePath);
+        Runtime.Current.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
 
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
