@@ -52,6 +52,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public static IAudioOutput Open(int sampleRate = 44100, int channels = 2)
     {
         if (feeding is not null) throw new InvalidOperationException("The sound device is already open.");
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -37,6 +37,8 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
         SkipWithSoundCard();
 
         Assert.Equal(1, Count("No sound device could be opened: the game runs silently."));
+        // Nothing but the game's own lines: the sound library's probing for absent cards stays off the console.
+        Assert.All(run.Result!.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), l => Assert.StartsWith("[", l));
         // Every frame of 1/30 s mixes exactly its 1470 frames, into nothing.
         Assert.Single(run.LogLines, l => l == $"[info] sound: no sound device, {NoDeviceRun.QuitFrame * 44100 / 30} frames mixed and dropped");
     }
