@@ -26,7 +26,7 @@ public partial class FilmAndSoundTests(FilmAndSoundRun run) : IClassFixture<Film
         SkipWithoutDevices();
 
         Assert.False(run.Result!.TimedOut, "The game did not quit when the script said so.");
-        Assert.Equal(0, run.Result.ExitCode);
+        Assert.True(run.Result.ExitCode == 0, $"Exit code {run.Result.ExitCode}: {run.Result.Errors}");
         Assert.DoesNotContain(run.LogLines, l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.DoesNotContain(run.LogLines, l => l.Contains("cannot be played", StringComparison.Ordinal));
         Assert.DoesNotContain(run.LogLines, l => l.Contains("runs silently", StringComparison.Ordinal));
@@ -53,8 +53,9 @@ public partial class FilmAndSoundTests(FilmAndSoundRun run) : IClassFixture<Film
         var end = run.SingleLine(FilmEndLine());
         var seconds = double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         var pictures = int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture);
-        // Its length plus ffmpeg's start-up; pictures a late frame skipped are not shown.
-        Assert.InRange(seconds, TestFilm.Seconds, TestFilm.Seconds + 4);
+        // Its length plus ffmpeg's start-up, less the frame that starts it (which counts towards the film's time);
+        // pictures a late frame skipped are not shown.
+        Assert.InRange(seconds, TestFilm.Seconds - 1.5 / 30, TestFilm.Seconds + 4);
         Assert.InRange(pictures, (int)(TestFilm.Seconds * TestFilm.FrameRate * 0.8), (int)(TestFilm.Seconds * TestFilm.FrameRate));
 
         var after = run.Shot("after.png");

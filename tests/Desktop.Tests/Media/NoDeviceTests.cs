@@ -27,7 +27,7 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
         SkipWithoutDisplay();
 
         Assert.False(run.Result!.TimedOut, "The game did not quit when the script said so.");
-        Assert.Equal(0, run.Result.ExitCode);
+        Assert.True(run.Result.ExitCode == 0, $"Exit code {run.Result.ExitCode}: {run.Result.Errors}");
         Assert.DoesNotContain(run.LogLines, l => l.StartsWith("[error]", StringComparison.Ordinal));
     }
 
