@@ -1,5 +1,7 @@
+using ExplorationStage;
 using MindStage.Sandbox;
 using MindStage.Scenes;
+using Tovalith.Platform;
 using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
@@ -34,6 +36,7 @@ public static class GameLauncher
         {
             Paths = paths,
             Fullscreen = options.Fullscreen,
+            KeyboardTilt = options.KeyboardTilt,
             InputScriptPath = options.InputScript,
             ScreenshotFolder = options.ScreenshotFolder,
             // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
@@ -44,15 +47,21 @@ public static class GameLauncher
         {
             runtime.Application.IsDeveloperMode = options.DeveloperMode;
             runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
-            GameScenes.Boot(runtime);
+            Boot(runtime, options);
         });
+    }
+
+    static void Boot(Runtime runtime, LaunchOptions options)
+    {
+        if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
+        else GameScenes.Boot(runtime);
     }
 
     static int RunHeadless(LaunchOptions options, AppPaths paths)
     {
         using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        GameScenes.Boot(host.Runtime);
+        Boot(host.Runtime, options);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)

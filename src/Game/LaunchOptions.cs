@@ -17,4 +17,8 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public string? ScreenshotFolder { get; init; }
     public bool Fullscreen { get; init; }
+    public bool KeyboardTilt { get; init; }
+
+    /// <summary>Plays this stage folder through the script test harness instead of starting at the logo.</summary>
+    public string? StageFolder { get; init; }
 }

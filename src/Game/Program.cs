@@ -13,9 +13,11 @@ public static class Program
         var inputScript = new Option<string?>("--input-script") { Description = "Play pointer events, key presses and screenshots from this file." };
         var screenshots = new Option<string?>("--screenshots") { Description = "Folder for the input script's screenshots." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
+        var tiltKeys = new Option<bool>("--tilt-keys") { Description = "Tilt the device with the arrow keys (or I, J, K, L) where a puzzle aims by tilting." };
+        var stageFolderOption = new Option<string?>("--stage-folder") { Description = "Play a stage's tables from this folder (配置檔, 關卡腳本, 語言在地化, 對話腳本) without the main menu." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen, tiltKeys, stageFolderOption };
         var stageFolder = new Argument<DirectoryInfo>("stage-folder") { Description = "A stage folder with 配置檔, 關卡腳本, 語言在地化 and 對話腳本." };
         var lint = new Command("lint", "Check a stage's tables, scripts and stories; exit code 1 on any error.") { stageFolder };
         lint.SetAction(result => StageLintCommand.Run(result.GetValue(stageFolder)!.FullName));
@@ -31,6 +33,8 @@ public static class Program
             InputScript = result.GetValue(inputScript),
             ScreenshotFolder = result.GetValue(screenshots),
             Fullscreen = result.GetValue(fullscreen),
+            KeyboardTilt = result.GetValue(tiltKeys),
+            StageFolder = result.GetValue(stageFolderOption),
         }));
         return root.Parse(args).Invoke();
     }

@@ -68,6 +68,7 @@ public sealed class DesktopHost
         runtime.SetFacility(Keys);
         RenderSystem.Install(runtime, renderer);
         InputDispatcher.Install(runtime, pointer);
+        Device.DesktopDevices.Install(runtime, options.KeyboardTilt);
         application.SetTargetFrameRate(runtime.Application.TargetFrameRate);
         if (options.Unthrottled) Raylib.SetTargetFPS(0);
     }

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The arrow keys (or I, J, K, L) tilt the device, for the puzzles that aim by tilting.</summary>
+    public bool KeyboardTilt { get; init; }
+
     public string Title { get; init; } = "Mind Stage";
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;

@@ -1,3 +1,4 @@
+using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
 using Tovalith.Platform.Rendering;
@@ -12,18 +13,23 @@ public static class GameScenes
     /// <summary>The scene the game opens on.</summary>
     public const string First = "Logo";
 
+    /// <summary>The shipped prologue's tables, beside the executable.</summary>
+    public static string PrologueFolder => Path.Combine(AppContext.BaseDirectory, "content", "Json", "Exploration", "Stage0");
+
+    /// <summary>Installs the packaged pictures and resources and registers every scene and template.</summary>
     public static void Register(Runtime runtime)
     {
+        var content = runtime.GetFacility<AppPaths>().DataPath;
+        SpriteLibrary.Install(runtime, content).LoadSets();
+        ResourceStore.Install(runtime, content);
         ServiceCenterTemplate.Register(runtime);
+        ExplorationStageScene.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
         runtime.Scenes.Register(First, _ => { });
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
     public static void Boot(Runtime runtime)
     {
-        var content = runtime.GetFacility<AppPaths>().DataPath;
-        SpriteLibrary.Install(runtime, content).LoadSets();
-        ResourceStore.Install(runtime, content);
         Register(runtime);
         GameServiceCenter.Initialize();
         runtime.Scenes.LoadAsync(First);

@@ -67,6 +67,9 @@ public sealed class StageLintTests
     [InlineData("chat//嗨", "there is no chat in 語言在地化/閒聊腳本.json «嗨»")]
     [InlineData("dialo//序章99", "there is no story in 對話腳本 «序章99»")]
     [InlineData("trigger//t=(dialo//序章99)", "in «trigger//t=(dialo//序章99)»: there is no story in 對話腳本 «序章99»")]
+    [InlineData("au//bgm.不存在", "there is no sound in the clip tables «不存在»")]
+    [InlineData("au//sfx.0", "there is no sound in the clip tables «0»")]
+    [InlineData("au//radio.點擊", "there is no audio track «radio»")]
     public void A_task_naming_what_the_stage_does_not_define_is_reported(string cell, string message)
     {
         var issue = Assert.Single(LintBehaviourCell(cell).Issues);
