@@ -1,4 +1,4 @@
-using Tovalith.Platform.Desktop.Input;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
 namespace MindStage.Sandbox;

@@ -90,7 +90,7 @@ public partial class FilmAndSoundTests(FilmAndSoundRun run) : IClassFixture<Film
         SkipWithoutDevices();
 
         Assert.Equal(2, run.LogLines.Count(l => l.Contains("Sandbox one-shot", StringComparison.Ordinal)));
-        Assert.Single(run.LogLines, l => l.Contains("Sandbox music", StringComparison.Ordinal));
+        run.AssertOneLine(l => l.Contains("Sandbox music", StringComparison.Ordinal), "start the music");
     }
 
     [SkippableFact]

@@ -19,8 +19,6 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
     [GeneratedRegex(@"Sandbox film ended after ([0-9.]+) s, (\d+) pictures shown\.")]
     private static partial Regex FilmEndLine();
 
-    int Count(string text) => run.LogLines.Count(l => l.Contains(text, StringComparison.Ordinal));
-
     [SkippableFact]
     public void Nothing_missing_stops_the_run_or_counts_as_an_error()
     {
@@ -36,11 +34,11 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
     {
         SkipWithSoundCard();
 
-        Assert.Equal(1, Count("No sound device could be opened: the game runs silently."));
+        run.AssertOneLine(l => l.Contains("No sound device could be opened: the game runs silently.", StringComparison.Ordinal), "say the game runs silently");
         // Nothing but the game's own lines: the sound library's probing for absent cards stays off the console.
         Assert.All(run.Result!.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), l => Assert.StartsWith("[", l));
         // Every frame of 1/30 s mixes exactly its 1470 frames, into nothing.
-        Assert.Single(run.LogLines, l => l == $"[info] sound: no sound device, {NoDeviceRun.QuitFrame * 44100 / 30} frames mixed and dropped");
+        run.AssertOneLine(l => l == $"[info] sound: no sound device, {NoDeviceRun.QuitFrame * 44100 / 30} frames mixed and dropped", "report the sound mixed into nothing");
     }
 
     [SkippableFact]
@@ -49,8 +47,8 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
         SkipWithSoundCard();
 
         // Which line depends on how far the sound library gets: no recording at all, no device listed, or one that will not open.
-        Assert.Single(run.LogLines, l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains("icrophone", StringComparison.Ordinal) && l.Contains("silent", StringComparison.Ordinal));
-        Assert.Single(run.LogLines, l => l == "[info] recording: done, 1.00 s, peak 0.000");
+        run.AssertOneLine(l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains("icrophone", StringComparison.Ordinal) && l.Contains("silent", StringComparison.Ordinal), "warn of a silent recording");
+        run.AssertOneLine(l => l == "[info] recording: done, 1.00 s, peak 0.000", "report a silent full-length recording");
     }
 
     [SkippableFact]
@@ -58,7 +56,7 @@ public partial class NoDeviceTests(NoDeviceRun run) : IClassFixture<NoDeviceRun>
     {
         SkipWithoutDisplay();
 
-        Assert.Equal(1, Count($"Film \"{run.MissingFilm}\" cannot be played: the file {run.MissingFilm} does not exist."));
+        run.AssertOneLine(l => l.Contains($"Film \"{run.MissingFilm}\" cannot be played: the file {run.MissingFilm} does not exist.", StringComparison.Ordinal), "report the missing film");
         var end = run.SingleLine(FilmEndLine());
         // The frame that starts the card counts towards its second: 29 frames of the clock, 30 of the card.
         Assert.InRange(double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture), 1.0 - 1.5 / 30, 1.0 + 1.5 / 30);
