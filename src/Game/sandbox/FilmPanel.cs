@@ -57,7 +57,6 @@ public sealed class FilmPanel : SceneComponent
         pictures = 0;
         lastVersion = player.Frame.Version;
         player.Play(path);
-        if (!player.IsPlaying) return;
         if (Screen is not null)
         {
             Screen.Texture = texture;
