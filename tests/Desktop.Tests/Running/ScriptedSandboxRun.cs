@@ -64,7 +64,10 @@ public abstract class ScriptedSandboxRun : IDisposable
             return;
         }
         UnderVirtualDisplay = xvfb is not null;
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24"];
+        // xvfb-run -a takes the first free display from its start number; runs that start together from the
+        // same number can pick the same one, and the later server then fails. Each run starts somewhere else.
+        var firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-n", firstDisplay, "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24"];
         var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = Path.Combine(Folder, "data") };
         string[] arguments = ["--sandbox", "--input-script", scriptPath, "--screenshots", Folder];
         Result = GameProcess.Run(arguments, wrapper, variables);
