@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tovalith;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.UI;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// The drag input of the bag's five slots: press, tap, drag start and drag end go to the bag with the
+/// slot index, and while an item is dragged a substitute picture follows the finger. The substitute
+/// takes no touches, so the targets under the finger still hear it enter and leave.
+/// </summary>
+public sealed class PropertyDragger : IItemDraggerReceiver
+{
+    private Action<int>? notifyPressDownEvent;
+    private Action<int>? notifyClickEvent;
+    private Func<int, Image>? notifyBeginDragEvent;
+    private Action<int>? notifyEndDragEvent;
+
+    public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute, OrthographicCamera? cam)
+    {
+        Draggers = draggers;
+        Substitute = substitute;
+        Cam = cam;
+        substitute.TakesTouches = false;
+        substitute.SceneObject.SetActive(false);
+        for (var i = 0; i < draggers.Count; i++)
+            draggers[i].Init(this, i);
+    }
+
+    public IReadOnlyList<ItemDragger> Draggers { get; }
+
+    public Image Substitute { get; }
+
+    public OrthographicCamera? Cam { get; }
+
+    public void ObservePressDownEvent(Action<int> callback) => notifyPressDownEvent = callback;
+
+    public void ObserveClickEvent(Action<int> callback) => notifyClickEvent = callback;
+
+    /// <summary>The callback makes the slot's picture transparent and returns its image.</summary>
+    public void ObserveBeginDragEvent(Func<int, Image> callback) => notifyBeginDragEvent = callback;
+
+    public void ObserveEndDragEvent(Action<int> callback) => notifyEndDragEvent = callback;
+
+    public void OnItemPressDown(int itemID) => notifyPressDownEvent?.Invoke(itemID);
+
+    public void OnItemClick(int itemID) => notifyClickEvent?.Invoke(itemID);
+
+    public void BeginItemDrag(Vector3 dragPos, int itemID)
+    {
+        if (notifyBeginDragEvent is null)
+            return;
+        var image = notifyBeginDragEvent(itemID);
+        Substitute.Transform.Position = image.Transform.Position;
+        Substitute.Sprite = image.Sprite;
+        Substitute.SetNativeSize();
+        Substitute.SceneObject.SetActive(true);
+        OnItemDrag(dragPos);
+    }
+
+    public void OnItemDrag(Vector3 dragPos)
+    {
+        var z = Substitute.Transform.Position.Z;
+        Substitute.Transform.Position = new Vector3(dragPos.X, dragPos.Y, z);
+    }
+
+    public void EndItemDrag(int itemID)
+    {
+        notifyEndDragEvent?.Invoke(itemID);
+        Substitute.Sprite = null;
+        Substitute.SceneObject.SetActive(false);
+    }
+}

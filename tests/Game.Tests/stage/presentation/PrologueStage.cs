@@ -1,0 +1,115 @@
+using System.Numerics;
+using ExplorationStage;
+using MindStage.Scenes;
+using Tovalith;
+using Tovalith.Nuvra;
+using Tovalith.Platform.Hosting;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+
+namespace MindStage.Tests.Stage.Presentation;
+
+/// <summary>
+/// The prologue's own tables on the real stage scene and room scenes, headless, drawing into a
+/// recording backend. Taps are real pointer gestures at the screen position of what is tapped.
+/// </summary>
+public sealed class PrologueStage : IDisposable
+{
+    public static readonly string ContentFolder = FindContent();
+
+    public static readonly string[] Items =
+        ["方塊鑰匙", "三角形鑰匙", "月亮鑰匙", "鑰匙", "板手", "蠟筆", "羽毛", "箭矢", "碗1", "碗2", "碗3", "玩具1", "玩具2", "玩具3", "玩具4"];
+
+    public PrologueStage()
+    {
+        Host = new HeadlessHost();
+        ServiceCenterTemplate.Register(Host.Runtime);
+        GameServiceCenter.Initialize();
+        var services = new SceneObject("[TestServices]");
+        services.KeepAcrossScenes();
+        services.AddComponent(new NuvraCore());
+        services.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(services) });
+        Tables = StageTables.Read(ContentFolder);
+        TestArt.Install(Host.Runtime, Path.Combine(Host.Paths.PersistentDataPath, "art"),
+            new Dictionary<string, IEnumerable<string>>
+            {
+                ["Items"] = Items,
+                ["Rooms"] = ["Entrance", "Living"],
+                ["Entities"] = ["玄關-大門_0", "玄關-大門_1", "玄關-大門_2"],
+            });
+        ExplorationStagePresentation.Register(Host.Runtime, Tables);
+        Host.Scenes.Register(ExplorationStageManager.MainMenuSceneName, _ => new SceneObject("menu"));
+        Drawing = Host.Drawing();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public StageTables Tables { get; }
+
+    public RecordingRenderBackend Drawing { get; }
+
+    public ExplorationStageManager Manager => (ExplorationStageManager)GameServiceCenter.GetService<IExplorationStageManager>()!;
+
+    public StageManagerView View => Manager.SceneObject.GetComponent<StageManagerView>()!;
+
+    public StageSpace Room => (StageSpace)Manager.SpaceDataModule.CurrentSpace!;
+
+    public PropertyBag Bag => Host.Get(ExplorationStagePresentation.BagObjectName).GetComponent<PropertyBag>()!;
+
+    public OrthographicCamera Camera => Host.Get("StageCamera").GetComponent<OrthographicCamera>()!;
+
+    public bool IsSettled => !Manager.TaskProcessor.IsRunning && Manager.StageState == ExplorationState.UserOperation;
+
+    /// <summary>Starts the stage in the given room of a new game and waits until the room is shown and takes taps.</summary>
+    public void StartIn(string spaceID)
+    {
+        var bundle = Tables.BuildModules();
+        bundle.SpaceDataModule.SetIndexOfCurrentSpace(spaceID);
+        GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
+        Host.Boot(ExplorationStageManager.StageSceneName);
+        Settle();
+    }
+
+    public void Settle(float maxSeconds = 30f)
+    {
+        Host.Step();
+        Assert.True(Host.StepUntil(() => IsSettled, maxSeconds), $"The stage did not settle; running {Manager.TaskProcessor.TaskInProgress?.Key}.");
+        Host.Advance(0.6f);
+    }
+
+    public StageEntityBase Entity(string id) => Room.Entities.Single(e => e.Index == id);
+
+    /// <summary>The screen point at the middle of an entity's touch area.</summary>
+    public Vector2 ScreenOf(string entityID)
+    {
+        var entity = Entity(entityID);
+        var box = entity.SceneObject.GetComponent<BoxCollider2D>()!;
+        var center = box.Bounds.Center;
+        var screen = Camera.WorldToScreenPoint(new Vector3(center, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The screen point at the middle of a UI object.</summary>
+    public static Vector2 ScreenOf(SceneObject ui)
+    {
+        var corners = Tovalith.Platform.UI.UIRect.Of(ui).ScreenCorners!.Value;
+        return corners.Bounds.Center;
+    }
+
+    public void TapEntity(string entityID) => Host.Tap(ScreenOf(entityID));
+
+    public void Dispose() => Host.Dispose();
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var folder = Path.Combine(dir.FullName, "content", "Json", "Exploration", "Stage0");
+            if (Directory.Exists(folder))
+                return folder;
+        }
+        throw new DirectoryNotFoundException("The prologue's tables were not found above the test folder.");
+    }
+}

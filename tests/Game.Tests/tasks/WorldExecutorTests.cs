@@ -1,0 +1,224 @@
+using ExplorationStage;
+using MindStage.Tests.Stage;
+using Tovalith;
+using Tovalith.Platform.Diagnostics;
+
+namespace MindStage.Tests.Tasks;
+
+public sealed class WorldExecutorTests
+{
+    private static TextDataMultipleColumns Row(string key, params string[] cells) => new(key, cells);
+
+    private static void Run(StageHost stage, params TextDataMultipleColumns[] rows)
+    {
+        stage.Manager.LaunchTasksProcessor(rows);
+        stage.Settle();
+    }
+
+    [Theory]
+    [InlineData("走廊", "")]
+    [InlineData("走廊#L", "L")]
+    [InlineData("走廊#R", "R")]
+    [InlineData("走廊#a#b", "")]
+    public void A_room_change_unloads_the_room_shown_and_loads_the_new_one_with_its_enter_direction(string cell, string direction)
+    {
+        using var stage = new SmallStage().Host();
+        stage.Start();
+
+        Run(stage, Row("space", cell));
+
+        Assert.Equal("走廊", stage.Room.SpaceID);
+        Assert.Equal(direction, stage.Room.EnterDirection);
+        Assert.Null(stage.Host.Scenes.GetLoadedScene("Test.Room.Living"));
+        Assert.NotNull(stage.Host.Scenes.GetLoadedScene("Test.Room.Hall"));
+        Assert.Equal(ExplorationStageManager.StageSceneName, stage.Host.Scenes.ActiveScene.Name);
+        Assert.Equal("走廊", stage.Manager.SpaceDataModule.CurrentSpaceID);
+    }
+
+    [Fact]
+    public void A_room_change_hands_back_only_once_the_new_room_is_shown_and_the_screen_uncovered()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+
+        manager.LaunchTasksProcessor([Row("space", "走廊"), Row("prog", "1")]);
+        Assert.True(stage.Host.StepUntil(() => stage.View.TransitionCovered));
+        Assert.False(stage.View.GlobleSensor);
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+
+        Assert.True(stage.Host.StepUntil(() => manager.BasicDataModule.Progress == 1));
+        Assert.False(stage.View.TransitionCovered);
+        Assert.Equal("走廊", stage.Room.SpaceID);
+    }
+
+    [Fact]
+    public void A_room_change_after_a_tap_zooms_toward_the_tapped_entity()
+    {
+        using var stage = new SmallStage().Host();
+        stage.Start();
+        var room = stage.Room;
+        stage.Host.Get("[Room] 客廳/門").Transform.Position = new(1f, 2f, 0f);
+
+        stage.Manager.StageEntityEventHandler(room.GetEntity("門"));
+        stage.Settle();
+        stage.Manager.LaunchTasksProcessor([Row("space", "走廊")]);
+        stage.Host.StepUntil(() => stage.View.TransitionCovered);
+
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), room.ZoomTarget);
+    }
+
+    [Fact]
+    public void A_room_change_to_a_film_sub_command_plays_the_film_before_the_room_appears()
+    {
+        using var stage = new SmallStage().Host();
+        stage.Start();
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Run(stage, Row("space", "走廊#intro.mp4"));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        Assert.Equal("走廊", stage.Room.SpaceID);
+        Assert.Equal("intro.mp4", stage.Manager.SpaceDataModule.EnterDirection);
+        Assert.Contains(log.Lines, l => l.Message.Contains("intro.mp4"));
+    }
+
+    [Fact]
+    public void Entity_commands_change_every_named_record_and_a_room_not_shown_shows_them_when_entered()
+    {
+        using var stage = new SmallStage().Host();
+        stage.Start();
+
+        Run(stage, Row("entity", "門+沙發", "state=3"), Row("entity", "窗", "type=2"), Row("entity", "時鐘", "state=-1"));
+
+        Assert.Equal(3, ((HeadlessStageEntity)stage.Room.GetEntity("門")).State);
+        Assert.Equal(3, ((HeadlessStageEntity)stage.Room.GetEntity("沙發")).State);
+        Assert.Equal(-1, ((HeadlessStageEntity)stage.Room.GetEntity("時鐘")).State);
+        Assert.Equal(2, stage.Manager.SpaceDataModule.GetStageEntityData("窗").Type);
+
+        Run(stage, Row("space", "走廊"));
+        Assert.Equal(2, ((HeadlessStageEntity)stage.Room.GetEntity("窗")).Type);
+    }
+
+    [Theory]
+    [InlineData("state")]
+    [InlineData("state=x")]
+    public void A_malformed_entity_command_ends_the_run(string command)
+    {
+        using var stage = new SmallStage().Host();
+        stage.Start();
+
+        Run(stage, Row("entity", "門", command), Row("prog", "1"));
+
+        Assert.Equal(0, stage.Manager.BasicDataModule.Progress);
+        Assert.Equal(ExplorationState.UserOperation, stage.Manager.StageState);
+    }
+
+    [Fact]
+    public void An_item_flies_into_the_bag_and_is_held_only_once_its_flight_has_landed()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+
+        stage.Tap("沙發");
+        Assert.Equal("鑰匙", stage.Slots.FlyingProperty);
+        Assert.Equal("", stage.Bag.View.HoldingProperties[0]);
+        Assert.Empty(manager.PropertyDataModule.GetProps());
+        stage.Settle();
+
+        Assert.Null(stage.Slots.FlyingProperty);
+        Assert.Equal(["鑰匙"], manager.PropertyDataModule.GetProps());
+        Assert.Equal("鑰匙", stage.Bag.View.HoldingProperties[0]);
+        Assert.Equal("鑰匙", stage.Slots.Shown[0]);
+    }
+
+    [Fact]
+    public void A_sixth_item_is_refused_by_the_full_bag_and_the_run_ends_instead_of_waiting_for_a_flight()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        stage.Manager.StageEntityEventHandler(stage.Room.GetEntity("沙發"));
+        stage.Settle();
+        foreach (var prop in new[] { "燈", "碗", "杯", "盤" })
+            Run(stage, Row("prop", prop));
+
+        Run(stage, Row("prop", "勺"), Row("prog", "1"));
+
+        Assert.Equal(["鑰匙", "燈", "碗", "杯", "盤"], manager.PropertyDataModule.GetProps());
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        Assert.Equal(ExplorationState.UserOperation, manager.StageState);
+    }
+
+    [Fact]
+    public void A_view_task_opens_the_close_up_and_waits_with_the_stage_interactive_until_it_is_left()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+
+        stage.Tap("時鐘");
+        var view = (TestSubView)stage.WaitForSubView();
+
+        Assert.Equal(["enabled:時鐘:True"], view.Journal);
+        Assert.True(stage.View.BackButtonShown);
+        Assert.False(stage.View.UserOperationUIShown);
+        Assert.False(stage.Room.RoomShown);
+        Assert.Equal(ExplorationState.TaskProcessing, manager.StageState);
+        stage.Host.Advance(5f);
+        Assert.True(stage.Processor.IsRunning);
+
+        stage.View.ClickBackButton();
+        stage.Settle();
+
+        Assert.Null(stage.SubViewExecutor.Target);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.False(stage.View.BackButtonShown);
+        Assert.True(stage.Room.RoomShown);
+        Assert.Null(stage.Room.ZoomTarget);
+        Assert.Equal(["enabled:時鐘:True", "ready-to-quit:0"], view.Journal);
+    }
+
+    [Fact]
+    public void Leaving_a_view_with_an_action_code_runs_its_puzzle_rows_before_the_pending_rows_once()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("view", "時鐘"), Row("chat", "之後")]);
+
+        var view = (TestSubView)stage.WaitForSubView();
+        view.Finish(2);
+        stage.Settle();
+
+        Assert.Equal(7, manager.BasicDataModule.Progress);
+        Assert.Equal(["chat:時鐘-2", "chat:之後"], stage.Journal.Where(j => j.StartsWith("chat:")));
+        Assert.Equal(0, view.ActionCode);
+
+        manager.BasicDataModule.SetProgress(0);
+        manager.LaunchTasksProcessor([Row("view", "時鐘")]);
+        stage.WaitForSubView();
+        stage.View.ClickBackButton();
+        stage.Settle();
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        Assert.Equal(2, view.Openings);
+    }
+
+    [Fact]
+    public void A_second_back_press_while_the_view_is_closing_closes_it_once()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("view", "時鐘"), Row("prog", "+1")]);
+        var view = (TestSubView)stage.WaitForSubView();
+
+        view.Finish(0);
+        view.Caller.QuitSubView();
+        stage.Settle();
+
+        Assert.Equal(1, manager.BasicDataModule.Progress);
+        Assert.Single(view.Journal, j => j.StartsWith("ready-to-quit"));
+    }
+}
