@@ -10,12 +10,12 @@ namespace MindStage.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens on.</summary>
-    public const string First = "Logo";
+    public const string First = LogoScene.Name;
 
     public static void Register(Runtime runtime)
     {
         ServiceCenterTemplate.Register(runtime);
-        runtime.Scenes.Register(First, _ => { });
+        FrontEndScenes.Register(runtime);
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
