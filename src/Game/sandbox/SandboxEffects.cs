@@ -1,3 +1,4 @@
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Desktop.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;

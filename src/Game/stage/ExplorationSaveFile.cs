@@ -1,9 +1,10 @@
+using Tovalith;
 using Tovalith.Platform.Storage;
 
 namespace ExplorationStage;
 
 /// <summary>
-/// The stage's save file "{persistent data folder}/Exploration.Prologue.json": the bundle's
+/// The stage's save file (at <see cref="EngineUtility.GetSaveDataFilePath"/>): the bundle's
 /// pretty-printed JSON, UTF-8 with the byte-order mark.
 /// </summary>
 /// <remarks>
@@ -13,11 +14,7 @@ namespace ExplorationStage;
 /// </remarks>
 public static class ExplorationSaveFile
 {
-    public const string FileFormat = "{0}/{1}.json";
     public const string BackupSuffix = ".bak";
-
-    public static string PathIn(string persistentDataFolder) =>
-        string.Format(FileFormat, persistentDataFolder, ExplorationStageManager.StageSceneName);
 
     public static void Write(string path, ExplorationDataBundle bundle)
     {

@@ -3,8 +3,6 @@ using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
-using Tovalith.Platform.Scenes;
-using Tovalith.Platform.Storage;
 
 namespace ExplorationStage;
 
@@ -17,9 +15,9 @@ namespace ExplorationStage;
 /// </summary>
 public sealed partial class ExplorationStageManager : SceneComponent, IExplorationStageManager, IStagePropertyHost, IService<Type>
 {
-    public const string StageSceneName = "Exploration.Prologue";
-    public const string MainMenuSceneName = "MainMenu.Demo";
-    public const string BundleKey = "ex.bundle";
+    public const string StageSceneName = GameConst.IndexOfExplorationStagePrologue;
+    public const string MainMenuSceneName = GameConst.IndexOfMainMenu;
+    public const string BundleKey = GameConst.IndexOfExplorationDataBundle;
     public const string ChatTable = "閒聊腳本";
 
     private ExplorationState stageState;
@@ -64,7 +62,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
     public ExplorationDataBundle CurrentBundle =>
         new(basicDataModule, spaceDataModule, subViewDataModule, propertyDataModule);
 
-    public string SaveFilePath => ExplorationSaveFile.PathIn(Runtime.GetFacility<AppPaths>().PersistentDataPath);
+    public string SaveFilePath => EngineUtility.GetSaveDataFilePath();
 
     public void StageEntityEventHandler(StageEntityBase entity)
     {
@@ -107,8 +105,9 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
 
     public void StageClear()
     {
-        StageAnalytics.StageClear(basicDataModule.StageID);
+        EngineUtility.StageClearEventHandler(basicDataModule.StageID);
         SwitchMainMenuScene();
+        EngineUtility.BeatGame();
     }
 
     public void SwitchMainMenuScene()
@@ -120,12 +119,12 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
     public void ReloadSceneWithGameOver()
     {
         Dispose();
-        view.EnableTransitionFX(() => Runtime.Scenes.LoadAsync(StageSceneName, LoadSceneMode.Replace));
-        StageAnalytics.StageFail(basicDataModule.StageID);
+        view.EnableTransitionFX(Engine.ReloadScene);
+        EngineUtility.StageFailEventHandler(basicDataModule.StageID);
     }
 
     public void RecordStageEvent(string eventID, string parameter) =>
-        StageAnalytics.StageEvent(eventID, basicDataModule.StageID, parameter);
+        EngineUtility.StageEventHandler(eventID, basicDataModule.StageID, parameter);
 
     protected override void OnCreated()
     {

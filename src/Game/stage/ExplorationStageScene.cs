@@ -1,5 +1,6 @@
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
 namespace ExplorationStage;
@@ -25,6 +26,28 @@ public static class ExplorationStageScene
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(tables, audioBundle));
         RegisterRooms(runtime, tables);
     }
+
+    /// <summary>
+    /// Registers the stage scene over the tables of a stage folder, read when the scene loads (the new
+    /// game's bundle is built at stage start). A folder that cannot be read is logged and leaves the scene
+    /// empty rather than failing the load.
+    /// </summary>
+    public static void RegisterFromFolder(Runtime runtime, string stageFolder, AudioBundle? audioBundle = null) =>
+        runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ =>
+        {
+            StageTables tables;
+            try
+            {
+                tables = StageTables.Read(stageFolder);
+            }
+            catch (StageFolderException error)
+            {
+                Log.Error($"The exploration stage cannot start: {error.Message}");
+                return;
+            }
+            RegisterRooms(runtime, tables);
+            Build(tables, audioBundle);
+        });
 
     /// <summary>One scene per room record: a room object named after the space with one child per entity.</summary>
     public static void RegisterRooms(Runtime runtime, StageTables tables)

@@ -62,10 +62,10 @@ public sealed class StageTaskProcessor : SceneComponent
         Invoke(Launch, delay);
     }
 
-    internal void InsertSubViewTasks(string viewID, int actionCode) =>
-        InsertTasks(manager.StageConfigs.GetSubViewTaskProcess(viewID, actionCode));
-
-    /// <summary>Ends the run at the failing task: logged with its row, the stage back in user operation.</summary>
+    /// <summary>
+    /// Ends the run at the failing task: logged with its row, the transition screen uncovered (a task may
+    /// fail while it covers the screen), the stage back in user operation.
+    /// </summary>
     internal void AbortRun(Exception error)
     {
         var row = TaskInProgress is { } task ? Describe(task) : "(between tasks)";
@@ -73,7 +73,7 @@ public sealed class StageTaskProcessor : SceneComponent
         taskProcessing.Clear();
         TaskInProgress = null;
         CancelInvoke(Launch);
-        TerminateProcessor();
+        manager.StageView.DisableTransitionFX(TerminateProcessor);
     }
 
     private void SetupExecutors()

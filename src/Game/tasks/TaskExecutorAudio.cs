@@ -18,19 +18,18 @@ public sealed class TaskExecutorAudio : TaskExecutorBase
     public override void ExecuteTask(string[] task)
     {
         var parts = task[0].Split('.');
-        var player = StageSound.Player;
-        linker = player.GetAudioTrackLinker(parts[0].ToLowerInvariant());
+        linker = EngineUtility.GetAudioTrackLinker(parts[0].ToLowerInvariant());
         clipID = parts[1];
         switch (linker)
         {
             case AudioTrackLinker.BGM or AudioTrackLinker.ENV when clipID == StopClip:
-                player.Stop(linker);
+                EngineUtility.StopAudio(linker);
                 break;
             case AudioTrackLinker.BGM or AudioTrackLinker.ENV:
-                player.Play(linker, clipID);
+                EngineUtility.PlayAudio(linker, clipID);
                 break;
             case AudioTrackLinker.SFX:
-                player.PlayOneShot(AudioTrackLinker.SFX, clipID);
+                EngineUtility.PlayOneShotSfx(clipID);
                 break;
         }
         ExitExecution(0);

@@ -48,9 +48,9 @@ public abstract class TaskExecutorBase : IService<string>
 
     public static void InsertTasks(IEnumerable<TextDataMultipleColumns> rows) => Processor.InsertTasks(rows);
 
-    public static void RecordSpaceScreenEvent() => StageAnalytics.Screen(ScreenID());
+    public static void RecordSpaceScreenEvent() => EngineUtility.ScreenEventHandler(ScreenID());
 
-    public static void RecordSpaceScreenEvent(string subViewID) => StageAnalytics.Screen(ScreenID(), subViewID);
+    public static void RecordSpaceScreenEvent(string subViewID) => EngineUtility.ScreenEventHandler(ScreenID(), subViewID);
 
     public void NormalizeTasksAndInsert(string taskHunbble) => InsertTasks(taskExtractor.NormalizeTasksFrom(taskHunbble));
 

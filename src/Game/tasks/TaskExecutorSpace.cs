@@ -9,7 +9,10 @@ namespace ExplorationStage;
 /// Covers the screen, unloads the room shown, loads the new room's scene additively, and hands back
 /// once the new room is shown and the screen uncovered.
 /// </summary>
-/// <remarks>The new room's record is looked up first, so an unknown id ends the run with the old room still shown.</remarks>
+/// <remarks>
+/// The new room's record and scene are looked up first, so an unknown id or a missing scene ends the run
+/// with the old room still shown.
+/// </remarks>
 public sealed class TaskExecutorSpace : TaskExecutorBase
 {
     private string newSpaceID = "";
@@ -22,7 +25,9 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         var parts = task[0].Split('#');
         newSpaceID = parts[0];
         subCommand = parts.Length == 2 ? parts[1] : "";
-        Manager.SpaceDataModule.GetStageSpaceData(newSpaceID);
+        var sceneName = Manager.SpaceDataModule.GetStageSpaceData(newSpaceID).SceneName;
+        if (!Runtime.Current.Scenes.IsRegistered(sceneName))
+            throw new InvalidOperationException($"The room {newSpaceID} is shown by the scene «{sceneName}», which does not exist.");
         Manager.SpaceDataModule.SetSpaceStartPos(subCommand);
         PlayTransferEffect();
         Manager.StageView.EnableTransitionFX(Guarded(UnloadCurrentSpace));
@@ -33,11 +38,11 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         var entity = Manager.StageEntityOnInteracting;
         if (entity is null || entity.ClearInteraction)
         {
-            StageSound.PlayOneShotSfx(AuExploration.SfxBackSpace);
+            EngineUtility.PlayOneShotSfx(AuExploration.SfxBackSpace);
             return;
         }
         (Manager.SpaceDataModule.CurrentSpace as IStageSpace)?.ZoomIn(entity.Transform.Position);
-        StageSound.PlayOneShotSfx(AuGloble.SfxTransition);
+        EngineUtility.PlayOneShotSfx(AuGloble.SfxTransition);
     }
 
     private void UnloadCurrentSpace()

@@ -1,4 +1,6 @@
+using System.Runtime.ExceptionServices;
 using SubView;
+using Tovalith;
 
 namespace ExplorationStage;
 
@@ -27,7 +29,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         Utils.GetSubViewData(targetViewID);
         spaceData = Manager.SpaceDataModule.GetCurrentSpaceData();
         Utils.StopChat();
-        StageSound.PlayOneShotSfx(Tovalith.AuExploration.SfxZoomIn);
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomIn);
         ZoomInTowardsEntity();
         Manager.StageView.SwitchCameraAberrationFX(true);
         Manager.StageView.EnableTransitionFX(Guarded(OpenView));
@@ -39,7 +41,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         if (target is null || closing is not null)
             return;
         closing = target;
-        StageSound.PlayOneShotSfx(Tovalith.AuExploration.SfxZoomOut);
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomOut);
         var view = Manager.StageView;
         view.SwitchCameraAberrationFX(true);
         view.SwitchSceneSensor(false);
@@ -59,6 +61,8 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         view.DisableTransitionFX(() => view.SwitchSceneSensor(true));
     }
 
+    // A puzzle-script lookup that fails (no rows for the code) still closes the view and shows the room
+    // before the run ends, so the player is never left in a close-up without its back button.
     private void CloseView()
     {
         var view = Manager.StageView;
@@ -67,9 +71,18 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         view.AppearBackButton(false);
         view.AppearUserOperationStateUI(true);
         view.SwitchCameraAberrationFX(false);
+        TextDataMultipleColumns[] rows = [];
+        ExceptionDispatchInfo? failure = null;
         if (quitting.ActionCode > 0)
         {
-            Processor.InsertSubViewTasks(quitting.Index, quitting.ActionCode);
+            try
+            {
+                rows = Utils.GetSubViewScripts(quitting.Index, quitting.ActionCode);
+            }
+            catch (Exception error)
+            {
+                failure = ExceptionDispatchInfo.Capture(error);
+            }
             quitting.ActionCode = 0;
         }
         quitting.ReadyToQuit();
@@ -78,6 +91,8 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
             target = null;
         Room?.EnableRoom(true);
         Room?.ZoomOut();
+        failure?.Throw();
+        InsertTasks(rows);
         view.DisableTransitionFX(() => Processor.ProcessNextTaskDelay(0));
         RecordSpaceScreenEvent();
     }

@@ -9,7 +9,7 @@ public sealed class SaveFileTests : IDisposable
 
     public SaveFileTests() => Directory.CreateDirectory(folder);
 
-    private string SavePath => ExplorationSaveFile.PathIn(folder);
+    private string SavePath => Path.Combine(folder, "Exploration.Prologue.json");
 
     private static ExplorationDataBundle Bundle(int progress)
     {
@@ -30,7 +30,6 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains("客廳", Encoding.UTF8.GetString(bytes));
         Assert.Equal(2, ExplorationSaveFile.Read(SavePath).BasicDataModule.Progress);
         Assert.Equal([SavePath], Directory.GetFiles(folder));
-        Assert.EndsWith("/Exploration.Prologue.json", SavePath);
     }
 
     [Fact]

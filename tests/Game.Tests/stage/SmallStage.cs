@@ -46,11 +46,13 @@ public sealed class SmallStage
         PropConfig = Items,
         LocalizationConfigs =
         [
-            new("閒聊腳本", Of(Row("門鎖住了", "<兔兔>門鎖住了。"))),
+            new("閒聊腳本", Of(Row("門鎖住了", "<兔兔>門鎖住了。"), Row("時鐘-2", "<兔兔>時鐘停了。"))),
             new("道具欄", Of(Row("鑰匙", "一把鑰匙"), Row("燈", "一盞燈"))),
         ],
         NuvraStoryConfigs =
         [
+            new("藏房間", """{"process":[{"tag":"Event","target":"room","arguments":["hide"]},{"tag":"Panel_Text","target":"tutu","text":["暗了"]}]}"""),
+            new("轉房間", """{"process":[{"tag":"Event","target":"room","arguments":["spin"]},{"tag":"Panel_Text","target":"tutu","text":["不會到這裡"]}]}"""),
             new("開場", """{"process":[{"tag":"Role_Enter","target":"tutu"},{"tag":"Panel_Text","target":"tutu","text":["你好"]},{"tag":"Role_Quit","target":"tutu"}]}"""),
         ],
     };
@@ -61,34 +63,5 @@ public sealed class SmallStage
         var host = new StageHost(Build(), dataFolder);
         TestSubView.Register(host, ClockTemplate, "時鐘");
         return host;
-    }
-}
-
-/// <summary>
-/// A close-up view for tests: journals what it saw when enabled and when closing, and closes with the
-/// action code the test sets.
-/// </summary>
-public sealed class TestSubView : SubViewExploration
-{
-    public List<string> Journal { get; } = [];
-
-    public int Openings { get; private set; }
-
-    public static void Register(StageHost host, string path, string index) =>
-        host.Host.Templates.Register(path, root => root.AddComponent(new TestSubView { Index = index }));
-
-    protected override void OnEnabled()
-    {
-        Openings++;
-        Journal.Add($"enabled:{SubViewData?.Index}:{Caller is not null}");
-    }
-
-    public override void ReadyToQuit() => Journal.Add($"ready-to-quit:{ActionCode}");
-
-    /// <summary>What a puzzle does when it ends its close-up by itself.</summary>
-    public void Finish(int actionCode)
-    {
-        ActionCode = actionCode;
-        Caller.QuitSubView();
     }
 }

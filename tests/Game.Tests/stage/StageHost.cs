@@ -9,9 +9,9 @@ using MindStage.Scenes;
 namespace MindStage.Tests.Stage;
 
 /// <summary>
-/// A headless runtime with the long-lived services a stage needs (the service center with its data
-/// storage, the story core, the audio player), a chit-chat bar and story command executors that
-/// journal what they are given, and the stage scene over the given tables.
+/// A headless runtime with the game's long-lived services (the service center and its preloads), a
+/// chit-chat bar and story command executors that journal what they are given, and the stage scene
+/// over the given tables.
 /// </summary>
 public sealed class StageHost : IDisposable
 {
@@ -20,12 +20,13 @@ public sealed class StageHost : IDisposable
     public StageHost(StageTables tables, string? dataFolder = null)
     {
         Host = new HeadlessHost(dataFolder);
+        Tovalith.Platform.Input.InputDispatcher.Install(Host.Runtime, new Tovalith.Platform.Input.ScriptedPointerSource());
         ServiceCenterTemplate.Register(Host.Runtime);
         GameServiceCenter.Initialize();
+        Host.Step();
         var services = new SceneObject("[TestServices]");
         services.KeepAcrossScenes();
-        Core = services.AddComponent(new NuvraCore());
-        services.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(services) });
+        Core = (NuvraCore)GameServiceCenter.GetService<INuvraCore>()!;
         Chat = services.AddComponent(new RecordingChat(Journal));
         foreach (var prefix in StoryPrefixes)
             new SceneObject(prefix, services).AddComponent(new StoryCommandRecorder(prefix, Journal));

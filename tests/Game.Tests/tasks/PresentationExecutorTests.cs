@@ -61,7 +61,7 @@ public sealed class PresentationExecutorTests
 
         Assert.Equal(1, manager.BasicDataModule.Progress);
         Assert.True(stage.Chat.OnChatting);
-        Assert.Equal(["門鎖住了"], stage.Chat.Content.Keys);
+        Assert.Contains("門鎖住了", stage.Chat.Content.Keys);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class WorldExecutorTests
         }
 
         Assert.Equal("走廊", stage.Room.SpaceID);
-        Assert.Equal("intro.mp4", stage.Manager.SpaceDataModule.EnterDirection);
+        Assert.Equal("intro.mp4", stage.Room.EnterDirection);
         Assert.Contains(log.Lines, l => l.Message.Contains("intro.mp4"));
     }
 
@@ -103,6 +103,54 @@ public sealed class WorldExecutorTests
 
         Run(stage, Row("space", "走廊"));
         Assert.Equal(2, ((HeadlessStageEntity)stage.Room.GetEntity("窗")).Type);
+    }
+
+    [Fact]
+    public void A_room_whose_scene_does_not_exist_ends_the_run_before_the_screen_is_covered_and_the_old_room_stays()
+    {
+        var small = new SmallStage();
+        using var stage = small.Host();
+        var withCellar = small.Build();
+        var tables = new StageTables
+        {
+            Configuration = [.. withCellar.Configuration, new("空間-地下室", Data.TableJson.Of(Data.TableJson.Row("索引", "地下室"), Data.TableJson.Row("場景", "Test.Room.Cellar")))],
+            StageEntityConfig = withCellar.StageEntityConfig,
+            SubViewConfig = withCellar.SubViewConfig,
+            PropConfig = withCellar.PropConfig,
+            LocalizationConfigs = withCellar.LocalizationConfigs,
+            NuvraStoryConfigs = withCellar.NuvraStoryConfigs,
+        };
+        var manager = stage.Start(tables.BuildBundle());
+
+        manager.LaunchTasksProcessor([Row("space", "地下室"), Row("prog", "1")]);
+        Assert.False(stage.Processor.IsRunning);
+        stage.Settle();
+
+        Assert.Equal("客廳", stage.Room.SpaceID);
+        Assert.Equal("客廳", manager.SpaceDataModule.CurrentSpaceID);
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+    }
+
+    [Fact]
+    public void A_task_failing_while_the_screen_is_covered_uncovers_it_and_gives_the_stage_back()
+    {
+        using var stage = new SmallStage().Host();
+        var manager = stage.Start();
+        manager.LaunchTasksProcessor([Row("view", "時鐘"), Row("prog", "1")]);
+        var view = (TestSubView)stage.WaitForSubView();
+
+        view.Finish(9);
+        stage.Settle();
+
+        Assert.False(stage.View.TransitionCovered);
+        Assert.True(stage.View.GlobleSensor);
+        Assert.True(stage.View.SceneSensor);
+        Assert.Null(stage.SubViewExecutor.Target);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.True(stage.Room.RoomShown);
+        Assert.Equal(0, view.ActionCode);
+        Assert.Equal(0, manager.BasicDataModule.Progress);
+        Assert.Equal(ExplorationState.UserOperation, manager.StageState);
     }
 
     [Theory]

@@ -18,11 +18,11 @@ public sealed class PropertyDragger : IItemDraggerReceiver
     private Func<int, Image>? notifyBeginDragEvent;
     private Action<int>? notifyEndDragEvent;
 
-    public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute, OrthographicCamera? cam)
+    public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute)
     {
         Draggers = draggers;
         Substitute = substitute;
-        Cam = cam;
+        Cam = GameServiceCenter.GetService<IUIManager>()?.GlobleCam;
         substitute.TakesTouches = false;
         substitute.SceneObject.SetActive(false);
         for (var i = 0; i < draggers.Count; i++)

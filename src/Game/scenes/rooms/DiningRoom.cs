@@ -10,6 +10,7 @@ public static class DiningRoom
     // World units from the picture's centre, at each sprite's pivot.
     public const float FloorY = -1.4f;
     public const float TableTopY = 1.55f;
+    public const float StoveTopY = 0.02f;
 
     public static readonly RoomLayout Layout = new("餐廳", "Prologue.Room.Dining", "Dining",
     [
@@ -21,7 +22,7 @@ public static class DiningRoom
         Standing("餐廳-碗櫃", MultipleType, 3.45f, FloorY, 1.7f, 3.2f, looks: 2),
         Standing("餐廳-水槽", MultipleType, 2.45f, FloorY, 1.6f, 1.5f, looks: 2),
         Standing("餐廳-爐子", General, 0.55f, FloorY, 1.6f, 1.5f),
-        Standing("餐廳-鍋子", General, 0.55f, 0.45f, 1.2f, 1.2f),
+        Standing("餐廳-鍋子", General, 0.55f, StoveTopY, 1.2f, 1.2f),
         Standing("餐廳-小熊貓", General, 1.55f, FloorY, 1.4f, 2.2f),
     ]);
 }

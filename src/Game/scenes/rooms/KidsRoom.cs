@@ -4,20 +4,19 @@ using static MindStage.Scenes.EntityPlacement;
 
 namespace MindStage.Scenes;
 
-/// <summary>兒童寢室: the sticker ceiling over everything; the door at the left, the hamster and the doll on the shelf, the blackboard, the toy box with toys peeking out, the horse and the blocks on the rug, and the heap of clothes before the hidden fish painting.</summary>
+/// <summary>兒童寢室: the sticker ceiling over everything; the door at the left, the hamster and the doll by the door, the blackboard, the toy box with toys peeking out, the horse and the blocks on the rug, and the heap of clothes before the hidden fish painting.</summary>
 public static class KidsRoom
 {
     // World units from the picture's centre, at each sprite's pivot.
     public const float FloorY = -1.4f;
-    public const float ShelfY = 0.3f;
     public const float ToyY = 1.2f;
 
     public static readonly RoomLayout Layout = new("兒童寢室", "Prologue.Room.KidsRoom", "KidsRoom",
     [
         new("兒童寢室-天花板", MultipleType, new Vector2(0f, 2.7f), new Vector2(9.0f, 1.2f), new Vector2(0f, -0.75f), Looks: 2),
         Standing("兒童寢室-走廊2", General, -4.2f, FloorY, 1.5f, 3.0f),
-        Standing("兒童寢室-倉鼠", General, -2.9f, ShelfY, 1.0f, 1.0f),
-        Standing("無頭娃娃", MultipleType, -2.0f, ShelfY, 1.2f, 1.8f, looks: 2),
+        Standing("兒童寢室-倉鼠", General, -3.05f, FloorY, 1.0f, 1.0f),
+        Standing("無頭娃娃", MultipleType, -2.1f, FloorY, 1.2f, 1.8f, looks: 2),
         Standing("兒童寢室-黑板", General, -0.6f, FloorY, 1.7f, 2.4f),
         Centred("魚鱗畫", MultipleType, 2.9f, 0.95f, 2.0f, 1.5f, looks: 2),
         Standing("兒童寢室-雜物", General, 2.9f, FloorY, 2.2f, 1.5f),

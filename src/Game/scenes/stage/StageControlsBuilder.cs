@@ -11,7 +11,8 @@ namespace MindStage.Scenes;
 
 /// <summary>
 /// The presentation of the exploration stage scene: the stage camera, the controls canvas (back,
-/// settings and eye buttons and the bag), the stage menu, the flash screen and the transition cover.
+/// settings and eye buttons and the bag), the stage menu and the flash screen. The canvases draw with
+/// the UI manager's camera, which sees the same world rectangle as the stage camera.
 /// Canvas units on a 1280 × 720 reference; world units for the camera.
 /// </summary>
 public static class StageControlsBuilder
@@ -24,19 +25,22 @@ public static class StageControlsBuilder
     public const float EyeY = -20f;
 
     public const float BagThickness = 124f;
-    public const float BagLength = 660f;
-    public const float SlotSpacing = 120f;
+    public const float BagLength = 600f;
+    public const float BagY = -50f;
+    public const float SlotSpacing = 112f;
     public const float SlotScale = 0.85f;
     public const float DescriptionPadding = 24f;
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
 
+    // The corner marker pops out toward (35, -35) from here each time its slot is shown.
+    public static readonly Vector2 CornerRest = new(20f, -20f);
+
     public const int ControlsOrder = 10;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
-    public const int TransitionOrder = 100;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
-    public const float MenuButtonGap = 260f;
+    public const float MenuButtonGap = 340f;
 
     public sealed record Built(SceneObject Camera, StageManagerView View, PropertySlots Slots, PropertyDragger Dragger);
 
@@ -45,25 +49,24 @@ public static class StageControlsBuilder
     {
         var cameraObject = new SceneObject("StageCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
-        var camera = cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
+        cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
         cameraObject.AddComponent<PostEffectVolume>();
         var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
         var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
 
-        var controls = MakeCanvas("StageControls", camera, ControlsOrder);
+        var controls = MakeCanvas("StageControls", ControlsOrder);
         var fader = controls.AddComponent<GroupFader>();
         var back = Button(controls, "Back", StageArt.Find(StageArt.UI, "back"), new Vector2(0f, 0f), new Vector2(StageManagerView.BackShownX, ButtonY));
         var settings = Button(controls, "Settings", StageArt.Find(StageArt.UI, "settings"), new Vector2(1f, 1f), new Vector2(StageManagerView.SettingsShownX, SettingsY));
         var eye = Button(controls, "Eye", StageArt.Find(StageArt.Eye, "eye_button"), new Vector2(0f, 1f), new Vector2(StageManagerView.EyeShownX, EyeY));
         eye.UIRect.Pivot = new Vector2(0f, 1f);
         eye.UIRect.AnchoredPosition = new Vector2(StageManagerView.EyeShownX, EyeY);
-        var (bag, slots, dragger) = BuildBag(controls, camera);
+        var (bag, slots, dragger) = BuildBag(controls);
 
-        var menu = BuildMenu(camera);
-        var flash = FullScreenImage(MakeCanvas("FlashScreen", camera, FlashOrder), "Flash", Color.White.WithAlpha(0f));
+        var menu = BuildMenu();
+        var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
         flash.TakesTouches = false;
         flash.SceneObject.SetActive(false);
-        var transition = BuildTransition(stage, camera);
 
         var view = stage.AddComponent(new StageManagerView
         {
@@ -76,17 +79,16 @@ public static class StageControlsBuilder
             Menu = menu,
             Flash = new StageFlashScreen(flash),
             StageCam = stageCam,
-            Transition = transition,
         });
         return new Built(cameraObject, view, slots, dragger);
     }
 
-    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls, OrthographicCamera camera)
+    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
     {
         var bag = UIRect.Of(new SceneObject("Bag", controls));
         bag.SetAnchors(new Vector2(1f, 0.5f));
         bag.SizeDelta = new Vector2(BagThickness, BagLength);
-        bag.AnchoredPosition = new Vector2(StageManagerView.BagShownX, 0f);
+        bag.AnchoredPosition = new Vector2(StageManagerView.BagShownX, BagY);
 
         // The strip is drawn across and turned upright; tapping it (not a slot) puts a chosen item back.
         var strip = Picture(bag.SceneObject, "Strip", StageArt.Find(StageArt.Bag, "bag_strip"));
@@ -105,6 +107,11 @@ public static class StageControlsBuilder
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
             images[i] = Picture(frames[i].SceneObject, "Item", null);
             images[i].TakesTouches = false;
+            var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));
+            corner.TakesTouches = false;
+            corner.UIRect.SetAnchors(Vector2.One);
+            corner.UIRect.AnchoredPosition = CornerRest;
+            corner.SceneObject.AddComponent<SlotCorner>();
             frames[i].SceneObject.SetActive(false);
         }
 
@@ -146,12 +153,12 @@ public static class StageControlsBuilder
             TextOfDescription = text,
             PropertySprites = StageArt.All(StageArt.Items),
         };
-        return (bag, slots, new PropertyDragger(draggers, substitute, camera));
+        return (bag, slots, new PropertyDragger(draggers, substitute));
     }
 
-    private static ExplorationStageMenu BuildMenu(OrthographicCamera camera)
+    private static ExplorationStageMenu BuildMenu()
     {
-        var canvas = MakeCanvas("StageMenu", camera, MenuOrder);
+        var canvas = MakeCanvas("StageMenu", MenuOrder);
         var page = new SceneObject("Page", canvas);
         UIRect.Of(page).Stretch();
         var fader = page.AddComponent<GroupFader>();
@@ -181,17 +188,6 @@ public static class StageControlsBuilder
         });
     }
 
-    private static StageTransitionCover BuildTransition(SceneObject stage, OrthographicCamera camera)
-    {
-        var canvas = MakeCanvas("Transition", camera, TransitionOrder);
-        var cover = new SceneObject("Cover", canvas);
-        UIRect.Of(cover).Stretch();
-        var fader = cover.AddComponent<GroupFader>();
-        var paper = FullScreenImage(cover, "Paper", PaperColor);
-        paper.Sprite = StageArt.Find(StageArt.Screens, "transition");
-        return stage.AddComponent(new StageTransitionCover { Cover = fader });
-    }
-
     private static Image Half(SceneObject page, string name, string sprite, float anchorX, int fillOrigin)
     {
         var image = Picture(page, name, StageArt.Find(StageArt.StageMenu, sprite));
@@ -206,10 +202,14 @@ public static class StageControlsBuilder
         return image;
     }
 
-    private static SceneObject MakeCanvas(string name, OrthographicCamera camera, int order)
+    private static SceneObject MakeCanvas(string name, int order)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent(new Canvas { Camera = camera, SortingOrder = order });
+        // The canvas lays itself out only when it comes alive; its children are anchored in the
+        // reference rectangle from the start, so that they keep their places when it does.
+        UIRect.Of(obj).SizeDelta = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
+        obj.AddComponent(new Canvas { SortingOrder = order });
+        obj.AddComponent<StageCanvas>();
         obj.AddComponent<UIRaycaster>();
         return obj;
     }

@@ -1,25 +1,25 @@
+using Tovalith;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
-using Tovalith.Platform.Scenes;
 
 namespace ExplorationStage;
 
 /// <summary>
-/// The stage view of a stage without a screen: it keeps the input gates, the controls shown and the
-/// camera effects as plain state, and covers and uncovers the transition screen in
-/// <see cref="TransitionSeconds"/> each, with input off while covering and back on before the
-/// uncover's callback, as the real transition screen does.
+/// The stage view until the stage's controls are drawn: all input and the transition screen are the UI
+/// manager's; the scene sensor, the controls shown and the camera effects are kept as plain state.
 /// </summary>
 public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
 {
-    public const float TransitionSeconds = 0.3f;
-
     private IExplorationStageManager? manager;
+    private IUIManager uiManager = null!;
 
     public IStageFlashScreen FlashScreen { get; } = new HeadlessFlashScreen();
 
     public event Action? OnBackButtonClicked;
 
-    public bool GlobleSensor { get; private set; } = true;
+    /// <summary>Whether the app takes touches at all: the UI manager's event system.</summary>
+    public bool GlobleSensor => InputDispatcher.Of(Runtime) is not { Enabled: false };
+
     public bool SceneSensor { get; private set; } = true;
     public bool TransitionCovered { get; private set; }
     public bool Aberration { get; private set; }
@@ -33,30 +33,32 @@ public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
     public void Setup(IExplorationStageManager stageManager)
     {
         manager = stageManager;
+        uiManager = GameServiceCenter.GetService<IUIManager>()!;
         BackButtonShown = false;
     }
 
-    public void SwitchGlobleSensor(bool enable) => GlobleSensor = enable;
+    public void SwitchGlobleSensor(bool enable)
+    {
+        if (enable)
+            uiManager.EnableEventSystem();
+        else
+            uiManager.DisableEventSystem();
+    }
 
     public void SwitchSceneSensor(bool enable) => SceneSensor = enable;
 
-    public void EnableTransitionFX(Action callback)
-    {
-        GlobleSensor = false;
-        Invoke(() =>
+    public void EnableTransitionFX(Action callback) =>
+        uiManager.EnableTransitionScreen(() =>
         {
             TransitionCovered = true;
             callback();
-        }, TransitionSeconds);
-    }
+        });
 
-    public void DisableTransitionFX(Action callback) =>
-        Invoke(() =>
-        {
-            TransitionCovered = false;
-            GlobleSensor = true;
-            callback();
-        }, TransitionSeconds);
+    public void DisableTransitionFX(Action callback)
+    {
+        TransitionCovered = false;
+        uiManager.DisableTransitionScreen(callback);
+    }
 
     public void SwitchCameraAberrationFX(bool enable) => Aberration = enable;
 
@@ -99,8 +101,7 @@ public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
         StageMenuOpen = false;
     }
 
-    public void SwitchMainMenuScene() =>
-        EnableTransitionFX(() => Runtime.Scenes.LoadAsync(ExplorationStageManager.MainMenuSceneName, LoadSceneMode.Replace));
+    public void SwitchMainMenuScene() => EnableTransitionFX(() => Engine.SwitchScene(ExplorationStageManager.MainMenuSceneName));
 
     private void SwitchSubpageFX(bool enable)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Objects;
 
 namespace ExplorationStage;
@@ -8,8 +9,10 @@ namespace ExplorationStage;
 /// The room of a stage without a screen: when its scene has loaded it connects itself to its space
 /// record (which shows every entity's state and type) and wires its entities' taps to the stage manager.
 /// </summary>
-public sealed class HeadlessStageSpace : SceneComponent, IStageSpace
+public sealed class HeadlessStageSpace : SceneComponent, IStageSpace, IEventObserver
 {
+    public const string UndefinedArgumentFormat = "The argument {0} is not defined";
+
     private StageEntityBase[] spaceEntities = [];
 
     public string Index { get; set; } = "";
@@ -22,7 +25,7 @@ public sealed class HeadlessStageSpace : SceneComponent, IStageSpace
 
     public string EnterDirection { get; private set; } = "";
 
-    public bool RoomShown => SceneObject.ActiveSelf;
+    public bool RoomShown { get; private set; } = true;
 
     public Vector3? ZoomTarget { get; private set; }
 
@@ -36,11 +39,34 @@ public sealed class HeadlessStageSpace : SceneComponent, IStageSpace
         EnterDirection = direction;
     }
 
-    public void EnableRoom(bool enable) => SceneObject.SetActive(enable);
+    public void EnableRoom(bool enable) => RoomShown = enable;
 
     public void ZoomIn(Vector3 targetPos) => ZoomTarget = targetPos;
 
     public void ZoomOut() => ZoomTarget = null;
+
+    public string ObserverID => "room";
+
+    /// <summary>A story's "show" or "hide" of the room.</summary>
+    public void ExecuteEventCall(StoryTask cmd)
+    {
+        var argument = cmd.Args.Count > 0 ? cmd.Args[0] : "";
+        switch (argument)
+        {
+            case "show":
+                EnableRoom(true);
+                break;
+            case "hide":
+                EnableRoom(false);
+                break;
+            default:
+                throw new ArgumentException(string.Format(UndefinedArgumentFormat, argument));
+        }
+    }
+
+    protected override void OnEnabled() => Runtime.TryGetFacility<INuvraCore>()?.AddEventObserver(this);
+
+    protected override void OnDisabled() => Runtime.TryGetFacility<INuvraCore>()?.RemoveEventObserver(this);
 
     protected override void OnCreated()
     {

@@ -149,6 +149,6 @@ public sealed class PropertyBagView
     private static void PlaySfx(string clip)
     {
         if (clip != "")
-            StageSound.PlayOneShotSfx(clip);
+            EngineUtility.PlayOneShotSfx(clip);
     }
 }

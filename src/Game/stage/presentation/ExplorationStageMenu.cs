@@ -46,6 +46,9 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     public void Open()
     {
+        // The page is hidden from its creation, so it never starts: the services are taken here.
+        explorationStageManager ??= GameServiceCenter.GetService<IExplorationStageManager>();
+        audioPlayer ??= GameServiceCenter.GetService<IAudioPlayer>();
         audioPlayer?.SetVolume(AudioTrackLinker.BGM, MenuMusicVolume);
         ResetPage();
         BgRight.FillTo(1f, FillDuration).OnComplete(() =>
@@ -65,13 +68,6 @@ public sealed class ExplorationStageMenu : SceneComponent
         for (var i = 0; i < Buttons.Count; i++)
             UIClickSensor.Setup(Buttons[i], OnButtonClicked, i);
         CanvGroup.SceneObject.SetActive(false);
-    }
-
-    // The page's object comes up with the stage scene; the services are there by its first frame.
-    protected override void OnStarted()
-    {
-        explorationStageManager = GameServiceCenter.GetService<IExplorationStageManager>();
-        audioPlayer = GameServiceCenter.GetService<IAudioPlayer>();
     }
 
     private void ResetPage()
@@ -95,7 +91,7 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     private void OnButtonClicked(UIClickSensor sensor)
     {
-        StageSound.PlayOneShotSfx(AuGloble.Click);
+        EngineUtility.PlayOneShotSfx(AuGloble.Click);
         CanvGroup.TakesTouches = false;
         sensorClicked = sensor;
         var image = Buttons[sensor.ID];

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
-using Tovalith.Platform.Scenes;
 using Tovalith.Platform.Tweens;
 using Tovalith.Platform.UI;
 
@@ -11,7 +10,7 @@ namespace ExplorationStage;
 /// <summary>
 /// The stage's on-screen controls and its three input gates: all input of the app, the scene sensor
 /// (taps on entities) and the controls' group fader (buttons and bag). It slides the corner buttons and
-/// the bag in and out, covers room changes, and opens the stage menu over a blurred scene.
+/// the bag in and out, covers room changes with the UI manager's transition screen, and opens the stage menu over a blurred scene.
 /// </summary>
 public sealed class StageManagerView : SceneComponent, IStageManagerView
 {
@@ -27,6 +26,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float BackCloseDuration = 0.25f;
 
     private IExplorationStageManager? stageManager;
+    private IUIManager? uiManager;
 
     public required SceneRaycaster2D SceneSensor { get; init; }
 
@@ -47,8 +47,6 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public required ExplorationStageCam StageCam { get; init; }
 
-    public required StageTransitionCover Transition { get; init; }
-
     public IStageFlashScreen FlashScreen => Flash;
 
     public event Action? OnBackButtonClicked;
@@ -58,6 +56,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public void Setup(IExplorationStageManager manager)
     {
         stageManager = manager;
+        uiManager = GameServiceCenter.GetService<IUIManager>();
         BasicClickSensor.Setup(Settings, _ => OnSettingsClicked(), 0);
         BasicClickSensor.Setup(Back, _ => OnBackClicked(), 0);
         Back.SceneObject.SetActive(false);
@@ -65,15 +64,17 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public void SwitchGlobleSensor(bool enable)
     {
-        if (InputDispatcher.Of(Runtime) is { } dispatcher)
-            dispatcher.Enabled = enable;
+        if (enable)
+            UI.EnableEventSystem();
+        else
+            UI.DisableEventSystem();
     }
 
     public void SwitchSceneSensor(bool enable) => SceneSensor.Enabled = enable;
 
-    public void EnableTransitionFX(Action callback) => Transition.Enable(callback);
+    public void EnableTransitionFX(Action callback) => UI.EnableTransitionScreen(callback);
 
-    public void DisableTransitionFX(Action callback) => Transition.Disable(callback);
+    public void DisableTransitionFX(Action callback) => UI.DisableTransitionScreen(callback);
 
     public void SwitchCameraAberrationFX(bool enable) => StageCam.SwitchAberrationFX(enable);
 
@@ -123,7 +124,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     }
 
     public void SwitchMainMenuScene() =>
-        Transition.Enable(() => Runtime.Scenes.LoadAsync(ExplorationStageManager.MainMenuSceneName, LoadSceneMode.Replace));
+        UI.EnableTransitionScreen(() => Engine.SwitchScene(ExplorationStageManager.MainMenuSceneName));
 
     private void SwitchSubpageFX(bool enable)
     {
@@ -136,7 +137,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     private void OnSettingsClicked()
     {
-        StageSound.PlayOneShotSfx(AuGloble.Click);
+        EngineUtility.PlayOneShotSfx(AuGloble.Click);
         stageManager?.TransferState(ExplorationState.StageMenu);
     }
 
@@ -156,8 +157,10 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
                 transform.LocalScale = Vector3.One;
                 transform.LocalEulerAngles = Vector3.Zero;
             });
-        StageSound.PlayOneShotSfx(AuGloble.Click);
+        EngineUtility.PlayOneShotSfx(AuGloble.Click);
     }
+
+    private IUIManager UI => uiManager ?? throw new InvalidOperationException("The stage view has not been set up.");
 
     private static Tween SlideX(UIRect rect, float x) => rect.AnchorMoveXTo(x, SlideDuration).Ease(Ease.OutSine);
 }

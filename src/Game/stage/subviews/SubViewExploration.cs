@@ -1,4 +1,5 @@
 using ExplorationStage;
+using Tovalith.Platform;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
 
@@ -16,8 +17,6 @@ public abstract class SubViewExploration : SceneComponent
     public const float ScaleFrom = 1.2f;
     public const float ScaleDuration = 0.5f;
 
-    private static IExplorationStageManager? manager;
-
     /// <summary>The sub-view id; equals the key of the view's row in the sub-view parameter table.</summary>
     public string Index { get; set; } = "";
 
@@ -27,12 +26,14 @@ public abstract class SubViewExploration : SceneComponent
 
     public int ActionCode { get; set; }
 
+    /// <summary>The running stage's manager; kept per runtime, so two stages in two test hosts never share one.</summary>
     public static IExplorationStageManager Manager =>
-        manager ?? throw new InvalidOperationException("Sub-views are used before the stage has set them up.");
+        Runtime.Current.TryGetFacility<IExplorationStageManager>()
+        ?? throw new InvalidOperationException("Sub-views are used before the stage has set them up.");
 
     public static IStageUtilities Utils => Manager.Utils;
 
-    public static void Setup(IExplorationStageManager stageManager) => manager = stageManager;
+    public static void Setup(IExplorationStageManager stageManager) => Runtime.Current.SetFacility(stageManager);
 
     public static void RecordStageProgress(string subViewID) => Utils.RecordStageEvent(StageProgressEvent, subViewID);
 

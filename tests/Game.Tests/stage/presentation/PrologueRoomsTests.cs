@@ -1,5 +1,6 @@
 using ExplorationStage;
 using MindStage.Scenes;
+using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.UI;
 
@@ -36,7 +37,7 @@ public sealed class PrologueRoomsTests
         Assert.False(door.FindChild("玄關-大門_2")!.ActiveSelf);
         Assert.True(stage.Drawing.Frame.Drew(door.FindChild("玄關-大門_0")!));
         Assert.True(stage.View.SceneSensor.Enabled);
-        Assert.False(stage.View.Transition.Covered);
+        Assert.Equal(0f, ((UIManager)GameServiceCenter.GetService<IUIManager>()!).transition.Alpha);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using ExplorationStage;
 using MindStage.Scenes;
 using Tovalith;
-using Tovalith.Nuvra;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
@@ -11,33 +10,31 @@ using Tovalith.Platform.Rendering;
 namespace MindStage.Tests.Stage.Presentation;
 
 /// <summary>
-/// The prologue's own tables on the real stage scene and room scenes, headless, drawing into a
+/// The prologue's own tables and baked pictures on the real stage scene and room scenes, headless, drawing into a
 /// recording backend. Taps are real pointer gestures at the screen position of what is tapped.
 /// </summary>
 public sealed class PrologueStage : IDisposable
 {
     public static readonly string ContentFolder = FindContent();
 
-    public static readonly string[] Items =
-        ["方塊鑰匙", "三角形鑰匙", "月亮鑰匙", "鑰匙", "板手", "蠟筆", "羽毛", "箭矢", "碗1", "碗2", "碗3", "玩具1", "玩具2", "玩具3", "玩具4"];
+    // Decoding every baked picture takes a second or two; the pictures are only read, so hosts share them.
+    private static readonly Lazy<SpriteLibrary> Art = new(() =>
+    {
+        var art = new SpriteLibrary(Path.Combine(AppContext.BaseDirectory, "content"));
+        art.LoadSets();
+        Assert.Empty(art.Problems);
+        return art;
+    });
 
     public PrologueStage()
     {
         Host = new HeadlessHost();
+        Host.Pointer();
         ServiceCenterTemplate.Register(Host.Runtime);
         GameServiceCenter.Initialize();
-        var services = new SceneObject("[TestServices]");
-        services.KeepAcrossScenes();
-        services.AddComponent(new NuvraCore());
-        services.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(services) });
+        Host.Step();
         Tables = StageTables.Read(ContentFolder);
-        TestArt.Install(Host.Runtime, Path.Combine(Host.Paths.PersistentDataPath, "art"),
-            new Dictionary<string, IEnumerable<string>>
-            {
-                ["Items"] = Items,
-                ["Rooms"] = ["Entrance", "Living"],
-                ["Entities"] = ["玄關-大門_0", "玄關-大門_1", "玄關-大門_2"],
-            });
+        Host.Runtime.SetFacility(Art.Value);
         ExplorationStagePresentation.Register(Host.Runtime, Tables);
         Host.Scenes.Register(ExplorationStageManager.MainMenuSceneName, _ => new SceneObject("menu"));
         Drawing = Host.Drawing();
@@ -63,10 +60,11 @@ public sealed class PrologueStage : IDisposable
     public bool IsSettled => !Manager.TaskProcessor.IsRunning && Manager.StageState == ExplorationState.UserOperation;
 
     /// <summary>Starts the stage in the given room of a new game and waits until the room is shown and takes taps.</summary>
-    public void StartIn(string spaceID)
+    public void StartIn(string spaceID, Action<ExplorationDataBundle>? prepare = null)
     {
         var bundle = Tables.BuildModules();
         bundle.SpaceDataModule.SetIndexOfCurrentSpace(spaceID);
+        prepare?.Invoke(bundle);
         GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
         Host.Boot(ExplorationStageManager.StageSceneName);
         Settle();
@@ -99,6 +97,23 @@ public sealed class PrologueStage : IDisposable
     }
 
     public void TapEntity(string entityID) => Host.Tap(ScreenOf(entityID));
+
+    /// <summary>The screen point of a world position.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Starts in the living room and takes the toy car from the sofa into slot 0.</summary>
+    public void StartWithToyInBag()
+    {
+        StartIn("客廳");
+        TapEntity("客廳-沙發");
+        Settle();
+    }
+
+    public Vector2 SlotScreen(int slot) => ScreenOf(Host.Get($"StageControls/Bag/Slot{slot}"));
 
     public void Dispose() => Host.Dispose();
 
