@@ -47,6 +47,7 @@ public sealed class StaffDragSensor : SceneComponent, IBeginDragHandler, IEndDra
     void Slide()
     {
         slide.Kill();
-        slide = content.AnchorMoveYTo(targetBottomPosY, (targetBottomPosY - content.AnchoredPosition.Y) * speed);
+        // Linear, so that the roll keeps one speed all the way down.
+        slide = content.AnchorMoveYTo(targetBottomPosY, (targetBottomPosY - content.AnchoredPosition.Y) * speed).Ease(Ease.Linear);
     }
 }
