@@ -26,17 +26,16 @@ public static class MainMenuPages
 
     static readonly Vector2 StaffTitleAt = new(0f, 265f);
     const float StaffTitleScale = 0.8f;
-    static readonly Vector2 StaffViewportAt = new(0f, -45f);
-    static readonly Vector2 StaffViewportSize = new(640f, 500f);
-    const float StaffTextSize = 28f;
+    static readonly Vector2 StaffViewportAt = new(5f, -50f);
+    static readonly Vector2 StaffViewportSize = new(440f, 560f);
+    const float StaffTextSize = 26f;
     const float StaffLineSpacing = 1.25f;
-    static readonly Color StaffPanelColor = Color.FromHex("#22264BD9");
 
-    static readonly Vector2 ConfirmTitleAt = new(0f, 40f);
-    const float ConfirmTitleScale = 0.8f;
-    const float ConfirmButtonY = -35f;
-    const float ConfirmButtonX = 135f;
-    const float ConfirmButtonScale = 0.7f;
+    static readonly Vector2 ConfirmTitleAt = new(0f, 30f);
+    const float ConfirmTitleScale = 1f;
+    const float ConfirmButtonY = -62f;
+    const float ConfirmButtonX = 125f;
+    const float ConfirmButtonScale = 0.68f;
 
     static readonly Vector2 ArPanelSize = new(760f, 330f);
     static readonly Vector2 ArTitleAt = new(0f, 90f);
@@ -55,8 +54,9 @@ public static class MainMenuPages
         var viewportRect = UIRect.Of(viewport);
         viewportRect.SizeDelta = StaffViewportSize;
         viewportRect.AnchoredPosition = StaffViewportAt;
-        viewport.AddComponent(new Image { Color = StaffPanelColor });
-        viewport.AddComponent<UIMask>();
+        // The mask's own rectangle is not drawn: the credits roll in the gap between the parted halves.
+        viewport.AddComponent(new Image { Color = Night });
+        viewport.AddComponent(new UIMask { ShowMaskGraphic = false });
 
         var contentObject = new SceneObject("Content", viewport);
         var content = UIRect.Of(contentObject);
