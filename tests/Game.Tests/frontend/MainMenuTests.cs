@@ -127,7 +127,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(content, File.ReadAllBytes(game.SaveFile));
         Assert.False(game.Storage.HasData(GameConst.IndexOfExplorationDataBundle));
-        Assert.Equal(MainMenuStageView.UnreadableSaveMessage, View.notice.Text);
+        Assert.Equal(MainMenuStageView.UnreadableSaveMessage, View.noticeText.Text);
         game.Host.Advance(0.5f);
         Assert.True(View.notice.Alpha > 0.9f);
         Assert.Equal(GameConst.IndexOfMainMenu, game.ActiveScene);

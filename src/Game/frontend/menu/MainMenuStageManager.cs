@@ -54,7 +54,7 @@ public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
         }
         catch (Exception error)
         {
-            Log.Error($"The save file {EngineUtility.GetSaveDataFilePath()} cannot be read", error);
+            Log.Error($"The save file {EngineUtility.GetSaveDataFilePath()} cannot be read ({error.GetType().Name}: {error.Message}); it is kept as it is.");
             view.ReportUnreadableSave();
             mediator.TransferState(MainMenuState.UserOpration);
             return;

@@ -45,7 +45,8 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
     internal GroupFader arPage = null!;
     internal Image arButton = null!;
     internal MainMenuBackground bg = null!;
-    internal TextLabel notice = null!;
+    internal GroupFader notice = null!;
+    internal TextLabel noticeText = null!;
     internal UIClickSensor? sensorClicked;
     internal float delay;
     internal IMainMenuStageManager stageManager = null!;
@@ -209,7 +210,7 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
     /// <summary>Shows for a while why the saved game cannot be continued.</summary>
     public void ReportUnreadableSave()
     {
-        notice.Text = UnreadableSaveMessage;
+        noticeText.Text = UnreadableSaveMessage;
         noticeShow.Kill();
         noticeShow = Sequence.Create()
             .Append(notice.FadeTo(1f, NoticeDuration))

@@ -30,7 +30,7 @@ public static class MainMenuBackdrop
     static readonly Vector3 MaskStart = new(-8.4f, -5.4f, 0f);
     static readonly Vector3 MaskScale = new(30f, 17f, 1f);
     static readonly Vector3 PanelPivot = new(-4.8f, -2.7f, 0f);
-    static readonly Vector3 PanelStartAngles = new(0f, 0f, 60f);
+    static readonly Vector3 PanelStartAngles = new(0f, 0f, 90f);
 
     static readonly Vector3 LogoAt = new(-2.35f, 1.35f, 0f);
     const float LogoScale = 0.58f;

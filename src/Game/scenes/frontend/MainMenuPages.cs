@@ -33,7 +33,7 @@ public static class MainMenuPages
 
     static readonly Vector2 ConfirmTitleAt = new(0f, 30f);
     const float ConfirmTitleScale = 1f;
-    const float ConfirmButtonY = -62f;
+    const float ConfirmButtonY = -40f;
     const float ConfirmButtonX = 125f;
     const float ConfirmButtonScale = 0.68f;
 

@@ -27,7 +27,7 @@ public static class MainMenuScene
     static readonly Vector2 BackAt = new(-560f, 290f);
     const float BackScale = 0.8f;
     static readonly Vector2 NoticeAt = new(0f, -315f);
-    static readonly Vector2 NoticeBox = new(1100f, 40f);
+    static readonly Vector2 NoticeBox = new(1000f, 56f);
     const float NoticeSize = 24f;
 
     public static void Build()
@@ -41,7 +41,7 @@ public static class MainMenuScene
             buttons[i] = Picture(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
         var back = Picture(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
         var staff = MainMenuPages.BuildStaff(menu.SceneObject);
-        var notice = Label(menu.SceneObject, "Notice", "", NoticeSize, Paper, NoticeAt, NoticeBox);
+        var (notice, noticeText) = Notice(menu.SceneObject);
         var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));
 
         var confirm = MainMenuPages.BuildConfirmPage(Canvas("ConfirmCanvas", ConfirmOrder));
@@ -51,8 +51,21 @@ public static class MainMenuScene
         var view = stage.AddComponent(new MainMenuStageView
         {
             canvGroup = menu, buttons = buttons, backButton = back, transScreen = flash, staff = staff,
-            bgm = Sound(MusicClip), arPage = arPage, arButton = arClose, bg = background, notice = notice,
+            bgm = Sound(MusicClip), arPage = arPage, arButton = arClose, bg = background, notice = notice, noticeText = noticeText,
         });
         stage.AddComponent(new MainMenuStageManager { view = view, confirmPage = confirm });
+    }
+
+    /// <summary>A line of text on a dark strip at the bottom, for what the menu must tell the player.</summary>
+    static (GroupFader Box, TextLabel Text) Notice(SceneObject menu)
+    {
+        var box = new SceneObject("Notice", menu);
+        var rect = UIRect.Of(box);
+        rect.SizeDelta = NoticeBox;
+        rect.AnchoredPosition = NoticeAt;
+        var fader = box.AddComponent(new GroupFader { TakesTouches = false });
+        box.AddComponent(new Image { Color = Plum.WithAlpha(0.8f), TakesTouches = false });
+        var text = Label(box, "Text", "", NoticeSize, Paper, Vector2.Zero, NoticeBox);
+        return (fader, text);
     }
 }
