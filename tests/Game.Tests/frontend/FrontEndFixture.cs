@@ -8,6 +8,7 @@ using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.Storage;
 using Tovalith.Platform.UI;
+using Tovalith.Platform.Video;
 
 namespace MindStage.Tests.Frontend;
 
@@ -60,6 +61,21 @@ public sealed class FrontEndFixture : IDisposable
         var journal = new AnalyticsJournal(Host.Paths.PersistentDataPath);
         if (!File.Exists(journal.FilePath)) return [];
         return [.. File.ReadAllLines(journal.FilePath)];
+    }
+
+    /// <summary>
+    /// Points the streaming folder at a fresh folder of this test (persistent data stays where it is) and
+    /// returns its films folder; films then play for the given seconds on the frame clock.
+    /// </summary>
+    public string UseOwnFilmsFolder(double filmSeconds)
+    {
+        var baseFolder = Path.Combine(Host.Paths.PersistentDataPath, "app");
+        var paths = AppPaths.Resolve(Host.Paths.PersistentDataPath, _ => null, baseFolder);
+        Host.Runtime.SetFacility(paths);
+        Host.Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder(filmSeconds));
+        var films = Path.Combine(paths.StreamingAssetsPath, "Films");
+        Directory.CreateDirectory(films);
+        return films;
     }
 
     public void Dispose() => Host.Dispose();

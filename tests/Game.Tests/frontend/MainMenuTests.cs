@@ -4,6 +4,7 @@ using MainMenuStage;
 using MindStage.Scenes;
 using Tovalith;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
 using Tovalith.Platform.UI;
 
 namespace MindStage.Tests.Frontend;
@@ -270,5 +271,36 @@ public sealed class MainMenuTests : IDisposable
         game.Tap(Button(0));
         game.StepUntil(() => game.ActiveScene == GameConst.IndexOfExplorationStagePrologue);
         Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
+    public void The_background_film_plays_from_the_streaming_folder_behind_the_menu_and_starts_again_when_it_ends()
+    {
+        var films = game.UseOwnFilmsFolder(filmSeconds: 2);
+        File.WriteAllBytes(Path.Combine(films, MainMenuBackground.FilmName), [0]);
+        OpenMenu();
+        var background = View.bg;
+
+        Assert.True(background.videoplayer.IsPlaying);
+        Assert.Equal(background.FilmPath, background.videoplayer.Path);
+        Assert.True(background.filmImage.SceneObject.ActiveInHierarchy);
+        game.Host.Advance(2.5f);
+        Assert.True(background.videoplayer.IsPlaying);
+        Assert.True(background.filmImage.Texture!.Width > 1);
+    }
+
+    [Fact]
+    public void Without_the_film_the_menu_shows_the_still_background_halves_and_still_opens()
+    {
+        game.UseOwnFilmsFolder(filmSeconds: 2);
+        OpenMenu();
+        var background = View.bg;
+
+        Assert.False(background.videoplayer.IsPlaying);
+        Assert.False(background.filmImage.SceneObject.ActiveSelf);
+        Assert.NotNull(background.bgLeft.Sprite);
+        Assert.NotNull(background.bgRight.Sprite);
+        Assert.Equal(MaskInteraction.None, background.bgLeft.MaskInteraction);
+        Assert.True(background.logoMain.SceneObject.ActiveSelf);
     }
 }
