@@ -47,7 +47,6 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
     internal MainMenuBackground bg = null!;
     internal GroupFader notice = null!;
     internal TextLabel noticeText = null!;
-    internal UIClickSensor? sensorClicked;
     internal float delay;
     internal IMainMenuStageManager stageManager = null!;
 
@@ -131,13 +130,11 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
             StaffButton => MainMenuState.AppearStaffView,
             _ => throw new InvalidOperationException(string.Format("未定義的按鈕識別: {0}-{1}", sensor.Name, sensor.ID)),
         };
-        sensorClicked = sensor;
         PlayTapEffect(sensor, () => stageManager.TransferState(state));
     }
 
     public void OnBackButtonClicked(UIClickSensor sensor)
     {
-        sensorClicked = sensor;
         PlayTapEffect(sensor, () =>
         {
             backButton.SceneObject.SetActive(false);
