@@ -12,7 +12,7 @@ namespace MindStage.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens on.</summary>
-    public const string First = "Logo";
+    public const string First = LogoScene.Name;
 
     /// <summary>The shipped prologue's tables, beside the executable.</summary>
     public static string PrologueFolder => Path.Combine(AppContext.BaseDirectory, "content", "Json", "Exploration", "Stage0");
@@ -26,7 +26,7 @@ public static class GameScenes
         ServiceCenterTemplate.Register(runtime);
         StoryStageTemplate.Register(runtime);
         ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
-        runtime.Scenes.Register(First, _ => { });
+        FrontEndScenes.Register(runtime);
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>

@@ -21,6 +21,7 @@ public static class ExplorationStagePresentation
     {
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(tables, audioBundle));
         RoomScenes.Register(runtime);
+        StoryStageTemplate.Register(runtime);
     }
 
     /// <summary>
@@ -44,6 +45,7 @@ public static class ExplorationStagePresentation
             Build(tables, audioBundle);
         });
         RoomScenes.Register(runtime);
+        StoryStageTemplate.Register(runtime);
     }
 
     private static void Build(StageTables tables, AudioBundle? audioBundle)
