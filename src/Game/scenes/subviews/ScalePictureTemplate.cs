@@ -7,7 +7,10 @@ using static MindStage.Scenes.SubViews.SubViewTemplatesB;
 
 namespace MindStage.Scenes.SubViews;
 
-/// <summary>"魚鱗畫": the picture with the item target over it, the crayon at its foot, five eyes across it, the blood and the feather.</summary>
+/// <summary>
+/// "魚鱗畫": the picture with the item target over it, the crayon at its foot, five eyes across it and
+/// the feather. The blood belongs to the eyes' group, so it shows exactly when the eyes are open.
+/// </summary>
 public static class ScalePictureTemplate
 {
     public const string Path = "SubViews/Prologue/ScalePicture";
@@ -41,7 +44,7 @@ public static class ScalePictureTemplate
                 Feather = TouchPicture(root, "Feather", FeatherPosition, FeatherSize, PropOrder),
                 FishEyeRoot = eyeRoot,
                 FishEyes = eyes,
-                Blood = Picture(root, "Blood", Vector2.Zero, EyeOrder + 1),
+                Blood = Picture(eyeRoot, "Blood", Vector2.Zero, EyeOrder + 1),
                 PropInteractor = target.AddComponent(new ViewPropertyInteractor { Index = TargetIndex }),
             },
         });

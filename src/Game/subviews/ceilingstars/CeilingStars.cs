@@ -19,6 +19,7 @@ public sealed class CeilingStars : SubViewExploration
     public const float OtherStarsFade = 0.5f;
 
     private int tapCounter;
+    private Sequence hint;
 
     public required CeilingStarsView View { get; init; }
 
@@ -57,7 +58,7 @@ public sealed class CeilingStars : SubViewExploration
     private void PlayHint()
     {
         Utils.SwitchGlobleSensor(false);
-        var hint = Sequence.Create();
+        hint = Sequence.Create();
         foreach (var glow in View.StarsGlow)
         {
             glow.Color = Color.White;
@@ -80,6 +81,12 @@ public sealed class CeilingStars : SubViewExploration
             Utils.SwitchGlobleSensor(true);
         });
     }
+
+    /// <summary>
+    /// The screen transition gives touches back while the hint still plays, so the view can be left
+    /// during it; the hint must not then switch input on behind the next transition.
+    /// </summary>
+    public override void ReadyToQuit() => hint.Kill();
 
     private void AppendAll(Sequence sequence, float alpha, float duration)
     {

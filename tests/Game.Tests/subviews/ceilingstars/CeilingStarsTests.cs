@@ -135,4 +135,23 @@ public sealed class CeilingStarsTests
         Assert.False(ceiling.View.Moon[CeilingStarsView.ClosedMoon].SceneObject.ActiveInHierarchy);
         Assert.All(ceiling.View.StarsGlow, glow => Assert.False(glow.SceneObject.ActiveInHierarchy));
     }
+
+    [Fact]
+    public void Leaving_during_the_hint_ends_it_so_a_reopened_ceiling_plays_its_own_hint_undisturbed()
+    {
+        using var stage = new PrologueCloseUps();
+        stage.Manager.BasicDataModule.SetEscapeFlag(true);
+        var ceiling = stage.Open<CeilingStars>(ViewID);
+        Assert.False(ceiling.View.StarSensors[0].ActiveInHierarchy);
+        stage.Close();
+
+        stage.Manager.LaunchTasksProcessor([new Tovalith.TextDataMultipleColumns("view", [ViewID])]);
+        Assert.True(stage.Host.StepUntil(() => ceiling.SceneObject.ActiveInHierarchy, 5f));
+        var reopened = stage.Host.Runtime.Clock.Time;
+
+        stage.Host.StepUntil(() => stage.Host.Runtime.Clock.Time - reopened >= HintSeconds - 0.2f);
+        Assert.All(ceiling.View.StarSensors, sensor => Assert.False(sensor.ActiveInHierarchy));
+        Assert.True(stage.Host.StepUntil(() => ceiling.View.StarSensors[0].ActiveInHierarchy, 1f));
+        Assert.Equal(HintSeconds, stage.Host.Runtime.Clock.Time - reopened, 1);
+    }
 }

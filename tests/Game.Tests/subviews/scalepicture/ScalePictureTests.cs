@@ -78,6 +78,7 @@ public sealed class ScalePictureTests
 
         Assert.Equal(crayon, Shown(picture.View.Crayon));
         Assert.Equal(eyes, picture.View.FishEyeRoot.ActiveInHierarchy);
+        Assert.Equal(eyes, Shown(picture.View.Blood));
         Assert.Equal(fifthEye, picture.View.FishEyes[ScalePictureView.FifthEye].SceneObject.ActiveSelf);
         Assert.Equal(feather, Shown(picture.View.Feather));
         Assert.True(stage.Stage.View.GlobleSensor);
