@@ -1,6 +1,7 @@
 using System.Numerics;
 using SubView;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
 using static MindStage.Scenes.SubViews.SubViewTemplatesB;
 
 namespace MindStage.Scenes.SubViews;
@@ -19,22 +20,30 @@ public static class BookTemplate
     const int BookOrder = 1;
     const int PageOrder = 2;
     const int HandOrder = 5;
+    const string Set = "SubViews/Book";
 
     public static void Build(SceneObject root)
     {
         var bookRoot = new SceneObject("Book", root);
         bookRoot.Transform.LocalScale = new Vector3(Book.RestingScale);
-        Picture(bookRoot, "Spread", Vector2.Zero, BookOrder);
+        Picture(bookRoot, "Spread", Vector2.Zero, BookOrder, Art(Set, "spread"));
         var hand = new SceneObject("Hand", root);
-        Picture(hand, "Picture", Vector2.Zero, HandOrder);
+        Picture(hand, "Picture", Vector2.Zero, HandOrder, Art(Set, "hand"));
         root.AddComponent(new Book
         {
             Index = Index,
-            Pages = [Picture(bookRoot, "PageLeft", LeftPage, PageOrder), Picture(bookRoot, "PageRight", RightPage, PageOrder)],
+            Pages = [Picture(bookRoot, "PageLeft", LeftPage, PageOrder, Art(Set, "page_left")), Picture(bookRoot, "PageRight", RightPage, PageOrder, Art(Set, "page_right"))],
             BookRoot = bookRoot,
             HandRoot = hand,
-            ButtonLeft = TouchPicture(root, "ArrowLeft", LeftArrow, ArrowSize, HandOrder),
-            ButtonRight = TouchPicture(root, "ArrowRight", RightArrow, ArrowSize, HandOrder),
+            ButtonLeft = LeftArrowPicture(root),
+            ButtonRight = TouchPicture(root, "ArrowRight", RightArrow, ArrowSize, HandOrder, Art(Set, "arrow")),
         });
+    
+    static SpriteRenderer LeftArrowPicture(SceneObject root)
+    {
+        var arrow = TouchPicture(root, "ArrowLeft", LeftArrow, ArrowSize, HandOrder, Art(Set, "arrow"));
+        arrow.FlipX = true;
+        return arrow;
     }
+}
 }

@@ -22,6 +22,7 @@ public static class CeilingStarsTemplate
     const int CeilingOrder = 1;
     const int GlowOrder = 2;
     const int MoonOrder = 3;
+    const string Set = "SubViews/CeilingStars";
 
     public static void Build(SceneObject root)
     {
@@ -29,7 +30,7 @@ public static class CeilingStarsTemplate
         var sensors = new SceneObject[StarPositions.Length];
         for (var i = 0; i < StarPositions.Length; i++)
         {
-            glows[i] = Picture(root, $"StarGlow{i}", StarPositions[i], GlowOrder);
+            glows[i] = Picture(root, $"StarGlow{i}", StarPositions[i], GlowOrder, Art(Set, "star_glow"));
             sensors[i] = TouchArea(root, $"Star{i}", StarPositions[i], StarSize);
         }
         root.AddComponent(new CeilingStars
@@ -38,9 +39,9 @@ public static class CeilingStarsTemplate
             TapCode = TapCode,
             View = new CeilingStarsView
             {
-                BgLightOn = Picture(root, "CeilingLit", Vector2.Zero, CeilingOrder),
-                BgLightOff = Picture(root, "CeilingDark", Vector2.Zero, CeilingOrder),
-                Moon = [Picture(root, "MoonClosed", MoonPosition, MoonOrder), TouchPicture(root, "MoonOpened", MoonPosition, MoonSize, MoonOrder)],
+                BgLightOn = Picture(root, "CeilingLit", Vector2.Zero, CeilingOrder, Art(Set, "ceiling_lit")),
+                BgLightOff = Picture(root, "CeilingDark", Vector2.Zero, CeilingOrder, Art(Set, "ceiling_dark")),
+                Moon = [Picture(root, "MoonClosed", MoonPosition, MoonOrder, Art(Set, "moon_closed")), TouchPicture(root, "MoonOpened", MoonPosition, MoonSize, MoonOrder, Art(Set, "moon_open"))],
                 StarsGlow = glows,
                 StarSensors = sensors,
             },

@@ -21,10 +21,11 @@ public static class FixBowlTemplate
     const int BowlOrder = 1;
     const int FragmentOrder = 2;
     const int SubstituteOrder = 10;
+    const string Set = "SubViews/FixBowl";
 
     public static void Build(SceneObject root)
     {
-        Picture(root, "Bowl", Vector2.Zero, BowlOrder);
+        Picture(root, "Bowl", Vector2.Zero, BowlOrder, Art(Set, "bowl_outline"));
         var fragments = new SpriteRenderer[FixBowlView.FragmentsMax];
         var masks = new SpriteRenderer[FixBowlView.FragmentsMax];
         var sensors = new FixBowlSensor[FixBowlView.FragmentsMax];
@@ -32,11 +33,11 @@ public static class FixBowlTemplate
         for (var i = 0; i < FixBowlView.FragmentsMax; i++)
         {
             var place = new Vector2((i - 5) * PlaceSpacing, 0f);
-            fragments[i] = Picture(root, $"Fragment{i}", place, FragmentOrder);
-            masks[i] = Picture(root, $"Mask{i}", place, FragmentOrder + 1);
+            fragments[i] = Picture(root, $"Fragment{i}", place, FragmentOrder, Art(Set, "fragment"));
+            masks[i] = Picture(root, $"Mask{i}", place, FragmentOrder + 1, Art(Set, "fragment_mask"));
             sensors[i] = TouchArea(root, $"Place{i}", place, PlaceSize).AddComponent<FixBowlSensor>();
             var loose = new Vector2((i % 6 - 2.5f) * LooseSpacing, i < 6 ? -LooseRowY : LooseRowY);
-            draggers[i] = TouchPicture(root, $"Loose{i}", loose, FragmentSize, FragmentOrder).SceneObject.AddComponent<ItemDragger>();
+            draggers[i] = TouchPicture(root, $"Loose{i}", loose, FragmentSize, FragmentOrder, Art(Set, "fragment")).SceneObject.AddComponent<ItemDragger>();
         }
         root.AddComponent(new FixBowl
         {
@@ -46,7 +47,7 @@ public static class FixBowlTemplate
                 Fragments = fragments,
                 BowlSensors = sensors,
                 Masks = masks,
-                Flash = Picture(root, "Flash", Vector2.Zero, SubstituteOrder - 1),
+                Flash = Picture(root, "Flash", Vector2.Zero, SubstituteOrder - 1, Art(Set, "flash")),
                 Substitute = Picture(root, "Substitute", Vector2.Zero, SubstituteOrder),
                 Draggers = draggers,
             },

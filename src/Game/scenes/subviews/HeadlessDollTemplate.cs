@@ -29,13 +29,15 @@ public static class HeadlessDollTemplate
     const int BodyOrder = 1;
     const int HeadOrder = 2;
     const int WrenchOrder = 0;
+    const float BodyScale = 1.6f;
+    const string Set = "SubViews/HeadlessDoll";
 
     public static void Build(SceneObject root)
     {
         var doll = new SceneObject(DollPath, root);
-        Picture(doll, "Body", Vector2.Zero, BodyOrder);
-        var head = Picture(doll, "Head", HeadPosition, HeadOrder);
-        var brokenHead = Picture(doll, "BrokenNeck", HeadPosition, HeadOrder);
+        Picture(doll, "Body", new Vector2(0f, -2.2f), BodyOrder, Art("Entities", "無頭娃娃_1"), BodyScale);
+        var head = Picture(doll, "Head", HeadPosition, HeadOrder, Art(Set, "head"));
+        var brokenHead = Picture(doll, "BrokenNeck", HeadPosition, HeadOrder, Art(Set, "broken_neck"));
         root.AddComponent(new HeadlessDoll
         {
             Index = Index,
@@ -49,7 +51,7 @@ public static class HeadlessDollTemplate
                 TapAnim = SpringBack(),
                 SourceHead = head,
                 BrokenHead = brokenHead,
-                Prop = TouchPicture(root, "Wrench", WrenchPosition, WrenchSize, WrenchOrder),
+                Prop = TouchPicture(root, "Wrench", WrenchPosition, WrenchSize, WrenchOrder, Art("Items", HeadlessDoll.WrenchProp)),
             },
         });
     }

@@ -21,15 +21,17 @@ public static class PutBowlsTemplate
     const float BowlSpacing = 1.8f;
     const int TableOrder = 1;
     const int BowlOrder = 2;
+    const float TableScale = 1.5f;
+    const float BowlScale = 1.8f;
 
     public static void Build(SceneObject root)
     {
-        Picture(root, "Table", TablePosition, TableOrder);
+        Picture(root, "Table", TablePosition + new Vector2(0f, -1f), TableOrder, Art("Entities", "餐廳-餐桌_0"), TableScale);
         var bowls = new[]
         {
-            Picture(root, "Bowl1", TablePosition + new Vector2(-BowlSpacing, 0f), BowlOrder),
-            Picture(root, "Bowl2", TablePosition, BowlOrder),
-            Picture(root, "Bowl3", TablePosition + new Vector2(BowlSpacing, 0f), BowlOrder),
+            Picture(root, "Bowl1", TablePosition + new Vector2(-BowlSpacing, 0f), BowlOrder, Art("Entities", "bowl1"), BowlScale),
+            Picture(root, "Bowl2", TablePosition, BowlOrder, Art("Entities", "bowl2"), BowlScale),
+            Picture(root, "Bowl3", TablePosition + new Vector2(BowlSpacing, 0f), BowlOrder, Art("Entities", "bowl3"), BowlScale),
         };
         var target = TouchArea(root, "BowlPlaces", TablePosition, TableSize);
         root.AddComponent(new PutBowls
@@ -40,8 +42,8 @@ public static class PutBowlsTemplate
             {
                 Bowls = bowls,
                 PropInteractor = target.AddComponent(new ViewPropertyInteractor { Index = TargetIndex }),
-                Platform = Picture(root, "KeyStand", KeyPosition, BowlOrder),
-                Prop = TouchPicture(root, "TriangleKey", KeyPosition, KeySize, BowlOrder + 1),
+                Platform = Picture(root, "KeyStand", KeyPosition, BowlOrder, Art("SubViews/PutBowls", "key_stand")),
+                Prop = TouchPicture(root, "TriangleKey", KeyPosition, KeySize, BowlOrder + 1, Art("Items", PutBowls.KeyProp)),
             },
         });
     }

@@ -26,25 +26,27 @@ public static class ScalePictureTemplate
     const int PictureOrder = 1;
     const int EyeOrder = 2;
     const int PropOrder = 4;
+    const float PictureScale = 2.2f;
+    const string Set = "SubViews/ScalePicture";
 
     public static void Build(SceneObject root)
     {
-        Picture(root, "Picture", Vector2.Zero, PictureOrder);
+        Picture(root, "Picture", Vector2.Zero, PictureOrder, Art("Entities", "魚鱗畫_0"), PictureScale);
         var target = TouchArea(root, "Eyehole", Vector2.Zero, PictureSize);
         var eyeRoot = new SceneObject("FishEyes", root);
         var eyes = new SpriteRenderer[EyePositions.Length];
         for (var i = 0; i < eyes.Length; i++)
-            eyes[i] = Picture(eyeRoot, $"Eye{i}", EyePositions[i], EyeOrder);
+            eyes[i] = Picture(eyeRoot, $"Eye{i}", EyePositions[i], EyeOrder, Art(Set, "fish_eye"));
         root.AddComponent(new ScalePicture
         {
             Index = Index,
             View = new ScalePictureView
             {
-                Crayon = TouchPicture(root, "Crayon", CrayonPosition, CrayonSize, PropOrder),
-                Feather = TouchPicture(root, "Feather", FeatherPosition, FeatherSize, PropOrder),
+                Crayon = TouchPicture(root, "Crayon", CrayonPosition, CrayonSize, PropOrder, Art("Items", ScalePicture.CrayonProp)),
+                Feather = TouchPicture(root, "Feather", FeatherPosition, FeatherSize, PropOrder, Art("Items", ScalePicture.FeatherProp)),
                 FishEyeRoot = eyeRoot,
                 FishEyes = eyes,
-                Blood = Picture(eyeRoot, "Blood", Vector2.Zero, EyeOrder + 1),
+                Blood = Picture(eyeRoot, "Blood", Vector2.Zero, EyeOrder + 1, Art(Set, "blood")),
                 PropInteractor = target.AddComponent(new ViewPropertyInteractor { Index = TargetIndex }),
             },
         });

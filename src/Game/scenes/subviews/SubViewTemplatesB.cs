@@ -10,7 +10,8 @@ namespace MindStage.Scenes.SubViews;
 /// <summary>
 /// The view templates of the kitchen, dining-room, study and children's-room close-ups: the bowls,
 /// the book, the fish-scale picture, the ceiling and the doll. Positions are world units around the
-/// close-up's centre; pictures stay blank until the close-up art is baked.
+/// close-up's centre (200 reference pixels a unit); a template without the baked art installed
+/// still plays, with blank pictures.
 /// </summary>
 public static class SubViewTemplatesB
 {
@@ -24,18 +25,23 @@ public static class SubViewTemplatesB
         runtime.Templates.Register(HeadlessDollTemplate.Path, HeadlessDollTemplate.Build);
     }
 
-    /// <summary>A picture at a local position, drawn in the given order.</summary>
-    internal static SpriteRenderer Picture(SceneObject parent, string name, Vector2 position, int order, Color? color = null)
+    /// <summary>A baked picture of the art folder's set; none when the art is not installed or lacks it.</summary>
+    internal static Sprite? Art(string set, string name) =>
+        Runtime.Current.TryGetFacility<SpriteLibrary>()?.FindSet(set)?.Find(name);
+
+    /// <summary>A picture at a local position, drawn in the given order, at a uniform scale.</summary>
+    internal static SpriteRenderer Picture(SceneObject parent, string name, Vector2 position, int order, Sprite? sprite = null, float scale = 1f)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(position, 0f);
-        return obj.AddComponent(new SpriteRenderer { SortingOrder = order, Color = color ?? Color.White });
+        obj.Transform.LocalScale = new Vector3(scale);
+        return obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order, Color = Color.White });
     }
 
     /// <summary>A picture that takes touches over a box of the given size.</summary>
-    internal static SpriteRenderer TouchPicture(SceneObject parent, string name, Vector2 position, Vector2 size, int order)
+    internal static SpriteRenderer TouchPicture(SceneObject parent, string name, Vector2 position, Vector2 size, int order, Sprite? sprite = null)
     {
-        var picture = Picture(parent, name, position, order);
+        var picture = Picture(parent, name, position, order, sprite);
         picture.SceneObject.AddComponent(new BoxCollider2D { Size = size });
         return picture;
     }
