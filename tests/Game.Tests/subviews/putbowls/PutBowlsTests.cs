@@ -139,4 +139,19 @@ public sealed class PutBowlsTests
         Assert.Contains("碗4", error.Message);
         Assert.Equal([false, false, false], table.BowlsData);
     }
+
+    [Fact]
+    public void The_same_bowl_returned_twice_leaves_the_table_as_it_was()
+    {
+        using var stage = new PrologueCloseUps();
+        var table = stage.Open<PutBowls>(ViewID);
+
+        table.AddBowl("碗1");
+        table.AddBowl("碗1");
+        table.AddBowl("碗2");
+
+        Assert.Equal([true, true, false], table.BowlsData);
+        Assert.False(table.SubViewData.Solved);
+        Assert.Equal(0, table.ActionCode);
+    }
 }
