@@ -54,7 +54,10 @@ public sealed class BreakDoor : SubViewExploration
         tapCounter = TapMax;
         View.Reset();
         ShowDoor(CurrentDoor);
+        // The opening shows the back button after this step; hiding it once more on the next frame keeps
+        // it hidden while the view uncovers.
         Utils.SwitchBackButton(false);
+        Invoke(() => Utils.SwitchBackButton(false), 0f);
         EngineUtility.PlayAudio(AudioTrackLinker.BGM, Music);
     }
 
