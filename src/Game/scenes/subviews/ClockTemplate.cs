@@ -16,6 +16,7 @@ public static class ClockTemplate
 
     // The panel is laid out in panel units, a hundredth of a world unit, so its slide reads in UI units.
     private const float PanelUnit = 0.01f;
+    private static readonly Vector2 PanelSize = new(400f, 120f);
     private static readonly Vector2 ButtonSize = new(120f, 70f);
     public static readonly Vector2 StartPosition = new(-80f, -220f);
     public static readonly Vector2 PausePosition = new(80f, -220f);
@@ -36,7 +37,8 @@ public static class ClockTemplate
         var panelSpace = new SceneObject("PanelSpace", root);
         panelSpace.Transform.LocalScale = new Vector3(PanelUnit, PanelUnit, 1f);
         var panelObject = new SceneObject("Panel", panelSpace);
-        var panel = panelObject.AddComponent(new UIRect { SizeDelta = new Vector2(400f, 120f) });
+        var panel = panelObject.AddComponent<UIRect>();
+        panel.SizeDelta = PanelSize;
         var start = TapTarget("Start", panelObject, StartPosition, ButtonSize, 5);
         var startClicked = Picture("StartClicked", panelObject, StartPosition, 5, shown: false).SceneObject;
         var pause = TapTarget("Pause", panelObject, PausePosition, ButtonSize, 5, shown: false);
