@@ -1,4 +1,3 @@
-using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Diagnostics;
 
@@ -12,9 +11,8 @@ public static class PuzzleStory
 {
     public static void Begin(string storyID, Action onEnded)
     {
-        if (GameServiceCenter.GetService<INuvraCore>() is not { } core)
+        if (OptionalService.Find<INuvraCore>("puzzle stories are skipped") is not { } core)
         {
-            Log.Once("puzzle-story-core", LogLevel.Error, $"No story core: the story \"{storyID}\" is skipped.");
             onEnded();
             return;
         }

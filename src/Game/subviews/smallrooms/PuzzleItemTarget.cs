@@ -1,5 +1,4 @@
 using ExplorationStage;
-using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
@@ -35,5 +34,5 @@ public sealed class PuzzleItemTarget : SceneComponent, IZoomViewPropInteractor, 
             bag.RemoveInteractor();
     }
 
-    private static IPropertyBag? Bag => GameServiceCenter.GetService<IPropertyBag>();
+    private static IPropertyBag? Bag => OptionalService.Find<IPropertyBag>("items cannot be used in close-ups");
 }

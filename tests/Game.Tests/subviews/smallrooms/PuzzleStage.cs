@@ -68,18 +68,24 @@ public sealed class PuzzleStage : IDisposable
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>Puts the item in the bag and drags it from its slot over the target and drops it there.</summary>
+    /// <summary>Puts the item in the bag, drags it from its slot (at the screen's bottom edge) over the target and drops it there.</summary>
     public void UseItem(string propID, PuzzleItemTarget target)
     {
         if (!Manager.PropertyDataModule.GetProps().Contains(propID))
             Manager.Utils.AddProperty(propID);
-        Host.Step();
+        Host.Advance(HeadlessPropertySlots.FlightSeconds);
         var slot = Array.IndexOf([.. Stage.Bag.View.HoldingProperties], propID);
+        var slotOnScreen = ScreenOf(new Vector2(0f, -SubViewParts.ViewHeight / 2f + 0.05f));
+        Host.Press(slotOnScreen);
         Stage.Bag.View.BeginPropertyDrag(slot);
-        Host.MoveTo(ScreenOf(new Vector2(target.Transform.Position.X, target.Transform.Position.Y)));
+        Host.MoveTo(Vector2.Lerp(slotOnScreen, ScreenOf(Flat(target.Transform.Position)), 0.5f));
+        Host.MoveTo(ScreenOf(Flat(target.Transform.Position)));
         Stage.Bag.View.EndPropertyDrag(slot);
+        Host.Release();
         Host.Step();
     }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     /// <summary>Presses the stage's back button and waits until the room takes taps again.</summary>
     public void Back()
