@@ -65,4 +65,23 @@ public sealed class BreakDoorTests : IDisposable
         Assert.False(door.SceneObject.ActiveSelf);
         Assert.Equal([BreakDoor.ViewID], stage.ProgressEvents());
     }
+
+    [Fact]
+    public void Reopened_before_the_kick_the_count_starts_again_at_a_hundred_with_the_intact_door()
+    {
+        var door = stage.Open<BreakDoor>(BreakDoor.ViewID);
+        for (var tap = 0; tap < 60; tap++)
+            stage.TapAt(Vector2.Zero);
+        Assert.True(door.Doors[1].ActiveSelf);
+
+        stage.Stage.SubViewExecutor.QuitSubView();
+        stage.Stage.Settle();
+        var reopened = stage.Open<BreakDoor>(BreakDoor.ViewID);
+
+        Assert.Same(door, reopened);
+        Assert.Equal(BreakDoor.TapMax, reopened.TapCounter);
+        Assert.Equal([true, false, false], reopened.Doors.Select(d => d.ActiveSelf));
+        Assert.False(stage.Stage.View.BackButtonShown);
+        Assert.DoesNotContain(stage.Flags, f => f.StartsWith("踢門"));
+    }
 }
