@@ -69,7 +69,10 @@ public sealed class PuzzleStage : IDisposable
     }
 
     /// <summary>Puts the item in the bag, drags it from its slot (at the screen's bottom edge) over the target and drops it there.</summary>
-    public void UseItem(string propID, PuzzleItemTarget target)
+    public void UseItem(string propID, PuzzleItemTarget target) => Assert.True(DragItem(propID, target), $"{target.Index} took no item.");
+
+    /// <summary>As <see cref="UseItem"/>; true when the target offered itself to the bag under the finger.</summary>
+    public bool DragItem(string propID, PuzzleItemTarget target)
     {
         if (!Manager.PropertyDataModule.GetProps().Contains(propID))
             Manager.Utils.AddProperty(propID);
@@ -80,9 +83,11 @@ public sealed class PuzzleStage : IDisposable
         Stage.Bag.View.BeginPropertyDrag(slot);
         Host.MoveTo(Vector2.Lerp(slotOnScreen, ScreenOf(Flat(target.Transform.Position)), 0.5f));
         Host.MoveTo(ScreenOf(Flat(target.Transform.Position)));
+        var offered = Stage.Bag.IndexOfInteractorObject == target.Index;
         Stage.Bag.View.EndPropertyDrag(slot);
         Host.Release();
         Host.Step();
+        return offered;
     }
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);

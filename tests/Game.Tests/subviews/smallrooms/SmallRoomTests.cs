@@ -62,6 +62,8 @@ public sealed class SmallRoomTests : IDisposable
         box = stage.Open<ToyBox>("玩具箱");
         Assert.All(box.Toys, t => Assert.True(t.ActiveSelf));
         Assert.False(box.PropInteractor.Enabled);
+        Assert.False(stage.DragItem("玩具1", box.PropInteractor));
+        Assert.Contains("玩具1", stage.Manager.PropertyDataModule.GetProps());
     }
 
     [Fact]
