@@ -1,3 +1,4 @@
+using MindStage.Scenes.Story;
 using ExplorationStage;
 using MindStage.Sandbox;
 using MindStage.Scenes;
@@ -53,7 +54,8 @@ public static class GameLauncher
 
     static void Boot(Runtime runtime, LaunchOptions options)
     {
-        if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
+        if (options.StoryId is { } storyId) StoryPreview.Register(runtime, storyId);
+        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
         else GameScenes.Boot(runtime);
     }
 

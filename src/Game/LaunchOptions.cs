@@ -21,4 +21,7 @@ public sealed record LaunchOptions
 
     /// <summary>Plays this stage folder through the script test harness instead of starting at the logo.</summary>
     public string? StageFolder { get; init; }
+
+    /// <summary>Developer: plays one story of the content over a sample room instead of starting the game.</summary>
+    public string? StoryId { get; init; }
 }

@@ -15,9 +15,10 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var tiltKeys = new Option<bool>("--tilt-keys") { Description = "Tilt the device with the arrow keys (or I, J, K, L) where a puzzle aims by tilting." };
         var stageFolderOption = new Option<string?>("--stage-folder") { Description = "Play a stage's tables from this folder (配置檔, 關卡腳本, 語言在地化, 對話腳本) without the main menu." };
+        var story = new Option<string?>("--story") { Description = "Developer: play the story with this id over a sample room." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen, tiltKeys, stageFolderOption };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen, tiltKeys, stageFolderOption, story };
         var stageFolder = new Argument<DirectoryInfo>("stage-folder") { Description = "A stage folder with 配置檔, 關卡腳本, 語言在地化 and 對話腳本." };
         var lint = new Command("lint", "Check a stage's tables, scripts and stories; exit code 1 on any error.") { stageFolder };
         lint.SetAction(result => StageLintCommand.Run(result.GetValue(stageFolder)!.FullName));
@@ -35,6 +36,7 @@ public static class Program
             Fullscreen = result.GetValue(fullscreen),
             KeyboardTilt = result.GetValue(tiltKeys),
             StageFolder = result.GetValue(stageFolderOption),
+            StoryId = result.GetValue(story),
         }));
         return root.Parse(args).Invoke();
     }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tovalith.Platform;
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.Text;
 using Tovalith.Platform.UI;
+using Tovalith.Platform.Video;
 
 namespace MindStage.Sandbox;
 
@@ -13,7 +15,8 @@ namespace MindStage.Sandbox;
 /// The developer sandbox: every drawing facility of the engine at once, on the left in the world
 /// (sprites, a sprite mask, lines, a mesh, a spinning sprite) and on the right in the UI (filled images, a
 /// pulsing group fader, rich Chinese text, a scroll view, a button, a monitor showing a second camera's
-/// render target), with each camera effect on a key.
+/// render target, a film screen), with each camera effect on a key. It plays a music loop; S or a tap on
+/// the button plays a one-shot over it, R records a second from the microphone, F plays the film again.
 /// </summary>
 public static class SandboxScene
 {
@@ -51,12 +54,15 @@ public static class SandboxScene
     static readonly Vector2 MonitorSize = new(192f, 108f);
     static readonly Vector3 MonitorCameraAt = new(-2.4f, 0.5f, -10f);
     const float MonitorCameraSize = 1.6f;
+    static readonly Vector2 FilmAt = new(170f, 45f);
+    static readonly Vector2 FilmSize = new(160f, 120f);
     static readonly Vector2 StatusAt = new(-320f, -330f);
     static readonly Vector2 StatusSize = new(620f, 40f);
 
     /// <summary>Registers the sandbox and starts loading it: the whole boot of a sandbox run.</summary>
     public static void Boot(Runtime runtime)
     {
+        if (runtime.TryGetFacility<IFilmDecoder>() is null) runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
         Register(runtime);
         runtime.Scenes.LoadAsync(Name);
     }
@@ -70,10 +76,38 @@ public static class SandboxScene
         var (camera, volume, filters) = BuildCamera();
         BuildWorld(white, disc);
         var monitor = BuildMonitorCamera();
-        var status = BuildUi(camera, disc, monitor);
+        var (status, panel, button) = BuildUi(camera, disc, monitor);
         var effects = camera.SceneObject.AddComponent<SandboxEffects>();
         effects.Status = status;
         effects.Attach(volume, filters);
+        BuildMedia(panel, button);
+    }
+
+    /// <summary>The film screen on the panel, the music and one-shot sources, the recorder and their keys.</summary>
+    static void BuildMedia(SceneObject panel, SceneObject button)
+    {
+        var screen = Node("Film", panel, FilmAt, FilmSize);
+        var rawImage = screen.AddComponent<RawImage>();
+        screen.AddComponent<VideoPlayer>();
+        var caption = Node("Caption", screen, Vector2.Zero, FilmSize - new Vector2(12f, 12f)).AddComponent<TextLabel>();
+        caption.FontSize = 16f;
+        caption.Alignment = TextAlignment.MiddleCenter;
+        var film = screen.AddComponent<FilmPanel>();
+        film.Screen = rawImage;
+        film.Caption = caption;
+
+        var soundObject = new SceneObject("Sounds");
+        var sounds = soundObject.AddComponent<SandboxSounds>();
+        sounds.Music = new SceneObject("Music", soundObject).AddComponent<AudioSource>();
+        sounds.Effects = new SceneObject("Effects", soundObject).AddComponent<AudioSource>();
+        soundObject.AddComponent<SoundReport>();
+        var recorder = soundObject.AddComponent<SandboxRecorder>();
+        button.AddComponent<TapSound>().Sounds = sounds;
+
+        var keys = soundObject.AddComponent<SandboxKeys>();
+        keys.Bind("F", film.Replay);
+        keys.Bind("S", sounds.PlayOneShot);
+        keys.Bind("R", recorder.Record);
     }
 
     static (OrthographicCamera, PostEffectVolume, List<ScreenFilter>) BuildCamera()
@@ -176,7 +210,7 @@ public static class SandboxScene
         return new Mesh("Hexagon") { Vertices = vertices, Uv = uvs, Triangles = triangles };
     }
 
-    static TextLabel BuildUi(OrthographicCamera camera, Picture disc, RenderTarget monitor)
+    static (TextLabel Status, SceneObject Panel, SceneObject Button) BuildUi(OrthographicCamera camera, Picture disc, RenderTarget monitor)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().Camera = camera;
@@ -226,7 +260,7 @@ public static class SandboxScene
         status.FontSize = 20f;
         status.Alignment = TextAlignment.MiddleLeft;
         status.Wrap = false;
-        return status;
+        return (status, panel, button);
     }
 
     static void BuildScrollView(SceneObject panel)

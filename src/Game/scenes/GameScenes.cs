@@ -1,3 +1,4 @@
+using MindStage.Scenes.Story;
 using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
@@ -23,7 +24,8 @@ public static class GameScenes
         SpriteLibrary.Install(runtime, content).LoadSets();
         ResourceStore.Install(runtime, content);
         ServiceCenterTemplate.Register(runtime);
-        ExplorationStageScene.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        StoryStageTemplate.Register(runtime);
+        ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
         runtime.Scenes.Register(First, _ => { });
     }
 

@@ -1,3 +1,4 @@
+using MindStage.Scenes.Story;
 using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform;
@@ -32,9 +33,11 @@ public static class ServiceCenterTemplate
             Tracks = AudioPlayer.CreateTracks(root),
             GlobleBundle = BakedSounds.LoadBundle(BakedSounds.GlobleClipIds),
         }));
+        // Built after the asset storage preload is up, so the story core's resource factory can take it.
         runtime.Templates.Register(NuvraCorePath, root => root.AddComponent(new NuvraCore
         {
             JsonOfNameDisplay = File.Exists(NameDisplayFile) ? File.ReadAllText(NameDisplayFile) : "",
+            Factory = new NuvraFactoryResources(GameServiceCenter.GetService<IAssetStorage>()!),
         }));
         runtime.Templates.Register(EnginePath, root => root.AddComponent<Engine>());
         runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
@@ -43,7 +46,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, NuvraCorePath, EnginePath,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
                 ],
             }));
     }

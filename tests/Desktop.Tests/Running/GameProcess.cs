@@ -38,21 +38,27 @@ public static class GameProcess
         command.Add(game);
         command.AddRange(args);
 
-        var start = new ProcessStartInfo(command[0])
+        return RunProgram(command[0], command[1..], environment);
+    }
+
+    /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
+    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        foreach (var (name, value) in environment)
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {command[0]}.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

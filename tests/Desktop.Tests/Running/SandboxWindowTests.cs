@@ -113,7 +113,7 @@ public class SandboxWindowTests(SandboxRun run) : IClassFixture<SandboxRun>
         SkipWithoutDisplay();
         var shot = run.Shot("fullscreen.png");
 
-        if (run.UnderVirtualDisplay) Assert.Equal((SandboxRun.ScreenWidth, SandboxRun.ScreenWidth * 9 / 16), (shot.Width, shot.Height));
+        if (run.UnderVirtualDisplay) Assert.Equal((ScriptedSandboxRun.ScreenWidth, ScriptedSandboxRun.ScreenWidth * 9 / 16), (shot.Width, shot.Height));
         Assert.Equal(shot.Width * 9, shot.Height * 16, tolerance: 16);
         Assert.True(shot.Width > 1280, "the frame grew with the screen");
         Assert.True(shot.Share(120, 110, 70, 70, (r, g, b) => r > 200 && g < 60 && b < 60) > 0.95, "red square at the same place of the picture");
@@ -126,7 +126,7 @@ public class SandboxWindowTests(SandboxRun run) : IClassFixture<SandboxRun>
         Skip.IfNot(run.UnderVirtualDisplay, "The screen's shape is known only on the virtual display.");
         var shot = run.Shot("window.png");
 
-        Assert.Equal((SandboxRun.ScreenWidth, SandboxRun.ScreenHeight), (shot.Width, shot.Height));
+        Assert.Equal((ScriptedSandboxRun.ScreenWidth, ScriptedSandboxRun.ScreenHeight), (shot.Width, shot.Height));
         // In reference pixels of this 1600-pixel-wide window: bars of 150 pixels are 120 reference pixels high.
         bool Black(byte r, byte g, byte b) => r < 4 && g < 4 && b < 4;
         Assert.Equal(1, shot.Share(0, 0, 1280, 116, Black));
