@@ -1,5 +1,6 @@
 using ExplorationStage;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
@@ -117,7 +118,7 @@ public sealed class GoalLock : SubViewExploration
     private static void StopEscapeEffect()
     {
         // The escape countdown has no way to be stopped yet; its service is only looked up.
-        if (OptionalService.Find<IMindStageEscapeFX>("there is no escape effect to stop") is not null)
+        if (OptionalService.Find<IMindStageEscapeFX>() is not null)
             Log.Once("goal-lock-escape", LogLevel.Warning, "The escape effect cannot be stopped; it is left running.");
     }
 }

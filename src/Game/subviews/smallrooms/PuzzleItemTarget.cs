@@ -1,4 +1,5 @@
 using ExplorationStage;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
@@ -34,5 +35,5 @@ public sealed class PuzzleItemTarget : SceneComponent, IZoomViewPropInteractor, 
             bag.RemoveInteractor();
     }
 
-    private static IPropertyBag? Bag => OptionalService.Find<IPropertyBag>("items cannot be used in close-ups");
+    private static IPropertyBag? Bag => OptionalService.Find<IPropertyBag>();
 }
