@@ -1,0 +1,50 @@
+using System.Numerics;
+using SubView;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The pieces close-up templates are made of, in world units of the stage camera (5.4 units high): a
+/// picture, a tap target and an item target, each with a touch area where the player reaches it.
+/// </summary>
+public static class SubViewParts
+{
+    public static SpriteRenderer Picture(string name, SceneObject parent, Vector2 position, int order, bool shown = true)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
+        var renderer = obj.AddComponent(new SpriteRenderer { SortingOrder = order });
+        obj.SetActive(shown);
+        return renderer;
+    }
+
+    public static PuzzleTapSensor TapTarget(string name, SceneObject parent, Vector2 position, Vector2 size, int order, bool shown = true)
+    {
+        var renderer = Picture(name, parent, position, order, shown);
+        renderer.SceneObject.AddComponent(new BoxCollider2D { Size = size });
+        return renderer.SceneObject.AddComponent<PuzzleTapSensor>();
+    }
+
+    public static PuzzleItemTarget ItemTarget(string name, SceneObject parent, string targetID, Vector2 position, Vector2 size, int order)
+    {
+        var renderer = Picture(name, parent, position, order);
+        renderer.SceneObject.AddComponent(new BoxCollider2D { Size = size });
+        return renderer.SceneObject.AddComponent(new PuzzleItemTarget { Index = targetID });
+    }
+
+    /// <summary>A full-view cover (flash, fade); hidden until a puzzle shows it.</summary>
+    public static SpriteRenderer Cover(string name, SceneObject parent, Color color, int order, bool shown = false)
+    {
+        var renderer = Picture(name, parent, Vector2.Zero, order, shown);
+        renderer.Color = color;
+        renderer.Transform.LocalScale = new Vector3(ViewWidth, ViewHeight, 1f);
+        return renderer;
+    }
+
+    public const float ViewWidth = 9.6f;
+    public const float ViewHeight = 5.4f;
+}

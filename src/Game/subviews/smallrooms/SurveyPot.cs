@@ -1,0 +1,27 @@
+
+namespace SubView;
+
+/// <summary>The pot: a key lies in it until tapped ("鑰匙", row 1).</summary>
+public sealed class SurveyPot : SubViewExploration
+{
+    public const string Key = "鑰匙";
+
+    public required PuzzleTapSensor Prop { get; init; }
+
+    protected override void OnCreated() => Prop.Tapped = OnPropClicked;
+
+    protected override void OnEnabled()
+    {
+        if (SubViewData.Solved)
+            Prop.SceneObject.SetActive(false);
+    }
+
+    public void OnPropClicked()
+    {
+        SubViewData.Solved = true;
+        Prop.SceneObject.SetActive(false);
+        Utils.AddProperty(Key);
+        ActionCode = 1;
+        RecordStageProgress(Index);
+    }
+}

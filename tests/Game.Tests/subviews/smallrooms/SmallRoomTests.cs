@@ -1,0 +1,172 @@
+using ExplorationStage;
+using MindStage.Scenes;
+using SubView;
+
+namespace MindStage.Tests.SubViews;
+
+public sealed class SmallRoomTests : IDisposable
+{
+    private readonly PuzzleStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private HeadlessStageEntity Entity(string id) => (HeadlessStageEntity)stage.Stage.Room.GetEntity(id);
+
+    [Fact]
+    public void A_key_on_the_study_door_turns_the_handle_opens_the_door_and_takes_the_player_on_at_once()
+    {
+        var door = stage.Open<StudyRoomEntrance>(StudyRoomEntrance.ViewID);
+
+        stage.UseItem("三角形鑰匙", door.Interactor);
+        Assert.True(door.SubViewData.Solved);
+        Assert.Equal(1, Entity(StudyRoomEntrance.DoorEntity).Type);
+        Assert.False(stage.Stage.View.GlobleSensor);
+
+        var widest = 0f;
+        Assert.True(stage.Host.StepUntil(() =>
+        {
+            widest = MathF.Max(widest, door.Interactor.Transform.LocalEulerAngles.Z);
+            return door.Background2.SceneObject.ActiveSelf;
+        }, 2 * StudyRoomEntrance.HandleTurnSeconds));
+        Assert.Equal(StudyRoomEntrance.HandleAngle, widest, 1f);
+        Assert.Equal(0f, door.Interactor.Transform.LocalEulerAngles.Z, 0.01f);
+        Assert.DoesNotContain("書房門口#1", stage.Flags);
+
+        stage.Stage.Settle();
+        Assert.Contains("書房門口#1", stage.Flags);
+        Assert.False(door.SceneObject.ActiveSelf);
+        Assert.Equal([StudyRoomEntrance.ViewID], stage.ProgressEvents());
+    }
+
+    [Fact]
+    public void Returning_the_last_missing_toy_closes_the_box_and_reopened_it_shows_all_four_and_takes_no_items()
+    {
+        var box = stage.Open<ToyBox>("玩具箱");
+        stage.UseItem("玩具2", box.PropInteractor);
+        stage.UseItem("玩具4", box.PropInteractor);
+        stage.Back();
+        Assert.Equal("0-1-0-1", box.SubViewData.Parameter);
+        Assert.DoesNotContain("玩具箱#1", stage.Flags);
+
+        box = stage.Open<ToyBox>("玩具箱");
+        Assert.Equal([false, true, false, true], box.Toys.Select(t => t.ActiveSelf));
+        stage.UseItem("玩具1", box.PropInteractor);
+        stage.UseItem("玩具3", box.PropInteractor);
+        Assert.True(box.SubViewData.Solved);
+        Assert.Equal("1-1-1-1", box.SubViewData.Parameter);
+        stage.Stage.Settle();
+        Assert.Null(stage.Stage.SubViewExecutor.Target);
+        Assert.Contains("玩具箱#1", stage.Flags);
+        Assert.Equal(["玩具箱"], stage.ProgressEvents());
+
+        box = stage.Open<ToyBox>("玩具箱");
+        Assert.All(box.Toys, t => Assert.True(t.ActiveSelf));
+        Assert.False(box.PropInteractor.Enabled);
+        Assert.False(stage.DragItem("玩具1", box.PropInteractor));
+        Assert.Contains("玩具1", stage.Manager.PropertyDataModule.GetProps());
+    }
+
+    [Fact]
+    public void A_full_toy_box_after_the_cooking_records_the_combined_milestone()
+    {
+        stage.Manager.Utils.GetSubViewData(ToyBox.CookingViewID).Solved = true;
+        stage.Manager.Utils.GetSubViewData("玩具箱").Parameter = "1-1-1-0";
+        var box = stage.Open<ToyBox>("玩具箱");
+
+        stage.UseItem("玩具4", box.PropInteractor);
+
+        Assert.Equal(["玩具箱", ToyBox.CookedAndToysEvent], stage.ProgressEvents());
+    }
+
+    [Theory]
+    [InlineData("玩具1", 0)]
+    [InlineData("玩具4", 3)]
+    [InlineData("玩具5", -1)]
+    [InlineData("玩具", -1)]
+    [InlineData("鑰匙", -1)]
+    public void A_toy_is_found_by_the_number_after_its_name(string propID, int index) =>
+        Assert.Equal(index, ToyBox.ToyIndexOf(propID));
+
+    [Fact]
+    public void The_transformer_box_opens_with_the_key_and_then_gives_its_toy()
+    {
+        var box = stage.Open<TransformerBox>("變電箱");
+        Assert.False(box.View.Prop.SceneObject.ActiveSelf);
+
+        stage.UseItem("鑰匙", box.View.PropInteractor);
+        Assert.True(box.SubViewData.Solved);
+        Assert.Equal(TransformerBox.Opened, box.SubViewData.Parameter);
+        Assert.Equal(1, Entity(TransformerBox.BoxEntity).Type);
+        Assert.False(stage.Stage.View.GlobleSensor);
+        stage.Host.Advance(TransformerBox.CapFadeSeconds);
+        Assert.False(box.View.BgLock.SceneObject.ActiveSelf);
+        Assert.True(stage.Stage.View.GlobleSensor);
+
+        stage.TapAt(TransformerBoxTemplate.PropPosition);
+        Assert.Equal(TransformerBox.ToyTaken, box.SubViewData.Parameter);
+        Assert.Equal(2, Entity(TransformerBox.BoxEntity).Type);
+        Assert.Contains(TransformerBox.Toy, stage.Manager.PropertyDataModule.GetProps());
+        stage.Back();
+        Assert.Contains("變電箱#1", stage.Flags);
+
+        box = stage.Open<TransformerBox>("變電箱");
+        Assert.False(box.View.BgLock.SceneObject.ActiveSelf);
+        Assert.False(box.View.Prop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hourglass_tapped_in_the_mirror_fades_sets_its_flag_and_never_shows_again()
+    {
+        var mirror = stage.Open<Mirror>("鏡子");
+
+        stage.TapAt(MirrorTemplate.SandGlassPosition);
+        Assert.Contains(Mirror.SandGlassFlag, stage.Flags);
+        Assert.False(stage.Stage.View.GlobleSensor);
+        stage.Host.Advance(Mirror.SandGlassFadeSeconds);
+        Assert.False(mirror.SandGlass.SceneObject.ActiveSelf);
+        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.Equal([Mirror.SandGlassFlag], stage.ProgressEvents());
+        stage.Back();
+        Assert.Contains("鏡子#1", stage.Flags);
+    }
+
+    [Fact]
+    public void A_fresh_mirror_hides_the_hourglass_once_its_flag_is_set_and_shows_the_broken_glass_when_solved()
+    {
+        stage.Flags.Add(Mirror.SandGlassFlag);
+        stage.Manager.Utils.GetSubViewData("鏡子").Solved = true;
+
+        var mirror = stage.Open<Mirror>("鏡子");
+
+        Assert.False(mirror.SandGlass.SceneObject.ActiveSelf);
+        Assert.False(mirror.Arrow.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_key_in_the_pot_is_taken_once()
+    {
+        var pot = stage.Open<SurveyPot>("鍋子");
+
+        stage.TapAt(SurveyPotTemplate.KeyPosition);
+        Assert.True(pot.SubViewData.Solved);
+        Assert.Contains(SurveyPot.Key, stage.Manager.PropertyDataModule.GetProps());
+        stage.Back();
+        Assert.Contains("鍋子#1", stage.Flags);
+
+        pot = stage.Open<SurveyPot>("鍋子");
+        Assert.False(pot.Prop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_speaker_schedules_its_row_on_the_first_opening_only()
+    {
+        stage.Open<Speaker>("喇叭");
+        stage.Back();
+        Assert.Equal(["喇叭#1", Speaker.BookTipID], stage.Flags.Order(StringComparer.Ordinal));
+
+        var speaker = stage.Open<Speaker>("喇叭");
+        Assert.Equal(0, speaker.ActionCode);
+        stage.Back();
+        Assert.Equal(["喇叭#1", Speaker.BookTipID], stage.Flags.Order(StringComparer.Ordinal));
+    }
+}
