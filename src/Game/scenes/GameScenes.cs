@@ -27,6 +27,8 @@ public static class GameScenes
         StoryStageTemplate.Register(runtime);
         ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
         FrontEndScenes.Register(runtime);
+        SubViewTemplatesA.Register(runtime);
+        SubViews.SubViewTemplatesB.Register(runtime);
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>

@@ -40,7 +40,7 @@ public sealed class FixBowlView : IItemDraggerReceiver
         bowlFixCallback = onBowlAppeared;
         for (var i = 0; i < FragmentsMax; i++)
         {
-            ItemDragger.Init(Draggers[i].SceneObject, this, i);
+            Draggers[i].Init(this, i);
             BowlSensors[i].Init(i, OnBowlSensorEnter);
         }
     }

@@ -134,5 +134,5 @@ public sealed class FixBowlTests
         Assert.False(bowl.View.Fragments[FixBowlView.FragmentNotUsed].SceneObject.ActiveInHierarchy);
     }
 
-    private const float ItemDraggerPixels = Tovalith.ItemDragger.DragStartPixels;
+    private const float ItemDraggerPixels = Tovalith.ItemDragger.DragStartDistance;
 }
