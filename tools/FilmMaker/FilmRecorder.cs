@@ -51,6 +51,7 @@ public sealed class FilmRecorder(string contentRoot, string ffmpeg, Action<strin
                 if (StillsFolder is not null && frame % stillInterval == stillInterval / 2) SaveStill(film, frame, pixels);
             }
 
+            if (StillsFolder is not null) SaveSheet(film);
             var wav = Path.Combine(work, "sound.wav");
             File.WriteAllBytes(wav, WavWriter.Write(sound.ToClip(film.FileName)));
             Directory.CreateDirectory(outputFolder);
@@ -64,11 +65,32 @@ public sealed class FilmRecorder(string contentRoot, string ffmpeg, Action<strin
         }
     }
 
+    readonly List<Picture> stills = [];
+
     void SaveStill(Film film, int frame, byte[] pixels)
     {
         var folder = Path.Combine(StillsFolder!, Path.GetFileNameWithoutExtension(film.FileName));
         Directory.CreateDirectory(folder);
         var picture = new Picture(FilmFormat.Width, FilmFormat.Height, (byte[])pixels.Clone());
         File.WriteAllBytes(Path.Combine(folder, $"{frame / (float)FilmFormat.FramesPerSecond:00.0}s.png"), picture.EncodePng());
+        stills.Add(picture);
+    }
+
+    /// <summary>All the film's stills at half size on one sheet, four to a row, to look at a film at a glance.</summary>
+    void SaveSheet(Film film)
+    {
+        const int Columns = 4;
+        int w = FilmFormat.Width / 2, h = FilmFormat.Height / 2;
+        var rows = (stills.Count + Columns - 1) / Columns;
+        var sheet = new Picture(Columns * w, Math.Max(1, rows) * h, "sheet");
+        var half = new FrameDownsampler(w, h, 2);
+        for (var i = 0; i < stills.Count; i++)
+        {
+            var small = half.Reduce(stills[i]);
+            for (var y = 0; y < h; y++)
+                small.AsSpan(y * w * 4, w * 4).CopyTo(sheet.Data[((i / Columns * h + y) * sheet.Width + i % Columns * w) * 4..]);
+        }
+        stills.Clear();
+        File.WriteAllBytes(Path.Combine(StillsFolder!, Path.GetFileNameWithoutExtension(film.FileName) + ".sheet.png"), sheet.EncodePng());
     }
 }
