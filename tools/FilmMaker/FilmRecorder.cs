@@ -88,7 +88,7 @@ public sealed class FilmRecorder(string contentRoot, string ffmpeg, Action<strin
         {
             var small = half.Reduce(stills[i]);
             for (var y = 0; y < h; y++)
-                small.AsSpan(y * w * 4, w * 4).CopyTo(sheet.Data[((i / Columns * h + y) * sheet.Width + i % Columns * w) * 4..]);
+                small.AsSpan(y * w * 4, w * 4).CopyTo(sheet.Data[(((i / Columns * h + y) * sheet.Width + i % Columns * w) * 4)..]);
         }
         stills.Clear();
         File.WriteAllBytes(Path.Combine(StillsFolder!, Path.GetFileNameWithoutExtension(film.FileName) + ".sheet.png"), sheet.EncodePng());
