@@ -48,24 +48,24 @@ public sealed class PrologueCookResultFilm : Film
         // Steam: paper clouds puff out of the wok and swell until the frame is white.
         for (var i = 0; i < 12; i++)
         {
-            var start = 1.05f + i * 0.11f;
+            var start = 1.5f + i * 0.07f;
             var puff = set.Picture("Films", "steam_puff", Wok.X + (random.NextSingle() - 0.5f) * 1.2f, Wok.Y, 30 + i);
             puff.Alpha = 0f;
             puff.Transform.LocalScale = new Vector3(0.2f);
             var end = new Vector3((random.NextSingle() - 0.5f) * 7f, -2.2f + random.NextSingle() * 4.4f, 0f);
             set.At(start, puff.FadeTo(1f, 0.25f));
-            set.At(start, puff.Transform.LocalMoveTo(end, 1.5f).Ease(Ease.OutCubic));
-            set.At(start, puff.Transform.ScaleTo(2.4f + random.NextSingle() * 1.6f, 1.7f).Ease(Ease.OutCubic));
+            set.At(start, puff.Transform.LocalMoveTo(end, 1.2f).Ease(Ease.OutCubic));
+            set.At(start, puff.Transform.ScaleTo(2.4f + random.NextSingle() * 1.6f, 1.3f).Ease(Ease.OutCubic));
             set.At(start, puff.Transform.LocalRotateZTo((random.NextSingle() - 0.5f) * 40f, 1.7f));
         }
         var white = set.Fill(Color.White.WithAlpha(0f), 100);
-        set.At(2.35f, white.FadeTo(1f, 0.6f).Ease(Ease.InSine));
+        set.At(2.5f, white.FadeTo(1f, 0.45f).Ease(Ease.InSine));
         set.At(0f, Tween.To(() => set.Camera.OrthographicSize, s => set.Camera.OrthographicSize = s, 2.35f, 3f).Ease(Ease.InOutSine));
 
         set.Music(0f, "煮飯", 0.45f, fadeOutAt: 2.2f, fadeOut: 0.8f);
         set.Sound(0.4f, "彈簧", 0.6f);
         set.Sound(1.5f, "彈簧", 0.45f);
-        set.Sound(1.05f, "風聲", 0.45f);
+        set.Sound(1.5f, "風聲", 0.45f);
         set.Sound(1.9f, "消失", 0.5f);
     }
 

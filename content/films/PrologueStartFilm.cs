@@ -43,7 +43,7 @@ public sealed class PrologueStartFilm : Film
         shade.Alpha = 0f;
         var line = set.Picture("Films", "caption_come_home", 0f, -2.2f, 21);
         line.Alpha = 0f;
-        line.Transform.LocalScale = new Vector3(0.7f);
+        line.Transform.LocalScale = new Vector3(0.95f);
         set.At(6.8f, shade.FadeTo(0.8f, 1f));
         set.At(6.8f, line.FadeTo(1f, 1.2f).Ease(Ease.OutSine));
         set.At(6.8f, line.Transform.LocalMoveYTo(-2.05f, 3f).Ease(Ease.OutSine));

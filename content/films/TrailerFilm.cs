@@ -130,16 +130,16 @@ public sealed class TrailerFilm : Film
     {
         var room = set.Picture("Rooms", "KidsRoom", 0f, -0.6f, 0, shot);
         room.Color = Night;
-        set.Picture("Entities", "兒童寢室-天花板_1", 0f, 2.3f, 5, shot);
+        set.Picture("Entities", "兒童寢室-天花板_1", 0f, 2.05f, 5, shot);
         set.Picture("Entities", "無頭娃娃_0", -2.6f, -1.85f, 10, shot).Color = Night;
         set.Picture("Entities", "兒童寢室-倉鼠_0", 2.8f, -2.0f, 10, shot).Color = Night;
         // The five stickers light up in the order of the bedtime rhyme (大星, 彗星, 小星, 愛心星, 閃閃星).
-        var stars = new[] { -3.6f, -2.0f, -0.8f, 0.6f, 2.4f };
+        var stars = new[] { -3.84f, -2.2f, -0.77f, 0.58f, 2.5f };
         var order = new[] { 0, 3, 1, 4, 2 };
         for (var i = 0; i < order.Length; i++)
         {
             var at = Kids + 0.3f + i * 0.5f;
-            var glow = set.Picture("Films", "window_glow", stars[order[i]], 2.35f, 6, shot);
+            var glow = set.Picture("Films", "window_glow", stars[order[i]], 2.1f, 6, shot);
             glow.Alpha = 0f;
             glow.Transform.LocalScale = new Vector3(0.9f);
             set.At(at, glow.FadeTo(1f, 0.2f));
@@ -271,7 +271,7 @@ public sealed class TrailerFilm : Film
     {
         var caption = set.Picture("Films", name, x, y - 0.1f, 100, shot);
         caption.Alpha = 0f;
-        caption.Transform.LocalScale = new Vector3(0.8f);
+        caption.Transform.LocalScale = new Vector3(1.05f);
         set.At(from, caption.FadeTo(1f, 0.4f).Ease(Ease.OutSine));
         set.At(from, caption.Transform.LocalMoveYTo(y, 0.6f).Ease(Ease.OutSine));
         set.At(to - 0.4f, caption.FadeTo(0f, 0.4f));
