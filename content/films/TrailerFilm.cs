@@ -46,7 +46,7 @@ public sealed class TrailerFilm : Film
             ("鏡子_0", 3.2f, 0.9f), ("客廳-沙發_0", 0.2f, -2.15f), ("客廳-收音機_0", -2.9f, -0.4f)));
         StarsInTheCeiling(set, Shot("Kids", Kids, Study));
         DartsInTheStudy(set, Room(set, Shot("Study", Study, Keys), "Study", Study,
-            ("書房-書櫃_0", -3.2f, -2.15f), ("書房-星象儀_0", 2.6f, -1.5f), ("書房-檯燈_0", 0.4f, -0.25f)));
+            ("書房-書櫃_0", -3.2f, -2.15f), ("書房-星象儀_0", 2.6f, -1.5f), ("書房-檯燈_0", 1.0f, -0.5f)));
         ThreeKeys(set, Shot("Keys", Keys, Escape));
         TheHouseCollapses(set, Shot("Escape", Escape, Mirror), Shot("Mirror", Mirror, Beyond, flashIn: false));
         FurtherRooms(set, Shot("Beyond", Beyond, Title));
@@ -150,7 +150,8 @@ public sealed class TrailerFilm : Film
 
     static void DartsInTheStudy(FilmSet set, SceneObject room)
     {
-        var board = set.Picture("Entities", "飛鏢_0", 0.9f, 0.9f, 10, room);
+        var target = new Vector2(-0.3f, 1.0f);
+        var board = set.Picture("Entities", "飛鏢_0", target.X, target.Y, 10, room);
         board.Transform.LocalScale = new Vector3(0.8f);
         for (var i = 0; i < 3; i++)
         {
@@ -158,7 +159,7 @@ public sealed class TrailerFilm : Film
             var dart = set.Picture("Items", "箭矢", -4f, -1.2f + i * 0.3f, 20, room);
             dart.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
             dart.Transform.LocalScale = new Vector3(0.7f);
-            set.At(at, dart.Transform.LocalMoveTo(new Vector3(0.55f + i * 0.25f, 0.9f + (i - 1) * 0.3f, 0f), 0.3f).Ease(Ease.InQuad));
+            set.At(at, dart.Transform.LocalMoveTo(new Vector3(target.X - 0.35f + i * 0.25f, target.Y + (i - 1) * 0.3f, 0f), 0.3f).Ease(Ease.InQuad));
             set.Sound(at - 0.05f, "Darts.Whoosh", 0.6f);
             set.Sound(at + 0.3f, "Darts.Thunk", 0.8f);
             set.At(at + 0.3f, board.Transform.PunchPosition(new Vector3(0.05f, 0f, 0f), 0.25f));

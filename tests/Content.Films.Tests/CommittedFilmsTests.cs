@@ -1,4 +1,5 @@
 using MindStage.FilmMaker;
+using Tovalith.Platform.Video;
 
 namespace MindStage.Content.Films.Tests;
 
@@ -56,6 +57,16 @@ public sealed class CommittedFilmsTests
         Assert.Equal("aac", streams.AudioCodec);
         Assert.Equal((FilmFormat.Width, FilmFormat.Height), (streams.Width, streams.Height));
         Assert.InRange(streams.Seconds, seconds * 0.9, seconds * 1.1);
+    }
+
+    [FfprobeTheory]
+    [MemberData(nameof(FilmsOfTheBible))]
+    public void The_games_film_probe_reads_a_committed_film_at_30_frames_per_second_with_sound(string film, float seconds)
+    {
+        Assert.True(FilmProbe.TryProbe(Path.Combine(RepositoryFolders.Films, film), out var info, out var problem), problem);
+        Assert.Equal(FilmFormat.FramesPerSecond, info.FrameRate, 0.01);
+        Assert.True(info.HasAudio, $"{film} has no sound track");
+        Assert.InRange(info.Duration, seconds * 0.9, seconds * 1.1);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace MindStage.FilmMaker;
 public sealed class FfmpegEncoder : IDisposable
 {
     /// <summary>Constant quality of the picture track; flat paper colours stay clean at this level and the films fit their budget.</summary>
-    public const int QualityFactor = 26;
+    public const int QualityFactor = 20;
     public const string AudioBitrate = "96k";
 
     readonly string ffmpeg;
