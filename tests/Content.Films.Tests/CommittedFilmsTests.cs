@@ -46,7 +46,7 @@ public sealed class CommittedFilmsTests
         Assert.InRange(timeline.Seconds, seconds * 0.9f, seconds * 1.1f);
     }
 
-    [FfprobeTheory]
+    [FfmpegTheory]
     [MemberData(nameof(FilmsOfTheBible))]
     public void A_committed_film_is_h264_with_aac_sound_at_960_by_540_and_lasts_within_a_tenth_of_its_length(string film, float seconds)
     {
@@ -59,7 +59,7 @@ public sealed class CommittedFilmsTests
         Assert.InRange(streams.Seconds, seconds * 0.9, seconds * 1.1);
     }
 
-    [FfprobeTheory]
+    [FfmpegTheory]
     [MemberData(nameof(FilmsOfTheBible))]
     public void The_games_film_probe_reads_a_committed_film_at_30_frames_per_second_with_sound(string film, float seconds)
     {
