@@ -68,6 +68,10 @@ public sealed class PrologueEscapedFilm : Film
         house.Transform.LocalScale = new Vector3(0.85f);
         var cat = set.Resource("Nuvra/Actors/cat_normal", -2.9f, -2.45f, 20, shot);
         var panda = set.Resource("Nuvra/Actors/panda_happy", 2.9f, -2.45f, 20, shot);
+        // The cat lifts a front paw and waves it; the panda cheers with both arms up.
+        var paw = set.Picture("Films", "cat_paw", 0.5f, 1.55f, 21, cat.SceneObject);
+        paw.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
+        set.At(3.7f, paw.Transform.LocalRotateZTo(-38f, 0.3f).Ease(Ease.InOutSine).Loops(9, LoopType.Yoyo));
         foreach (var (friend, side) in new[] { (cat, 1f), (panda, -1f) })
         {
             friend.Transform.LocalScale = new Vector3(0.48f);
