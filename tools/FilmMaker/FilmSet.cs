@@ -18,12 +18,13 @@ public sealed class FilmSet
     readonly FilmSounds sounds;
     readonly AudioSource effects;
     readonly Sprite white;
+    // The film's clock: everything is inserted at its time in seconds from the first frame.
+    readonly Sequence timeline;
 
     internal FilmSet(SpriteLibrary library, FilmSounds sounds, float seconds)
     {
         this.library = library;
         this.sounds = sounds;
-        Seconds = seconds;
         var cameraObject = new SceneObject("Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera = cameraObject.AddComponent<OrthographicCamera>();
@@ -32,23 +33,18 @@ public sealed class FilmSet
         var pixel = new Picture(1, 1, "white");
         pixel.Fill(Color.White);
         white = Sprite.Whole(pixel, new Vector2(0.5f, 0.5f), 1f, "white");
-        Timeline = Sequence.Create();
+        timeline = Sequence.Create();
         // The timeline runs for the whole film even when its last event is earlier.
-        Timeline.InsertCallback(seconds, static () => { });
+        timeline.InsertCallback(seconds, static () => { });
     }
-
-    public float Seconds { get; }
 
     public OrthographicCamera Camera { get; }
 
-    /// <summary>The film's clock: everything is inserted at its time in seconds from the first frame.</summary>
-    public Sequence Timeline { get; }
-
     public static Color Hex(string hex) => Color.FromHex(hex);
 
-    public void At<THandle>(float time, THandle tween) where THandle : struct, ITweenHandle => Timeline.Insert(time, tween);
+    public void At<THandle>(float time, THandle tween) where THandle : struct, ITweenHandle => timeline.Insert(time, tween);
 
-    public void At(float time, Action action) => Timeline.InsertCallback(time, action);
+    public void At(float time, Action action) => timeline.InsertCallback(time, action);
 
     public SceneObject Group(string name, float x = 0f, float y = 0f, SceneObject? parent = null)
     {
@@ -85,20 +81,15 @@ public sealed class FilmSet
     public void Sound(float time, AudioClip clip, float volume = 1f) => At(time, () => effects.PlayOneShot(clip, volume));
 
     /// <summary>A looping piece of music that starts at its time, fading in, and fades out to silence at <paramref name="fadeOutAt"/>.</summary>
-    public AudioSource Music(float time, string clipId, float volume, float fadeIn = 0f, float? fadeOutAt = null, float fadeOut = 1f, float startAt = 0f)
+    public void Music(float time, string clipId, float volume, float fadeIn = 0f, float? fadeOutAt = null, float fadeOut = 1f)
     {
         var music = new SceneObject($"Music {clipId}").AddComponent<AudioSource>();
         music.Clip = sounds.Get(clipId);
         music.Loop = true;
         music.Volume = fadeIn > 0f ? 0f : volume;
-        At(time, () =>
-        {
-            music.Play();
-            music.Time = startAt;
-        });
+        At(time, music.Play);
         if (fadeIn > 0f) At(time, Tween.To(() => music.Volume, v => music.Volume = v, volume, fadeIn).Ease(Ease.Linear));
         if (fadeOutAt is { } end) At(end, Tween.To(() => music.Volume, v => music.Volume = v, 0f, fadeOut).Ease(Ease.Linear));
-        return music;
     }
 
     SpriteRenderer Place(Sprite sprite, string name, float x, float y, int order, SceneObject? parent)
