@@ -1,7 +1,13 @@
+using MindStage.Scenes.Story;
+using ExplorationStage;
+using MindStage.Sandbox;
 using MindStage.Scenes;
+using Tovalith.Platform;
+using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Storage;
+using Tovalith.Platform.Video;
 
 namespace MindStage;
 
@@ -17,12 +23,7 @@ public static class GameLauncher
         Log.AddSink(logFile);
         try
         {
-            if (!options.Headless)
-            {
-                Log.Error("The desktop window is not available in this build yet; run with --headless.");
-                return 2;
-            }
-            return RunHeadless(options, paths);
+            return options.Headless ? RunHeadless(options, paths) : RunDesktop(options, paths);
         }
         finally
         {
@@ -30,11 +31,39 @@ public static class GameLauncher
         }
     }
 
+    static int RunDesktop(LaunchOptions options, AppPaths paths)
+    {
+        var desktop = new DesktopOptions
+        {
+            Paths = paths,
+            Fullscreen = options.Fullscreen,
+            KeyboardTilt = options.KeyboardTilt,
+            InputScriptPath = options.InputScript,
+            ScreenshotFolder = options.ScreenshotFolder,
+            // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
+            FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
+        };
+        if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
+        return DesktopHost.Run(desktop, runtime =>
+        {
+            runtime.Application.IsDeveloperMode = options.DeveloperMode;
+            runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
+            Boot(runtime, options);
+        });
+    }
+
+    static void Boot(Runtime runtime, LaunchOptions options)
+    {
+        if (options.StoryId is { } storyId) StoryPreview.Register(runtime, storyId);
+        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
+        else GameScenes.Boot(runtime);
+    }
+
     static int RunHeadless(LaunchOptions options, AppPaths paths)
     {
         using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        GameScenes.Boot(host.Runtime);
+        Boot(host.Runtime, options);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)

@@ -12,4 +12,16 @@ public sealed record LaunchOptions
 
     /// <summary>Overrides the per-user data folder (saves, settings, log).</summary>
     public string? DataFolder { get; init; }
+
+    public bool Sandbox { get; init; }
+    public string? InputScript { get; init; }
+    public string? ScreenshotFolder { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool KeyboardTilt { get; init; }
+
+    /// <summary>Plays this stage folder through the script test harness instead of starting at the logo.</summary>
+    public string? StageFolder { get; init; }
+
+    /// <summary>Developer: plays one story of the content over a sample room instead of starting the game.</summary>
+    public string? StoryId { get; init; }
 }

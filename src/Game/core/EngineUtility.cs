@@ -1,18 +1,27 @@
+using System.Numerics;
 using Tovalith.Platform;
 using Tovalith.Platform.Analytics;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Storage;
+using Tovalith.Platform.Tweens;
+using Tovalith.Platform.UI;
 
 namespace Tovalith;
 
 /// <summary>
-/// One-call access to analytics, save files and play rounds for game code. Bound once by the
-/// engine at start; the binding belongs to the runtime, so each headless host has its own.
+/// One-call access to sounds, analytics, save files and play rounds for game code. Bound once
+/// by the engine at start; the binding belongs to the runtime, so each headless host has its own.
 /// </summary>
 public static class EngineUtility
 {
-    sealed class Binding(AnalyticsCenter analytics)
+    const float ClickFxDuration = 0.3f;
+    const float ClickFxStartScale = 0.5f;
+
+    sealed class Binding(AnalyticsCenter analytics, IAudioPlayer audioPlayer)
     {
         public AnalyticsCenter Analytics { get; } = analytics;
+        public IAudioPlayer AudioPlayer { get; } = audioPlayer;
     }
 
     static Binding bound =>
@@ -26,7 +35,36 @@ public static class EngineUtility
         var runtime = Runtime.Current;
         var enabled = settings.GetInt(AnalyticsCenter.SettingKey, 1) != 0;
         var platform = new LocalAnalytics(runtime, new AnalyticsJournal(paths.PersistentDataPath), enabled);
-        runtime.SetFacility(new Binding(new AnalyticsCenter(platform)));
+        runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!));
+    }
+
+    static IAudioPlayer audioPlayer => bound.AudioPlayer;
+
+    // Sounds
+
+    public static void PlayAudio(AudioTrackLinker linker, Enum clipID) => audioPlayer.Play(linker, SoundId.Of(clipID));
+    public static void PlayAudio(AudioTrackLinker linker, string clipID) => audioPlayer.Play(linker, clipID);
+    public static void PlayAudio(AudioTrackLinker linker, AudioClip clip, string mark) => audioPlayer.Play(linker, clip, mark);
+    public static void PlayAudio(AudioTrackLinker linker) => audioPlayer.Play(linker);
+    public static void PlayOneShotSfx(Enum clipID) => PlayOneShot(AudioTrackLinker.SFX, SoundId.Of(clipID));
+    public static void PlayOneShotSfx(string clipID) => PlayOneShot(AudioTrackLinker.SFX, clipID);
+    public static void PlayOneShotSfx(AudioClip clip) => audioPlayer.PlayOneShot(AudioTrackLinker.SFX, clip);
+    public static void PauseAudio(AudioTrackLinker linker) => audioPlayer.Pause(linker);
+    public static void StopAudio(AudioTrackLinker linker) => audioPlayer.Stop(linker);
+    public static AudioTrackLinker GetAudioTrackLinker(string trackID) => audioPlayer.GetAudioTrackLinker(trackID);
+
+    static void PlayOneShot(AudioTrackLinker linker, string clipID) => audioPlayer.PlayOneShot(linker, clipID);
+
+    /// <summary>The press feedback of a button: grey and half size, back to white and full size; then the callback.</summary>
+    public static void LaunchButtonClickFX(Graphic graphic, Action? callback)
+    {
+        graphic.Color = new Color(0.5f, 0.5f, 0.5f);
+        graphic.Transform.LocalScale = new Vector3(ClickFxStartScale);
+        Sequence.Create()
+            .Join(graphic.ColorTo(Color.White, ClickFxDuration))
+            .Join(graphic.Transform.ScaleTo(1f, ClickFxDuration).Ease(Ease.OutBack))
+            .OnStart(() => PlayOneShotSfx(AuGloble.Click))
+            .OnComplete(() => callback?.Invoke());
     }
 
     public static IAnalysisService Analysis => bound.Analytics.Analysis;

@@ -1,5 +1,10 @@
+using MindStage.Scenes.Story;
+using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Resources;
+using Tovalith.Platform.Storage;
 
 namespace MindStage.Scenes;
 
@@ -7,12 +12,21 @@ namespace MindStage.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the game opens on.</summary>
-    public const string First = "Logo";
+    public const string First = LogoScene.Name;
 
+    /// <summary>The shipped prologue's tables, beside the executable.</summary>
+    public static string PrologueFolder => Path.Combine(AppContext.BaseDirectory, "content", "Json", "Exploration", "Stage0");
+
+    /// <summary>Installs the packaged pictures and resources and registers every scene and template.</summary>
     public static void Register(Runtime runtime)
     {
+        var content = runtime.GetFacility<AppPaths>().DataPath;
+        SpriteLibrary.Install(runtime, content).LoadSets();
+        ResourceStore.Install(runtime, content);
         ServiceCenterTemplate.Register(runtime);
-        runtime.Scenes.Register(First, _ => { });
+        StoryStageTemplate.Register(runtime);
+        ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        FrontEndScenes.Register(runtime);
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>

@@ -1,4 +1,6 @@
+using MindStage.Scenes.Story;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform;
 
 namespace MindStage.Scenes;
@@ -11,17 +13,41 @@ namespace MindStage.Scenes;
 public static class ServiceCenterTemplate
 {
     const string DataStoragePath = "Services/DataStorage";
+    const string AssetStoragePath = "Services/AssetStorage";
+    const string LocalizationPath = "Services/Localization";
+    const string AudioPlayerPath = "Services/AudioPlayer";
+    const string NuvraCorePath = "Services/NuvraCore";
     const string EnginePath = "Services/Engine";
+
+    /// <summary>The speaker display-name file, beside the executable.</summary>
+    public static string NameDisplayFile => Path.Combine(AppContext.BaseDirectory, "content", "Json", "Nuvra", "NameDisplay.json");
 
     public static void Register(Runtime runtime)
     {
         PersistentUiTemplates.Register(runtime);
         runtime.Templates.Register(DataStoragePath, root => root.AddComponent<DataStorage>());
+        runtime.Templates.Register(AssetStoragePath, root => root.AddComponent<AssetStorage>());
+        runtime.Templates.Register(LocalizationPath, root => root.AddComponent<LocalizationManager>());
+        runtime.Templates.Register(AudioPlayerPath, root => root.AddComponent(new AudioPlayer
+        {
+            Tracks = AudioPlayer.CreateTracks(root),
+            GlobleBundle = BakedSounds.LoadBundle(BakedSounds.GlobleClipIds),
+        }));
+        // Built after the asset storage preload is up, so the story core's resource factory can take it.
+        runtime.Templates.Register(NuvraCorePath, root => root.AddComponent(new NuvraCore
+        {
+            JsonOfNameDisplay = File.Exists(NameDisplayFile) ? File.ReadAllText(NameDisplayFile) : "",
+            Factory = new NuvraFactoryResources(GameServiceCenter.GetService<IAssetStorage>()!),
+        }));
         runtime.Templates.Register(EnginePath, root => root.AddComponent<Engine>());
         runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
             root.AddComponent(new GameServiceCenter
             {
-                Preloads = [DataStoragePath, PersistentUiTemplates.UIManagerPath, PersistentUiTemplates.LoadBarPath, EnginePath],
+                Preloads =
+                [
+                    DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
+                ],
             }));
     }
 }

@@ -12,8 +12,8 @@ namespace Tovalith.Platform.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    // The callback carries no user data, so the queue it drains is static: one device output at a time.
-    static BufferedAudioOutput? feeding;
+    // The callback carries no user data, so the output it drains is static: one device output at a time.
+    static RaylibAudioOutput? feeding;
 
     readonly BufferedAudioOutput queue;
     readonly AudioStream stream;
@@ -39,6 +39,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Frames waiting for the device: with its period, the delay from mix to speaker.</summary>
     public int QueuedFrames => queue.QueuedFrames;
 
+    /// <summary>What the mixer handed over.</summary>
+    public SoundMeter Mixed { get; } = new();
+
+    /// <summary>What the device took, silence of underruns included: proof that the mix reached it.</summary>
+    public SoundMeter Played { get; } = new();
+
     /// <summary>
     /// Opens the default sound device; without one, logs that the game runs silently and returns an
     /// output pulled by frame time, so sounds still start and end on time.
@@ -46,6 +52,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public static IAudioOutput Open(int sampleRate = 44100, int channels = 2)
     {
         if (feeding is not null) throw new InvalidOperationException("The sound device is already open.");
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -59,10 +66,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             Log.Warning("The sound device refused a float stream: the game runs silently.");
             return new HeadlessAudioOutput(sampleRate, channels);
         }
-        var queue = new BufferedAudioOutput(sampleRate, channels);
-        feeding = queue;
+        var output = new RaylibAudioOutput(new BufferedAudioOutput(sampleRate, channels), stream);
+        feeding = output;
         Raylib.SetAudioStreamCallback(stream, &Fill);
-        return new RaylibAudioOutput(queue, stream);
+        return output;
     }
 
     public int FramesWanted(double deltaTime) => queue.FramesWanted(deltaTime);
@@ -70,6 +77,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public void Write(ReadOnlySpan<float> interleaved)
     {
         queue.Write(interleaved);
+        Mixed.Add(interleaved, Channels);
         // Start only once there is sound queued, or the device would begin by running dry.
         if (!started)
         {
@@ -96,7 +104,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         var target = feeding;
         var channels = target?.Channels ?? 2;
         var span = new Span<float>(buffer, (int)frames * channels);
-        if (target is null) span.Clear();
-        else target.Read(span);
+        if (target is null)
+        {
+            span.Clear();
+            return;
+        }
+        target.queue.Read(span);
+        target.Played.Add(span, channels);
     }
 }

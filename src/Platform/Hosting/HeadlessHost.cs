@@ -1,4 +1,5 @@
 using Tovalith.Platform.Audio;
+using Tovalith.Platform.Device;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Scenes;
 using Tovalith.Platform.Storage;
@@ -31,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Audio = AudioSystem.Install(Runtime, new HeadlessAudioOutput());
         Microphone = Tovalith.Platform.Audio.Microphone.Install(Runtime, new HeadlessMicrophone());
         Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder());
+        DeviceFacilities.InstallHeadless(Runtime);
     }
 
     public AppPaths Paths { get; }

@@ -25,6 +25,7 @@ public sealed class EngineTests : IDisposable
         host.Templates.Register("Test/Services", root =>
         {
             root.AddComponent<DataStorage>();
+            root.AddComponent(new AudioPlayer { Tracks = AudioPlayer.CreateTracks(root) });
             root.AddComponent<RecordingLoadBar>();
         });
         host.Templates.Register("Test/Engine", root => root.AddComponent<Engine>());

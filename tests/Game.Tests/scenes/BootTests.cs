@@ -1,5 +1,6 @@
 using MindStage.Scenes;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Hosting;
 
 namespace MindStage.Tests.Scenes;
@@ -11,14 +12,24 @@ public sealed class BootTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Booting_brings_up_the_service_center_and_its_services_before_the_first_scene()
+    public void Booting_brings_up_every_long_lived_service_before_the_first_scene_and_keeps_them_across_switches()
     {
         GameScenes.Boot(host.Runtime);
         Assert.NotNull(GameServiceCenter.GetService<IDataStorage>());
+        Assert.NotNull(GameServiceCenter.GetService<ILocalizationManager>());
+        Assert.NotNull(GameServiceCenter.GetService<IAudioPlayer>());
+        Assert.NotNull(GameServiceCenter.GetService<IUIManager>());
+        Assert.NotNull(GameServiceCenter.GetService<ILoadBar>());
+        Assert.NotNull(GameServiceCenter.GetService<INuvraCore>());
 
         host.Step(2);
         Assert.Equal(GameScenes.First, host.Scenes.ActiveScene.Name);
-        var center = host.Get(GameServiceCenter.CenterObjectName);
-        Assert.True(center.IsKeptAcrossScenes);
+        Assert.True(host.Get(GameServiceCenter.CenterObjectName).IsKeptAcrossScenes);
+        Assert.True(host.Get(Engine.ObjectName).IsKeptAcrossScenes);
+
+        Engine.SwitchScene(GameScenes.First);
+        host.Step(3);
+        Assert.NotNull(GameServiceCenter.GetService<IAudioPlayer>());
+        Assert.Equal(30, host.Backend.TargetFrameRate);
     }
 }

@@ -10,7 +10,7 @@ public abstract class TweenFixture : IDisposable
     protected const float Frame = 0.125f;
 
     protected readonly HeadlessHost host = new() { FrameTime = Frame };
-    protected readonly CapturingLogSink log = new();
+    protected readonly CapturingLogSink log = CapturingLogSink.ForCurrentThread();
     protected readonly List<string> journal = [];
 
     protected TweenFixture()

@@ -22,6 +22,10 @@ public sealed class UIManager : SceneComponent, IUIManager, IService<Type>
 
     InputDispatcher? eventSystem => InputDispatcher.Of(Runtime);
 
+    // The fade in progress. A new request first finishes it, so an earlier fade's end can never
+    // switch input back on under a later cover.
+    Tween fade;
+
     protected override void OnEnabled() => GameServiceCenter.AttachService(this);
     protected override void OnDisabled() => GameServiceCenter.DetachService(this);
 
@@ -39,13 +43,15 @@ public sealed class UIManager : SceneComponent, IUIManager, IService<Type>
 
     public void EnableTransitionScreen(Action? callback)
     {
+        fade.Complete();
         DisableEventSystem();
-        transition.FadeTo(1f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() => callback?.Invoke());
+        fade = transition.FadeTo(1f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() => callback?.Invoke());
     }
 
     public void DisableTransitionScreen(Action? callback)
     {
-        transition.FadeTo(0f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() =>
+        fade.Complete();
+        fade = transition.FadeTo(0f, TransitionDuration).Ease(Ease.OutSine).OnComplete(() =>
         {
             EnableEventSystem();
             callback?.Invoke();

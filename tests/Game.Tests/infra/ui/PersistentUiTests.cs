@@ -14,7 +14,9 @@ public sealed class PersistentUiTests : IDisposable
     public PersistentUiTests()
     {
         input = InputDispatcher.Install(host.Runtime, new ScriptedPointerSource());
-        GameScenes.Boot(host.Runtime);
+        // The services alone: the first scene's own fades would interleave with the ones under test.
+        GameScenes.Register(host.Runtime);
+        GameServiceCenter.Initialize();
         host.Step();
     }
 
@@ -81,6 +83,19 @@ public sealed class PersistentUiTests : IDisposable
         Assert.Equal(0f, Bar.canvGroup.Alpha, 3);
         Assert.Equal(1f, Bar.progressBar.FillAmount);
         Assert.Equal(LoadBar.FinalText, Bar.loadingText.Text);
+    }
+
+    [Fact]
+    public void A_cover_asked_for_during_an_uncover_keeps_input_off_until_it_is_uncovered_again()
+    {
+        Manager.DisableTransitionScreen(null);
+        host.Advance(0.2f);
+        var covered = false;
+        Manager.EnableTransitionScreen(() => covered = true);
+        host.Advance(1f);
+        Assert.True(covered);
+        Assert.False(input.Enabled);
+        Assert.Equal(1f, Manager.transition.Alpha, 3);
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+namespace ExplorationStage;
+
+public interface IStageSubViewDataModule
+{
+    SubViewData GetSubViewData(string viewID);
+}

@@ -1,0 +1,77 @@
+using System.Text.Json.Serialization;
+
+namespace ExplorationStage;
+
+/// <summary>The rooms of the stage, the one the player is in, and every scene object's record by id.</summary>
+public sealed class StageSpaceDataModule : IStageSpaceDataModule, IJsonOnDeserialized
+{
+    public const string MissingSpaceMessage = "房間數據不存在: ";
+    public const string MissingEntityFormat = "找不到對應的關卡物件: {0}";
+
+    [JsonInclude] private string currentSpaceID;
+    [JsonInclude] private StageSpaceData[] stageSpaceDataGroup;
+
+    private string enterDirection = "";
+    private IStageSpaceLink? currentSpace;
+    private Dictionary<string, StageEntityData>? entityDataMap;
+
+    private StageSpaceDataModule() : this("", []) { }
+
+    public StageSpaceDataModule(string defaultSpaceID, StageSpaceData[] spaceDataGroup)
+    {
+        currentSpaceID = defaultSpaceID;
+        stageSpaceDataGroup = spaceDataGroup;
+    }
+
+    public event Action<IStageSpaceLink>? OnSpaceLoaded;
+
+    public string CurrentSpaceID => currentSpaceID;
+    public IStageSpaceLink? CurrentSpace => currentSpace;
+    public IReadOnlyList<StageSpaceData> StageSpaceDataGroup => stageSpaceDataGroup;
+
+    /// <summary>Indexes every entity of every room; an entity id used twice in the stage is a data error.</summary>
+    public void Setup()
+    {
+        var map = new Dictionary<string, StageEntityData>(StringComparer.Ordinal);
+        foreach (var space in stageSpaceDataGroup)
+            space.AttachStageObjectData(map);
+        entityDataMap = map;
+    }
+
+    public void SetSpaceStartPos(string direction) => enterDirection = direction;
+
+    public void ConnectStageSpace(IStageSpaceLink space)
+    {
+        var data = GetStageSpaceData(space.SpaceID);
+        space.ConnectWithRoomData(data, enterDirection);
+        currentSpace = space;
+        OnSpaceLoaded?.Invoke(space);
+    }
+
+    public StageSpaceData GetStageSpaceData(string spaceID)
+    {
+        foreach (var space in stageSpaceDataGroup)
+            if (space.SpaceID == spaceID)
+                return space;
+        throw new StageDataException(MissingSpaceMessage + spaceID);
+    }
+
+    public void SetIndexOfCurrentSpace(string spaceID) => currentSpaceID = spaceID;
+
+    public StageSpaceData GetCurrentSpaceData() => GetStageSpaceData(currentSpaceID);
+
+    public StageEntityData GetStageEntityData(string entityID)
+    {
+        if (entityDataMap is null)
+            throw new InvalidOperationException("The space data module is used before its Setup.");
+        return entityDataMap.TryGetValue(entityID, out var entity)
+            ? entity
+            : throw new StageDataException(string.Format(MissingEntityFormat, entityID));
+    }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        currentSpaceID ??= "";
+        stageSpaceDataGroup = stageSpaceDataGroup is null ? [] : [.. stageSpaceDataGroup.Where(s => s is not null)];
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Storage;
+using Tovalith.Platform.Tweens;
+using Tovalith.Platform.UI;
+using Tovalith.Platform.Video;
+
+namespace MainMenuStage;
+
+/// <summary>
+/// The menu's animated background: the film behind everything, the two halves of the picture revealed by
+/// a sliding mask, a turning panel that wipes away, then the game logo and the two silhouettes.
+/// Positions are world units of the menu camera.
+/// </summary>
+public sealed class MainMenuBackground : SceneComponent
+{
+    public const float StaffAnimationDuration = 0.5f;
+    public const string FilmName = "MainMenu.Bg.mp4";
+    const float SilhouetteAlpha = 0.2f;
+
+    internal SpriteRenderer logoMain = null!;
+    internal SpriteRenderer bgRight = null!;
+    internal SpriteRenderer bgLeft = null!;
+    internal SpriteMask bgMask = null!;
+    internal Transform rotateTransition = null!;
+    internal SpriteRenderer[] tutuFigure = [];
+    internal VideoPlayer videoplayer = null!;
+    internal RawImage filmImage = null!;
+    internal Action? onAnimationEnded;
+
+    // The halves' places at rest and while the staff list shows, as laid out in the scene.
+    internal float bgLeftRestX;
+    internal float bgRightRestX;
+    internal float bgLeftStaffX;
+    internal float bgRightStaffX;
+
+    bool filmOpened;
+
+    /// <summary>Where the menu film is looked for: the streaming folder's "Films".</summary>
+    public string FilmPath => string.Format("{0}/Films/{1}", Runtime.GetFacility<AppPaths>().StreamingAssetsPath, FilmName);
+
+    public void Launch(Action callback)
+    {
+        onAnimationEnded = callback;
+        PlayFilm();
+
+        logoMain.SceneObject.SetActive(false);
+        bgLeft.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        bgRight.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        foreach (var figure in tutuFigure) figure.Color = Color.Clear;
+
+        var mask = bgMask.Transform;
+        Sequence.Create()
+            .AppendInterval(1f)
+            .Append(mask.LocalMoveYTo(0f, 0.15f).Ease(Ease.OutSine))
+            .Append(mask.LocalMoveXTo(0f, 0.15f).Ease(Ease.OutSine))
+            .Append(rotateTransition.LocalRotateTo(Vector3.Zero, 0.2f))
+            .OnComplete(TurnThePanelAway);
+    }
+
+    void TurnThePanelAway()
+    {
+        bgLeft.MaskInteraction = MaskInteraction.None;
+        bgRight.MaskInteraction = MaskInteraction.None;
+        bgMask.SceneObject.SetActive(false);
+        Sequence.Create()
+            .Append(rotateTransition.LocalRotateTo(new Vector3(0f, 0f, -50f), 0.2f))
+            .AppendInterval(0.3f)
+            .OnComplete(ShowLogo);
+    }
+
+    void ShowLogo()
+    {
+        rotateTransition.LocalEulerAngles = Vector3.Zero;
+        logoMain.SceneObject.SetActive(true);
+        logoMain.Color = Color.Clear;
+        var panelPicture = rotateTransition.SceneObject.Children[0].GetComponent<SpriteRenderer>()!;
+        Sequence.Create()
+            .Join(panelPicture.FadeTo(0f, 0.5f).Ease(Ease.InSine))
+            .Join(logoMain.ColorTo(Color.White, 1.5f).Ease(Ease.InSine))
+            .AppendInterval(0.2f)
+            .OnComplete(() =>
+            {
+                foreach (var figure in tutuFigure) figure.FadeTo(SilhouetteAlpha, 1f).Ease(Ease.InSine);
+                onAnimationEnded?.Invoke();
+            });
+    }
+
+    public void OnEnterStaffView() => MoveForStaff(0f, bgRightStaffX, bgLeftStaffX);
+
+    public void OnExitStaffView() => MoveForStaff(1f, bgRightRestX, bgLeftRestX);
+
+    void MoveForStaff(float logoAlpha, float rightX, float leftX) =>
+        Sequence.Create()
+            .Join(logoMain.FadeTo(logoAlpha, StaffAnimationDuration))
+            .Join(bgRight.Transform.LocalMoveXTo(rightX, StaffAnimationDuration).Ease(Ease.OutBack))
+            .Join(bgLeft.Transform.LocalMoveXTo(leftX, StaffAnimationDuration).Ease(Ease.OutBack));
+
+    /// <summary>
+    /// Without the film file (or without a decoder that can open it) the film picture is hidden and the
+    /// baked halves are the background; a film that did open loops.
+    /// </summary>
+    void PlayFilm()
+    {
+        var path = FilmPath;
+        if (!File.Exists(path))
+        {
+            Log.Info($"The menu film {path} is not there; the menu shows its still background.");
+            filmImage.SceneObject.SetActive(false);
+            return;
+        }
+        filmImage.Texture = new VideoTexture(videoplayer.Frame, FilmName);
+        videoplayer.Ended += OnFilmEnded;
+        videoplayer.Play(path);
+    }
+
+    void OnFilmEnded(VideoPlayer player)
+    {
+        if (filmOpened)
+        {
+            player.Play(player.Path!);
+            return;
+        }
+        filmImage.SceneObject.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (videoplayer.Info is not null) filmOpened = true;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+
+namespace Tovalith;
+
+/// <summary>Draws the waveform of a sound source as a line, centred on its object, redrawn every frame.</summary>
+public sealed class AudioVisualization : SceneComponent
+{
+    private AudioSource? source;
+    private LineRenderer lineRenderer = null!;
+    private float startX;
+    private float deltaX;
+    private float[] sample = [];
+
+    public int NumberOfSample { get; init; } = 16;
+
+    public float Length { get; init; } = 2f;
+
+    public float Scale { get; init; } = 0.3f;
+
+    public void Init(AudioSource au)
+    {
+        source = au;
+        lineRenderer = SceneObject.GetComponent<LineRenderer>()
+            ?? throw new InvalidOperationException("The waveform needs a line renderer on its object.");
+        lineRenderer.PositionCount = NumberOfSample;
+        sample = new float[NumberOfSample];
+        startX = -0.5f * Length;
+        deltaX = Length / (NumberOfSample - 1);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (source is null) return;
+        source.GetOutputData(sample, 0);
+        for (var i = 0; i < sample.Length; i++)
+        {
+            lineRenderer.SetPosition(i, new Vector3(startX + i * deltaX, sample[i] * Scale, 0f));
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using MainMenuStage;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.UI;
+using Tovalith.Platform.Video;
+using static MindStage.Scenes.FrontEndPieces;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The menu background, drawn by two cameras under the UI: the back camera shows the menu film on its own
+/// canvas; the menu camera draws the picture halves, the mask that reveals them, the turning panel, the
+/// logo and the silhouettes over it. World units: the camera shows 9.6 × 5.4.
+/// </summary>
+public static class MainMenuBackdrop
+{
+    const float CameraZ = -10f;
+    const float BackCameraDepth = -20f;
+    const float MenuCameraDepth = -10f;
+
+    // Rest places of the halves (they meet at the middle) and their places while the staff list shows.
+    const float LeftRestX = -2.4f;
+    const float RightRestX = 2.4f;
+    const float LeftStaffX = -4.05f;
+    const float RightStaffX = 4.15f;
+
+    // The mask starts below and left of the view: it slides up, then across.
+    static readonly Vector3 MaskStart = new(-8.4f, -5.4f, 0f);
+    static readonly Vector3 MaskScale = new(30f, 17f, 1f);
+    static readonly Vector3 PanelPivot = new(-4.8f, -2.7f, 0f);
+    static readonly Vector3 PanelStartAngles = new(0f, 0f, 90f);
+
+    static readonly Vector3 LogoAt = new(-2.35f, 1.35f, 0f);
+    const float LogoScale = 0.58f;
+    static readonly Vector3 TutuAt = new(-3.6f, -2.75f, 0f);
+    static readonly Vector3 CatAt = new(3.75f, -2.75f, 0f);
+    const float SilhouetteScale = 0.42f;
+
+    const int HalvesOrder = 0;
+    const int FiguresOrder = 1;
+    const int LogoOrder = 2;
+    const int PanelOrder = 3;
+
+    public static MainMenuBackground Build()
+    {
+        var backCamera = new SceneObject("BackCamera");
+        backCamera.Transform.Position = new Vector3(0f, 0f, CameraZ);
+        var back = backCamera.AddComponent(new OrthographicCamera { Depth = BackCameraDepth, BackgroundColor = Night, CullingMask = 0u });
+        var filmCanvas = new SceneObject("FilmCanvas");
+        filmCanvas.AddComponent(new Canvas { Camera = back });
+        var film = new SceneObject("Film", filmCanvas).AddComponent(new RawImage { TakesTouches = false });
+        film.UIRect.Stretch();
+        var player = film.SceneObject.AddComponent<VideoPlayer>();
+
+        var cameraObject = new SceneObject("MenuCamera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
+        cameraObject.AddComponent(new OrthographicCamera { Depth = MenuCameraDepth, ClearFlags = CameraClearFlags.DepthOnly });
+
+        var root = new SceneObject("MainMenuBackground");
+        var left = Sprite(root, "BgLeft", "bg_left", new Vector3(LeftRestX, 0f, 0f), 1f, HalvesOrder);
+        var right = Sprite(root, "BgRight", "bg_right", new Vector3(RightRestX, 0f, 0f), 1f, HalvesOrder);
+
+        var maskObject = new SceneObject("BgMask", root);
+        maskObject.Transform.LocalPosition = MaskStart;
+        maskObject.Transform.LocalScale = MaskScale;
+        var mask = maskObject.AddComponent(new SpriteMask { Sprite = StageArt.Find(ScreensSet, "flash") });
+
+        var tutu = Sprite(root, "SilhouetteTutu", "silhouette_tutu", TutuAt, SilhouetteScale, FiguresOrder);
+        var cat = Sprite(root, "SilhouetteCat", "silhouette_cat", CatAt, SilhouetteScale, FiguresOrder);
+        var logo = Sprite(root, "Logo", "logo", LogoAt, LogoScale, LogoOrder);
+
+        var panel = new SceneObject("RotateTransition", root);
+        panel.Transform.LocalPosition = PanelPivot;
+        panel.Transform.LocalEulerAngles = PanelStartAngles;
+        var panelPicture = new SceneObject("Picture", panel).AddComponent(new SpriteRenderer
+        {
+            Sprite = StageArt.Find(ScreensSet, "transition"), SortingOrder = PanelOrder,
+        });
+        panelPicture.Transform.LocalPosition = -PanelPivot;
+
+        return root.AddComponent(new MainMenuBackground
+        {
+            logoMain = logo, bgLeft = left, bgRight = right, bgMask = mask, rotateTransition = panel.Transform,
+            tutuFigure = [tutu, cat], videoplayer = player, filmImage = film,
+            bgLeftRestX = LeftRestX, bgRightRestX = RightRestX, bgLeftStaffX = LeftStaffX, bgRightStaffX = RightStaffX,
+        });
+    }
+
+    static SpriteRenderer Sprite(SceneObject parent, string name, string sprite, Vector3 at, float scale, int order)
+    {
+        var renderer = new SceneObject(name, parent).AddComponent(new SpriteRenderer { Sprite = StageArt.Find(MainMenuSet, sprite), SortingOrder = order });
+        renderer.Transform.LocalPosition = at;
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        return renderer;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using MainMenuStage;
+using Tovalith;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+using static MindStage.Scenes.FrontEndPieces;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The main menu scene "MainMenu.Demo": the animated background, the menu buttons in a column on the
+/// right, the staff list, the new-game confirmation page and the AR page. Canvas units, 1280 × 720.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string StageObjectName = "[MainMenuStage]";
+    public const string MusicClip = "FrontEnd.MenuTheme";
+
+    const int MenuOrder = 10;
+    const int ConfirmOrder = 20;
+    const int ArOrder = 30;
+    const float ButtonScale = 0.85f;
+    static readonly Vector2[] ButtonsAt = [new(360f, 95f), new(360f, -5f), new(360f, -105f), new(360f, -205f)];
+    static readonly string[] ButtonSprites = ["btn_newgame", "btn_continue", "btn_ar", "btn_credits"];
+    static readonly string[] ButtonNames = ["NewGame", "Continue", "AR", "Staff"];
+    static readonly Vector2 BackAt = new(-560f, 290f);
+    const float BackScale = 0.8f;
+    static readonly Vector2 NoticeAt = new(0f, -315f);
+    static readonly Vector2 NoticeBox = new(1000f, 56f);
+    const float NoticeSize = 24f;
+
+    public static void Build()
+    {
+        var background = MainMenuBackdrop.Build();
+
+        var canvas = Canvas("MenuCanvas", MenuOrder);
+        var menu = Group(canvas, "Menu");
+        var buttons = new Image[ButtonsAt.Length];
+        for (var i = 0; i < buttons.Length; i++)
+            buttons[i] = Picture(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
+        var back = Picture(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
+        var staff = MainMenuPages.BuildStaff(menu.SceneObject);
+        var (notice, noticeText) = Notice(menu.SceneObject);
+        var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));
+
+        var confirm = MainMenuPages.BuildConfirmPage(Canvas("ConfirmCanvas", ConfirmOrder));
+        var (arPage, arClose) = MainMenuPages.BuildArPage(Canvas("ArCanvas", ArOrder));
+
+        var stage = new SceneObject(StageObjectName);
+        var view = stage.AddComponent(new MainMenuStageView
+        {
+            canvGroup = menu, buttons = buttons, backButton = back, transScreen = flash, staff = staff,
+            bgm = Sound(MusicClip), arPage = arPage, arButton = arClose, bg = background, notice = notice, noticeText = noticeText,
+        });
+        stage.AddComponent(new MainMenuStageManager { view = view, confirmPage = confirm });
+    }
+
+    /// <summary>A line of text on a dark strip at the bottom, for what the menu must tell the player.</summary>
+    static (GroupFader Box, TextLabel Text) Notice(SceneObject menu)
+    {
+        var box = new SceneObject("Notice", menu);
+        var rect = UIRect.Of(box);
+        rect.SizeDelta = NoticeBox;
+        rect.AnchoredPosition = NoticeAt;
+        var fader = box.AddComponent(new GroupFader { TakesTouches = false });
+        box.AddComponent(new Image { Color = Plum.WithAlpha(0.8f), TakesTouches = false });
+        var text = Label(box, "Text", "", NoticeSize, Paper, Vector2.Zero, NoticeBox);
+        return (fader, text);
+    }
+}

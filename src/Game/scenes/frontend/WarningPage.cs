@@ -1,0 +1,54 @@
+using System.Numerics;
+using MainMenuStage;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+using static MindStage.Scenes.FrontEndPieces;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The warning page: the warning panel between two lines that grow down the page, and the two agree
+/// buttons (blue on the left, green on the right) that appear last.
+/// </summary>
+public static class WarningPage
+{
+    static readonly Vector2 PanelAt = new(0f, 70f);
+    const float PanelScale = 0.95f;
+    const float LinesTop = 330f;
+    const float LineX = 520f;
+    static readonly Vector2 LineSize = new(4f, 660f);
+    const float ButtonY = -210f;
+    const float ButtonX = 185f;
+    const float ButtonScale = 0.95f;
+
+    public static Warning Build(SceneObject canvas)
+    {
+        var group = Group(canvas, "Warning");
+        Cover(group.SceneObject, "Backdrop", Paper);
+
+        var lines = new SceneObject("VerticalLines", group.SceneObject);
+        var linesRect = UIRect.Of(lines);
+        linesRect.SizeDelta = Vector2.Zero;
+        linesRect.AnchoredPosition = new Vector2(0f, LinesTop);
+        lines.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        Line(lines, "Left", -LineX);
+        Line(lines, "Right", LineX);
+
+        Picture(group.SceneObject, "Panel", MainMenuSet, "warning_panel", PanelAt, PanelScale).TakesTouches = false;
+        var left = Picture(group.SceneObject, "AgreeVery", MainMenuSet, "btn_agree_very", new Vector2(-ButtonX, ButtonY), ButtonScale);
+        var right = Picture(group.SceneObject, "AgreeSuper", MainMenuSet, "btn_agree_super", new Vector2(ButtonX, ButtonY), ButtonScale);
+        left.Alpha = 0f;
+        right.Alpha = 0f;
+
+        return group.SceneObject.AddComponent(new Warning { canvGroup = group, verticalLines = lines.Transform, buttons = [left, right] });
+    }
+
+    static void Line(SceneObject parent, string name, float x)
+    {
+        var line = new SceneObject(name, parent).AddComponent(new Image { Color = Plum.WithAlpha(0.35f), TakesTouches = false });
+        line.UIRect.Pivot = new Vector2(0.5f, 1f);
+        line.UIRect.SizeDelta = LineSize;
+        line.UIRect.AnchoredPosition = new Vector2(x, 0f);
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using ExplorationStage;
+using Tovalith;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.UI;
+
+namespace MindStage.Scenes;
+
+/// <summary>
+/// The presentation of the exploration stage scene: the stage camera, the controls canvas (back,
+/// settings and eye buttons and the bag), the stage menu and the flash screen. The canvases draw with
+/// the UI manager's camera, which sees the same world rectangle as the stage camera.
+/// Canvas units on a 1280 × 720 reference; world units for the camera.
+/// </summary>
+public static class StageControlsBuilder
+{
+    public const float CameraZ = -10f;
+    public static readonly Color PaperColor = new(1f, 0.969f, 0.925f);
+
+    public const float ButtonY = 70f;
+    public const float SettingsY = -60f;
+    public const float EyeY = -20f;
+
+    public const float BagThickness = 124f;
+    public const float BagLength = 600f;
+    public const float BagY = -50f;
+    public const float SlotSpacing = 112f;
+    public const float SlotScale = 0.85f;
+    public const float DescriptionPadding = 24f;
+    public const float DescriptionFontSize = 22f;
+    public const float FlightStartDelay = 0.5f;
+
+    // The corner marker sits on the slot's top-left corner (the right one is at the screen's edge)
+    // and pops toward (35, -35) from here each time its slot is shown.
+    public static readonly Vector2 CornerRest = new(30f, -4f);
+
+    public const int ControlsOrder = 10;
+    public const int MenuOrder = 50;
+    public const int FlashOrder = 90;
+    public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
+    public const float MenuButtonGap = 340f;
+
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger);
+
+    /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
+    public static Built Build(SceneObject stage)
+    {
+        var cameraObject = new SceneObject("StageCamera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
+        cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
+        cameraObject.AddComponent<PostEffectVolume>();
+        var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
+        var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
+
+        var controls = MakeCanvas("StageControls", ControlsOrder);
+        var fader = controls.AddComponent<GroupFader>();
+        var back = Button(controls, "Back", StageArt.Find(StageArt.UI, "back"), new Vector2(0f, 0f), new Vector2(StageManagerView.BackShownX, ButtonY));
+        var settings = Button(controls, "Settings", StageArt.Find(StageArt.UI, "settings"), new Vector2(1f, 1f), new Vector2(StageManagerView.SettingsShownX, SettingsY));
+        var eye = Button(controls, "Eye", StageArt.Find(StageArt.Eye, "eye_button"), new Vector2(0f, 1f), new Vector2(StageManagerView.EyeShownX, EyeY));
+        eye.UIRect.Pivot = new Vector2(0f, 1f);
+        eye.UIRect.AnchoredPosition = new Vector2(StageManagerView.EyeShownX, EyeY);
+        var (bag, slots, dragger) = BuildBag(controls);
+
+        var menu = BuildMenu();
+        var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
+        flash.TakesTouches = false;
+        flash.SceneObject.SetActive(false);
+
+        stage.AddComponent(new StageManagerView
+        {
+            SceneSensor = sceneSensor,
+            BasicUiCanvasGroup = fader,
+            Back = back,
+            Bag = bag,
+            Eye = eye.UIRect,
+            Settings = settings,
+            Menu = menu,
+            Flash = new StageFlashScreen(flash),
+            StageCam = stageCam,
+        });
+        return new Built(slots, dragger);
+    }
+
+    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
+    {
+        var bag = UIRect.Of(new SceneObject("Bag", controls));
+        bag.SetAnchors(new Vector2(1f, 0.5f));
+        bag.SizeDelta = new Vector2(BagThickness, BagLength);
+        bag.AnchoredPosition = new Vector2(StageManagerView.BagShownX, BagY);
+
+        // The strip is drawn across and turned upright; tapping it (not a slot) puts a chosen item back.
+        var strip = Picture(bag.SceneObject, "Strip", StageArt.Find(StageArt.Bag, "bag_strip"));
+        strip.UIRect.SizeDelta = new Vector2(BagLength, BagThickness);
+        strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        strip.SceneObject.AddComponent<CancelInteractor>();
+
+        var frames = new Image[PropertySlots.SlotsMax];
+        var images = new Image[PropertySlots.SlotsMax];
+        var draggers = new ItemDragger[PropertySlots.SlotsMax];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i] = Picture(bag.SceneObject, $"Slot{i}", StageArt.Find(StageArt.Bag, "slot_frame"));
+            frames[i].UIRect.AnchoredPosition = new Vector2(0f, SlotSpacing * (2 - i));
+            frames[i].Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
+            draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
+            images[i] = Picture(frames[i].SceneObject, "Item", null);
+            images[i].TakesTouches = false;
+            var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));
+            corner.TakesTouches = false;
+            corner.UIRect.SetAnchors(new Vector2(0f, 1f));
+            corner.UIRect.AnchoredPosition = CornerRest;
+            corner.SceneObject.AddComponent<SlotCorner>();
+            frames[i].SceneObject.SetActive(false);
+        }
+
+        var box = Picture(bag.SceneObject, "Description", StageArt.Find(StageArt.Bag, "description_box"));
+        box.TakesTouches = false;
+        box.UIRect.SizeDelta = new Vector2(PropertySlots.DescriptionWidth, PropertySlots.DefaultHeightOfDescriptionBg);
+        var text = new SceneObject("Text", box.SceneObject).AddComponent(new TextLabel { FontSize = DescriptionFontSize, Alignment = Tovalith.Platform.Text.TextAlignment.MiddleCenter });
+        text.UIRect.Stretch();
+        text.UIRect.SizeDelta = new Vector2(-2f * DescriptionPadding, -DescriptionPadding);
+
+        var flash = Picture(bag.SceneObject, "ItemFlash", StageArt.Find(StageArt.Bag, "item_flash"));
+        flash.TakesTouches = false;
+        flash.SceneObject.SetActive(false);
+        var director = Picture(bag.SceneObject, "SlotFx", null);
+        director.TakesTouches = false;
+        director.SceneObject.SetActive(false);
+        var flightRoot = new SceneObject("Flight", controls);
+        UIRect.Of(flightRoot);
+        var flying = Picture(flightRoot, "Item", null);
+        flying.TakesTouches = false;
+        flightRoot.SetActive(false);
+        var substitute = Picture(controls, "Dragged", null);
+
+        var slots = new PropertySlots
+        {
+            SlotsOfProperty = frames,
+            ImagesOfProperty = images,
+            SlotAnimator = new SlotAnimator
+            {
+                Director = director,
+                FxOfOpenSlot = new SlotEffect(StageArt.Find(StageArt.Bag, "slot_open_fx")),
+                FxOfBrokenSlot = new SlotEffect(StageArt.Find(StageArt.Bag, "slot_broken_fx")),
+                RootOfPropertyDuble = flightRoot,
+                MaskOfFlash = flash,
+                SliderOfDuble = flying,
+                Delay = FlightStartDelay,
+            },
+            BgOfDescription = box,
+            TextOfDescription = text,
+            PropertySprites = StageArt.All(StageArt.Items),
+        };
+        return (bag, slots, new PropertyDragger(draggers, substitute));
+    }
+
+    private static ExplorationStageMenu BuildMenu()
+    {
+        var canvas = MakeCanvas("StageMenu", MenuOrder);
+        var page = new SceneObject("Page", canvas);
+        UIRect.Of(page).Stretch();
+        var fader = page.AddComponent<GroupFader>();
+        var bgLeft = Half(page, "BgLeft", "bgLeft", 0f, fillOrigin: 1);
+        var bgRight = Half(page, "BgRight", "bgRight", 1f, fillOrigin: 0);
+        var logo = Picture(page, "Logo", StageArt.Find(StageArt.StageMenu, "logo"));
+        logo.TakesTouches = false;
+        logo.UIRect.AnchoredPosition = new Vector2(0f, 120f);
+        var buttons = new Image[2];
+        var flashes = new Image[2];
+        string[] names = ["btn_mainmenu", "btn_continue"];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = Picture(page, names[i], StageArt.Find(StageArt.StageMenu, names[i]));
+            buttons[i].UIRect.AnchoredPosition = MenuButtonsAt + new Vector2((i - 0.5f) * MenuButtonGap, 0f);
+            flashes[i] = Picture(buttons[i].SceneObject, "Flash", StageArt.Find(StageArt.StageMenu, "btn_flash"));
+            flashes[i].TakesTouches = false;
+        }
+        return page.AddComponent(new ExplorationStageMenu
+        {
+            CanvGroup = fader,
+            Buttons = buttons,
+            Flashes = flashes,
+            Logo = logo,
+            BgRight = bgRight,
+            BgLeft = bgLeft,
+        });
+    }
+
+    private static Image Half(SceneObject page, string name, string sprite, float anchorX, int fillOrigin)
+    {
+        var image = Picture(page, name, StageArt.Find(StageArt.StageMenu, sprite));
+        image.UIRect.AnchorMin = new Vector2(anchorX * 0.5f, 0f);
+        image.UIRect.AnchorMax = new Vector2(0.5f + anchorX * 0.5f, 1f);
+        image.UIRect.SizeDelta = Vector2.Zero;
+        image.UIRect.AnchoredPosition = Vector2.Zero;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = fillOrigin;
+        image.TakesTouches = false;
+        return image;
+    }
+
+    private static SceneObject MakeCanvas(string name, int order)
+    {
+        var obj = new SceneObject(name);
+        // The canvas lays itself out only when it comes alive; its children are anchored in the
+        // reference rectangle from the start, so that they keep their places when it does.
+        UIRect.Of(obj).SizeDelta = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
+        obj.AddComponent(new Canvas { SortingOrder = order });
+        obj.AddComponent<StageCanvas>();
+        obj.AddComponent<UIRaycaster>();
+        return obj;
+    }
+
+    private static Image Button(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position)
+    {
+        var image = Picture(parent, name, sprite);
+        image.UIRect.SetAnchors(anchor);
+        image.UIRect.AnchoredPosition = position;
+        return image;
+    }
+
+    private static Image Picture(SceneObject parent, string name, Sprite? sprite)
+    {
+        var image = new SceneObject(name, parent).AddComponent(new Image { Sprite = sprite });
+        if (sprite is null)
+            image.UIRect.SizeDelta = new Vector2(100f, 100f);
+        else
+            image.SetNativeSize();
+        return image;
+    }
+
+    private static Image FullScreenImage(SceneObject parent, string name, Color color)
+    {
+        var image = new SceneObject(name, parent).AddComponent(new Image { Color = color });
+        image.UIRect.Stretch();
+        return image;
+    }
+}

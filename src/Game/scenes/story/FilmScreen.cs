@@ -1,0 +1,18 @@
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+using Tovalith.Platform.Video;
+
+namespace MindStage.Scenes.Story;
+
+/// <summary>Shows the video player's picture over everything while a film plays, and nothing otherwise.</summary>
+public sealed class FilmScreen : SceneComponent
+{
+    public VideoPlayer Player { get; init; } = null!;
+    public RawImage Screen { get; init; } = null!;
+
+    protected override void OnLateUpdate()
+    {
+        var playing = Player.IsActiveAndEnabled && Player.IsPlaying;
+        if (Screen.Enabled != playing) Screen.Enabled = playing;
+    }
+}

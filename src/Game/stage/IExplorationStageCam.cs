@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace ExplorationStage;
+
+/// <summary>How much of the world the stage camera shows, and its blur and colour-fringing effects.</summary>
+public interface IExplorationStageCam
+{
+    Vector2 Viewport { get; }
+    void SwitchBlurFX(bool enable);
+    void SwitchAberrationFX(bool enable);
+}

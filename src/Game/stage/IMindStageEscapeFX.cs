@@ -1,0 +1,7 @@
+namespace ExplorationStage;
+
+/// <summary>The stage's timed escape sequence, started by the «sys//escape» task.</summary>
+public interface IMindStageEscapeFX
+{
+    void LaunchEscapeEffect();
+}

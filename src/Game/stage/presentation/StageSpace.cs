@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tovalith;
+using Tovalith.Nuvra;
+using Tovalith.Platform.Objects;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// One room, alive from the load of its scene to its unload. When created it connects itself to its
+/// space record, which shows every entity's state and type at once and keeps them shown, slides the
+/// room in and wires every entity's tap to the stage manager. While enabled it answers the stories'
+/// "room" events ("show", "hide").
+/// </summary>
+public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
+{
+    public const string UndefinedArgumentMessage = "The argument {0} is not defined";
+
+    private SceneObject? level;
+    private INuvraCore? storyCore;
+
+    public string Index { get; set; } = "";
+
+    public required MindStageRoomView View { get; init; }
+
+    public required SpaceEnterScroller MdScroller { get; init; }
+
+    public IReadOnlyList<StageEntityBase> Entities { get; set; } = [];
+
+    public string SpaceID => Index;
+
+    public IEnumerable<IStageEntityLink> SpaceEntities => Entities;
+
+    public string ObserverID => "room";
+
+    /// <summary>The room's movable root, the parent of the picture that slides in.</summary>
+    public SceneObject? Level => level;
+
+    public void ConnectWithRoomData(StageSpaceData data, string direction)
+    {
+        data.LinkStageSpace(this);
+        MdScroller.SlideIn(direction);
+    }
+
+    public void EnableRoom(bool enable) => View.EnableRoom(enable);
+
+    public void ZoomIn(Vector3 targetPos) => View.ZoomIn(targetPos);
+
+    public void ZoomOut() => View.ZoomOut();
+
+    /// <summary>Follows the story viewport's shake: the room moves by 2 % of its offset.</summary>
+    public void VibrateSpace(Vector2 pos) =>
+        View.Level.Transform.LocalPosition = new Vector3(pos.X * 0.02f, pos.Y * 0.02f, 0f);
+
+    public void ExecuteEventCall(StoryTask cmd)
+    {
+        var argument = cmd.Args.Count > 0 ? cmd.Args[0] : "";
+        switch (argument)
+        {
+            case "show":
+                EnableRoom(true);
+                break;
+            case "hide":
+                EnableRoom(false);
+                break;
+            default:
+                throw new ArgumentException(string.Format(UndefinedArgumentMessage, argument));
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        var manager = GameServiceCenter.GetService<IExplorationStageManager>()!;
+        manager.SpaceDataModule.ConnectStageSpace(this);
+        foreach (var entity in Entities)
+            entity.AddInteractionEvent(manager.StageEntityEventHandler);
+        level = MdScroller.SceneObject.Parent;
+    }
+
+    protected override void OnEnabled()
+    {
+        storyCore = FindStoryCore();
+        storyCore?.AddEventObserver(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        storyCore?.RemoveEventObserver(this);
+        storyCore = null;
+    }
+
+    // A room shown without the story engine (a room test, the script harness) simply hears no story.
+    private static INuvraCore? FindStoryCore()
+    {
+        try
+        {
+            return GameServiceCenter.GetService<INuvraCore>();
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+
+namespace Tovalith.Nuvra;
+
+/// <summary>
+/// The dialogue panel's view: the speaker's name on a plate that widens with the name, the panel
+/// tinted in the speaker's colour, the line typed section by section, and the "next" tip.
+/// </summary>
+public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
+{
+    /// <summary>Names up to this width fit the plate as drawn.</summary>
+    public const float PlateNameWidth = 50f;
+
+    private readonly Dictionary<string, Color> colorSchedule = new(StringComparer.Ordinal)
+    {
+        ["tutu"] = new Color(1f, 0.24f, 0.73f),
+        ["cat"] = new Color(0.24f, 0.42f, 1f),
+        ["panda"] = new Color(0.82f, 0.44f, 0.29f),
+    };
+
+    private readonly StringBuilder contentText = new();
+    private readonly StringBuilder line = new();
+    private INuvraCore nuvra = null!;
+    private TypingClock typing = null!;
+    private Vector2 slotSize;
+
+    public Image PanelBg { get; init; } = null!;
+    public TextLabel Target { get; init; } = null!;
+    public TextLabel Content { get; init; } = null!;
+    public Image TargetSlot { get; init; } = null!;
+    public SceneObject Next { get; init; } = null!;
+
+    public IReadOnlyDictionary<string, Color> ColorSchedule => colorSchedule;
+
+    public void SetTarget(string text)
+    {
+        var name = nuvra.GetTextOfDisplayName(text);
+        Target.Text = name;
+        TargetSlot.SceneObject.SetActive(name.Length > 0);
+        var width = Target.PreferredWidth;
+        if (width > PlateNameWidth)
+        {
+            TargetSlot.UIRect.Size = new Vector2(slotSize.X + width - PlateNameWidth, slotSize.Y);
+        }
+        else if (TargetSlot.Sprite is not null)
+        {
+            TargetSlot.SetNativeSize();
+        }
+        else
+        {
+            TargetSlot.UIRect.Size = slotSize;
+        }
+        Tint(colorSchedule.GetValueOrDefault(text ?? "", Color.White));
+    }
+
+    public IEnumerator DisplayContent(IReadOnlyList<DialogueTextSection> sections)
+    {
+        contentText.Clear();
+        typing.Start();
+        foreach (var section in sections)
+        {
+            var content = section.Content;
+            // By whole text elements, so a character outside the basic plane is never cut in two.
+            for (var typed = 0; typed < content.Length;)
+            {
+                typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
+                line.Clear().Append(contentText).Append(section.Head).Append(content, 0, typed).Append(section.Foot);
+                Content.Text = line.ToString();
+                yield return typing.Wait(section.Delay);
+            }
+            contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
+        }
+    }
+
+    public void EnableNextTip(bool enable) => Next.SetActive(enable);
+
+    public void SetFinalText(string text) => Content.Text = text;
+
+    public void ClearText()
+    {
+        Target.Text = "";
+        Content.Text = "";
+    }
+
+    public void ExecuteCommand(StoryTask cmd)
+    {
+        switch (cmd.Target)
+        {
+            case "show":
+                OnStoryBegin();
+                break;
+            case "hide":
+                OnStoryEnd();
+                break;
+            default:
+                throw new InvalidOperationException($"Command target'{cmd.Target}' is not defined.");
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        nuvra = StoryExecutor.Core;
+        typing = new TypingClock(Runtime.Clock);
+        nuvra.OnStoryBegin += OnStoryBegin;
+        nuvra.OnStoryEnd += OnStoryEnd;
+        slotSize = TargetSlot.UIRect.Size;
+        TargetSlot.SceneObject.SetActive(false);
+        Next.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        nuvra.OnStoryBegin -= OnStoryBegin;
+        nuvra.OnStoryEnd -= OnStoryEnd;
+    }
+
+    private void OnStoryBegin()
+    {
+        ClearText();
+        Tint(Color.White);
+    }
+
+    // Only the colour: how far the panel is faded in belongs to the dialogue backdrop that shows it.
+    private void Tint(Color color) => PanelBg.Color = color.WithAlpha(PanelBg.Alpha);
+
+    private void OnStoryEnd()
+    {
+        ClearText();
+        Next.SetActive(false);
+        TargetSlot.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Tweens;
+using Tovalith.Platform.UI;
+
+namespace Tovalith.Nuvra;
+
+/// <summary>
+/// One role object: a faded group over the stage area holding the role's rectangle (placed by the
+/// feet), the pose picture, and an overlay the pose effects play on,
+/// clipped to the pose by the mask when it is enabled.
+/// </summary>
+public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
+{
+    public const string IdleRoleID = "- role -";
+    public const float PoseEffectDuration = 0.5f;
+    public const float PunchVibrations = 10f;
+
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Vector3 SqueezeScale = new(1.25f, 0.85f, 1f);
+    private static readonly Vector2 VibrationPunch = new(35f, 0f);
+
+    private Sprite? prevSprite;
+    private Action? onPoseChanged;
+    private int poseRequest;
+
+    public GroupFader CanvasGroup { get; init; } = null!;
+    public UIRect ActorRoot { get; init; } = null!;
+    public Image Actor { get; init; } = null!;
+    public UIMask ActorMask { get; init; } = null!;
+    public Image Substitute { get; init; } = null!;
+
+    public string RoleID
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    /// <summary>The feet's distance from the left edge of the stage area.</summary>
+    public float PosX
+    {
+        get => StagePosition.X;
+        set => StagePosition = StagePosition with { X = value };
+    }
+
+    /// <summary>The feet's height above the bottom edge of the stage area.</summary>
+    public float PosY
+    {
+        get => StagePosition.Y;
+        set => StagePosition = StagePosition with { Y = value };
+    }
+
+    public float Scale
+    {
+        get => ActorRoot.Transform.LocalScale.X;
+        set => ActorRoot.Transform.LocalScale = new Vector3(value, value, 1f);
+    }
+
+    public float Alpha
+    {
+        get => CanvasGroup.Alpha;
+        set => CanvasGroup.Alpha = value;
+    }
+
+    public int Order
+    {
+        set => SceneObject.SiblingIndex = value;
+    }
+
+    public Vector2 WorldSize => Actor.UIRect.Size * Scale;
+
+    // Counted from the bottom-left corner of the role's own rectangle, which covers the stage area,
+    // whatever the sizes were when the role object was made.
+    private Vector2 StagePosition
+    {
+        get
+        {
+            var local = ActorRoot.Transform.LocalPosition;
+            var area = UIRect.Of(SceneObject).Rect;
+            return new Vector2(local.X - area.X, local.Y - area.Y);
+        }
+        set
+        {
+            var area = UIRect.Of(SceneObject).Rect;
+            ActorRoot.Transform.LocalPosition = new Vector3(value.X + area.X, value.Y + area.Y, ActorRoot.Transform.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>The picture shown before the last pose change.</summary>
+    public Sprite? PreviousPose => prevSprite;
+
+    public void Setup(string poseID, Action callback)
+    {
+        Alpha = 1f;
+        RequestPose(poseID, () =>
+        {
+            callback();
+            SceneObject.SetActive(true);
+        });
+    }
+
+    public void OnRoleExecuting(string roleID) => Actor.Color = roleID == RoleID ? Color.White : Grey;
+
+    public void SwitchPose(StoryTask cmd, Action callback) => RequestPose(cmd.Args[0], callback);
+
+    public void SetPoseExtensionFX(string fxID)
+    {
+        var tweens = TweenEngine.For(Runtime);
+        switch (fxID)
+        {
+            case "sdw":
+                tweens.Complete(Substitute);
+                ActorMask.Enabled = false;
+                Substitute.Sprite = prevSprite;
+                Substitute.SetNativeSize();
+                FadeOutOverlay();
+                break;
+            case "fls":
+                tweens.Complete(Substitute);
+                ActorMask.Enabled = true;
+                Substitute.Sprite = null;
+                Substitute.UIRect.Size = Actor.UIRect.Size;
+                FadeOutOverlay();
+                break;
+            case "sqz":
+                tweens.Complete(Actor.Transform);
+                Actor.Transform.LocalScale = SqueezeScale;
+                Actor.Transform.ScaleTo(1f, PoseEffectDuration).Ease(Ease.OutElastic);
+                break;
+            case "vib":
+                tweens.Complete(Actor.Transform);
+                var rect = Actor.UIRect;
+                Tween.Punch(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, VibrationPunch, PoseEffectDuration, PunchVibrations / PoseEffectDuration, 1f)
+                    .SetTarget(Actor.Transform);
+                break;
+        }
+    }
+
+    public void SendEvent(StoryTask cmd)
+    {
+    }
+
+    public void Dispose()
+    {
+        SceneObject.SetActive(false);
+        onPoseChanged = null;
+        Actor.Sprite = null;
+        ActorMask.Enabled = false;
+        Substitute.Color = new Color(0f, 0f, 0f, 0f);
+        prevSprite = null;
+        PosX = 0.5f;
+        PosY = 0f;
+        Scale = 1f;
+        Alpha = 1f;
+    }
+
+    // Only the picture of the latest request is put in place: an older one that arrives late, or one
+    // that arrives after the role went back to the pool, is dropped.
+    private void RequestPose(string poseID, Action changed)
+    {
+        onPoseChanged = changed;
+        var request = ++poseRequest;
+        var factory = StoryExecutor.Core.Factory
+            ?? throw new InvalidOperationException("The story core has no resource factory to load poses with.");
+        factory.GetIllustrationOfActor<Sprite>(poseID, sprite =>
+        {
+            if (request == poseRequest) SetActorPose(sprite);
+        });
+    }
+
+    private void SetActorPose(Sprite? sprite)
+    {
+        if (onPoseChanged is not { } changed) return;
+        onPoseChanged = null;
+        prevSprite = Actor.Sprite;
+        Actor.Sprite = sprite;
+        Actor.SetNativeSize();
+        changed();
+    }
+
+    private void FadeOutOverlay()
+    {
+        Substitute.Color = Color.White;
+        Tween.To(() => Substitute.Alpha, a => Substitute.Alpha = a, 0f, PoseEffectDuration).SetTarget(Substitute);
+    }
+}

@@ -1,0 +1,12 @@
+namespace ExplorationStage;
+
+/// <summary>
+/// The backdrop a stage dialogue plays over: it appears, then calls the subscribed callback once, and
+/// is hidden when the story has ended.
+/// </summary>
+public interface IExplorationDialogueBackdrop
+{
+    void SubscribeStoryEvent(Action callback);
+    void AppearDialogueBackgroundFx();
+    void HideFx();
+}

@@ -1,0 +1,37 @@
+using Tovalith;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// "au": «track.clip». Music and ambience play the clip, or stop with clip «0»; effects play it once.
+/// The track id is matched in any letter case.
+/// </summary>
+public sealed class TaskExecutorAudio : TaskExecutorBase
+{
+    public const string StopClip = "0";
+
+    private string clipID = "";
+    private AudioTrackLinker linker;
+
+    public override string ServiceID => "au";
+
+    public override void ExecuteTask(string[] task)
+    {
+        var parts = task[0].Split('.');
+        linker = EngineUtility.GetAudioTrackLinker(parts[0].ToLowerInvariant());
+        clipID = parts[1];
+        switch (linker)
+        {
+            case AudioTrackLinker.BGM or AudioTrackLinker.ENV when clipID == StopClip:
+                EngineUtility.StopAudio(linker);
+                break;
+            case AudioTrackLinker.BGM or AudioTrackLinker.ENV:
+                EngineUtility.PlayAudio(linker, clipID);
+                break;
+            case AudioTrackLinker.SFX:
+                EngineUtility.PlayOneShotSfx(clipID);
+                break;
+        }
+        ExitExecution(0);
+    }
+}

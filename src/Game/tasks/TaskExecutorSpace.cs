@@ -1,0 +1,89 @@
+using Tovalith;
+using Tovalith.Platform;
+using Tovalith.Platform.Scenes;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// "space": «id», «id#L» / «id#R» (slide in from that side) or «id#film.mp4» (a film after loading).
+/// Covers the screen, unloads the room shown, loads the new room's scene additively, and hands back
+/// once the new room is shown and the screen uncovered.
+/// </summary>
+/// <remarks>
+/// The new room's record and scene are looked up first, so an unknown id or a missing scene ends the run
+/// with the old room still shown.
+/// </remarks>
+public sealed class TaskExecutorSpace : TaskExecutorBase
+{
+    private string newSpaceID = "";
+    private string subCommand = "";
+
+    public override string ServiceID => "space";
+
+    public override void ExecuteTask(string[] task)
+    {
+        var parts = task[0].Split('#');
+        newSpaceID = parts[0];
+        subCommand = parts.Length == 2 ? parts[1] : "";
+        var sceneName = Manager.SpaceDataModule.GetStageSpaceData(newSpaceID).SceneName;
+        if (!Runtime.Current.Scenes.IsRegistered(sceneName))
+            throw new InvalidOperationException($"The room {newSpaceID} is shown by the scene «{sceneName}», which does not exist.");
+        Manager.SpaceDataModule.SetSpaceStartPos(subCommand);
+        PlayTransferEffect();
+        Manager.StageView.EnableTransitionFX(Guarded(UnloadCurrentSpace));
+    }
+
+    private static void PlayTransferEffect()
+    {
+        var entity = Manager.StageEntityOnInteracting;
+        if (entity is null || entity.ClearInteraction)
+        {
+            EngineUtility.PlayOneShotSfx(AuExploration.SfxBackSpace);
+            return;
+        }
+        (Manager.SpaceDataModule.CurrentSpace as IStageSpace)?.ZoomIn(entity.Transform.Position);
+        EngineUtility.PlayOneShotSfx(AuGloble.SfxTransition);
+    }
+
+    private void UnloadCurrentSpace()
+    {
+        var spaces = Manager.SpaceDataModule;
+        if (spaces.CurrentSpace is null)
+        {
+            LoadNewSpace();
+            return;
+        }
+        var current = spaces.GetCurrentSpaceData();
+        current.UnlinkRoom();
+        if (Runtime.Current.Scenes.GetLoadedScene(current.SceneName) is not { } scene)
+        {
+            LoadNewSpace();
+            return;
+        }
+        Runtime.Current.Scenes.UnloadAsync(scene).Completed += Guarded(LoadNewSpace);
+    }
+
+    private void LoadNewSpace()
+    {
+        Utils.CleanUpSubViewPool();
+        var spaces = Manager.SpaceDataModule;
+        spaces.SetIndexOfCurrentSpace(newSpaceID);
+        var sceneName = spaces.GetCurrentSpaceData().SceneName;
+        Runtime.Current.Scenes.LoadAsync(sceneName, LoadSceneMode.Additive).Completed += Guarded(OnSpaceLoaded);
+    }
+
+    private void OnSpaceLoaded()
+    {
+        if (subCommand.Contains('.'))
+            StageFilm.Play(subCommand, Guarded(AppearSpace));
+        else
+            AppearSpace();
+    }
+
+    private static void AppearSpace()
+    {
+        RecordSpaceScreenEvent();
+        Manager.StageView.DisableTransitionFX(() => ExitExecution(0));
+        Manager.StageView.AppearUserOperationStateUI(true);
+    }
+}

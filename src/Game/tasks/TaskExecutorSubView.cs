@@ -1,0 +1,113 @@
+using System.Runtime.ExceptionServices;
+using SubView;
+using Tovalith;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// "view": zooms toward the entity tapped last, opens the close-up view under the transition screen
+/// and waits, with the stage interactive, until the player leaves it (back button or the view itself).
+/// On leaving, the puzzle-script rows of the view's action code run next.
+/// </summary>
+public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
+{
+    private string targetViewID = "";
+    private StageSpaceData? spaceData;
+    private SubViewExploration? target;
+    private SubViewExploration? closing;
+    private int runOfView;
+
+    public TaskExecutorSubView() => Manager.StageView.OnBackButtonClicked += QuitSubView;
+
+    public override string ServiceID => "view";
+
+    /// <summary>The view open now; none when no close-up is shown.</summary>
+    public SubViewExploration? Target => target;
+
+    public override void ExecuteTask(string[] task)
+    {
+        targetViewID = task[0];
+        runOfView = Processor.RunNumber;
+        Utils.GetSubViewData(targetViewID);
+        spaceData = Manager.SpaceDataModule.GetCurrentSpaceData();
+        Utils.StopChat();
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomIn);
+        ZoomInTowardsEntity();
+        Manager.StageView.SwitchCameraAberrationFX(true);
+        Manager.StageView.EnableTransitionFX(Guarded(OpenView));
+    }
+
+    /// <remarks>A second press while the view is already closing does nothing.</remarks>
+    public void QuitSubView()
+    {
+        if (target is null || closing is not null)
+            return;
+        closing = target;
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxZoomOut);
+        var view = Manager.StageView;
+        view.SwitchCameraAberrationFX(true);
+        view.SwitchSceneSensor(false);
+        view.EnableTransitionFX(Guarded(CloseView));
+    }
+
+    private void OpenView()
+    {
+        target = Utils.GetSubView(targetViewID);
+        target.EnableAndLink(this, Utils.GetSubViewData(target.Index));
+        RecordSpaceScreenEvent(target.Index);
+        var view = Manager.StageView;
+        view.AppearBackButton(true);
+        view.AppearUserOperationStateUI(false);
+        Room?.EnableRoom(false);
+        view.SwitchCameraAberrationFX(false);
+        view.DisableTransitionFX(() => view.SwitchSceneSensor(true));
+    }
+
+    // A puzzle-script lookup that fails (no rows for the code) still closes the view and shows the room
+    // before the run ends, so the player is never left in a close-up without its back button.
+    private void CloseView()
+    {
+        var view = Manager.StageView;
+        var quitting = closing!;
+        closing = null;
+        view.AppearBackButton(false);
+        view.AppearUserOperationStateUI(true);
+        view.SwitchCameraAberrationFX(false);
+        TextDataMultipleColumns[] rows = [];
+        ExceptionDispatchInfo? failure = null;
+        if (quitting.ActionCode > 0)
+        {
+            try
+            {
+                rows = Utils.GetSubViewScripts(quitting.Index, quitting.ActionCode);
+            }
+            catch (Exception error)
+            {
+                failure = ExceptionDispatchInfo.Capture(error);
+            }
+            quitting.ActionCode = 0;
+        }
+        quitting.ReadyToQuit();
+        quitting.SceneObject.SetActive(false);
+        if (target == quitting)
+            target = null;
+        Room?.EnableRoom(true);
+        Room?.ZoomOut();
+        failure?.Throw();
+        InsertTasks(rows);
+        // A view that started a run of its own has been replaced by it: its task never hands back.
+        if (Processor.RunNumber == runOfView)
+            view.DisableTransitionFX(() => Processor.ProcessNextTaskDelay(0));
+        else
+            view.DisableTransitionFX(static () => { });
+        RecordSpaceScreenEvent();
+    }
+
+    private void ZoomInTowardsEntity()
+    {
+        if (Manager.StageEntityOnInteracting is { } entity)
+            Room?.ZoomIn(entity.Transform.Position);
+    }
+
+    private IStageSpace? Room => spaceData?.Target as IStageSpace;
+}

@@ -1,0 +1,29 @@
+using Tovalith;
+
+namespace ExplorationStage;
+
+/// <summary>"sys": «save» writes the save file; «escape» marks, saves and snapshots the stage and starts the escape sequence.</summary>
+public sealed class TaskExecutorSystem : TaskExecutorBase
+{
+    public const string Save = "save";
+    public const string Escape = "escape";
+
+    public override string ServiceID => "sys";
+
+    public override void ExecuteTask(string[] task)
+    {
+        switch (task[0])
+        {
+            case Save:
+                Manager.SaveStageData();
+                break;
+            case Escape:
+                Manager.BasicDataModule.SetEscapeFlag(true);
+                Manager.SaveStageData();
+                Manager.StoreEscapeTempData();
+                GameServiceCenter.GetService<IMindStageEscapeFX>()!.LaunchEscapeEffect();
+                break;
+        }
+        Processor.ProcessNextTaskDelay(0);
+    }
+}

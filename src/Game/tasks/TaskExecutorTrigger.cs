@@ -1,0 +1,17 @@
+namespace ExplorationStage;
+
+/// <summary>"trigger": the first time its flag is not set, sets it and runs its tasks next.</summary>
+public sealed class TaskExecutorTrigger : TaskExecutorBase
+{
+    public override string ServiceID => "trigger";
+
+    public override void ExecuteTask(string[] task)
+    {
+        if (!IsStageFlagsContains(task[0]))
+        {
+            AddStageFlag(task[0]);
+            InsertTasks(TaskExtractor.BuildTasksDataFrom(task[1..]));
+        }
+        ExitExecution(0);
+    }
+}

@@ -1,0 +1,17 @@
+namespace ExplorationStage;
+
+/// <summary>"video": plays the film with all input off and hands back when it has ended.</summary>
+public sealed class TaskExecutorVideo : TaskExecutorBase
+{
+    public override string ServiceID => "video";
+
+    public override void ExecuteTask(string[] task)
+    {
+        Utils.SwitchGlobleSensor(false);
+        StageFilm.Play(task[0], Guarded(() =>
+        {
+            Utils.SwitchGlobleSensor(true);
+            ExitExecution(0);
+        }));
+    }
+}

@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Desktop.Audio;
+using Tovalith.Platform.Desktop.Input;
+using Tovalith.Platform.Desktop.Rendering;
+using Tovalith.Platform.Desktop.Text;
+using Tovalith.Platform.Desktop.Window;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Storage;
+using Tovalith.Platform.Text;
+
+namespace Tovalith.Platform.Desktop;
+
+/// <summary>
+/// Runs a game in a desktop window. Each frame: read the keyboard and the pointer (or the input
+/// script), handle the window keys, tick the runtime with the frame's duration (the runtime's render
+/// phase draws the frame), show it letterboxed, then take the script's screenshots. The loop ends when
+/// the window is closed, the game quits or the script says quit.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadScript = 2;
+    public const int ExitNoDisplay = 3;
+    public const int ExitNoFont = 4;
+    public const int ExitScreenshotFailed = 5;
+
+    /// <summary>The size input scripts give positions in.</summary>
+    public static readonly Vector2 ReferenceSize = new(1280, 720);
+
+    readonly DesktopOptions options;
+    readonly GameWindow window;
+    readonly Runtime runtime;
+    readonly DesktopApplicationBackend application;
+    readonly RaylibRenderBackend renderer;
+    readonly DesktopPointerSource pointer = new();
+    readonly InputScriptPlayer? script;
+    readonly List<KeyChord> keys = [];
+    readonly AudioSystem? audio;
+    readonly Microphone? microphone;
+    bool screenshotFailed;
+    bool scriptedFrame;
+
+    DesktopHost(DesktopOptions options, GameWindow window, FontLibrary fonts, InputScript? inputScript)
+    {
+        this.options = options;
+        this.window = window;
+        application = new DesktopApplicationBackend(options.Unthrottled);
+        runtime = new Runtime(application);
+        renderer = new RaylibRenderBackend(fonts);
+        script = inputScript is null ? null : new InputScriptPlayer(inputScript);
+        Keys = new KeyCommands();
+
+        var paths = options.Paths ?? AppPaths.Resolve(null);
+        runtime.SetFacility(paths);
+        runtime.SetFacility(new StoredSettings(paths.PersistentDataPath));
+        if (options.Sound)
+        {
+            audio = AudioSystem.Install(runtime, RaylibAudioOutput.Open());
+            microphone = Microphone.Install(runtime, new SdlMicrophone());
+        }
+        runtime.SetFacility<IFontMetrics>(new DesktopFontMetrics(fonts));
+        runtime.SetFacility(Keys);
+        RenderSystem.Install(runtime, renderer);
+        InputDispatcher.Install(runtime, pointer);
+        Device.DesktopDevices.Install(runtime, options.KeyboardTilt);
+        application.SetTargetFrameRate(runtime.Application.TargetFrameRate);
+        if (options.Unthrottled) Raylib.SetTargetFPS(0);
+    }
+
+    public Runtime Runtime => runtime;
+    public KeyCommands Keys { get; }
+    public RaylibRenderBackend Renderer => renderer;
+
+    /// <summary>Seconds the last frame spent in the runtime's tick (game code, drawing the draw list) and in showing it.</summary>
+    public (double Tick, double Present) LastFrameSeconds { get; private set; }
+
+    /// <summary>Frames shown so far; the first frame is 1, as in input scripts.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="boot"/> register and load the game's scenes, and runs the
+    /// frame loop. Returns the process exit code; without a display, one error line and <see cref="ExitNoDisplay"/>.
+    /// </summary>
+    public static int Run(DesktopOptions options, Action<Runtime> boot) => Run(options, host => boot(host.Runtime), null);
+
+    /// <param name="everyFrame">Runs after each frame is shown (benchmarks read the frame's figures here).</param>
+    public static int Run(DesktopOptions options, Action<DesktopHost> boot, Action<DesktopHost>? everyFrame)
+    {
+        InputScript? inputScript = null;
+        if (options.InputScriptPath is { } path)
+        {
+            try
+            {
+                inputScript = InputScript.Load(path);
+            }
+            catch (InputScriptException error)
+            {
+                Log.Error(error.Message);
+                return ExitBadScript;
+            }
+        }
+
+        FontLibrary fonts;
+        try
+        {
+            fonts = FontLibrary.Load(AppContext.BaseDirectory);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error(error.Message);
+            return ExitNoFont;
+        }
+
+        using var window = GameWindow.Open(options, ConsoleLogSink.ShowDebug);
+        if (window is null)
+        {
+            fonts.Dispose();
+            return ExitNoDisplay;
+        }
+        var host = new DesktopHost(options, window, fonts, inputScript);
+        try
+        {
+            boot(host);
+            return host.Loop(everyFrame);
+        }
+        catch (Exception error)
+        {
+            Log.Error("The game stopped on an error", error);
+            return ExitFailed;
+        }
+        finally
+        {
+            host.runtime.Dispose();
+            host.microphone?.Dispose();
+            host.audio?.Dispose();
+            host.renderer.Dispose();
+            fonts.Dispose();
+        }
+    }
+
+    int Loop(Action<DesktopHost>? everyFrame)
+    {
+        var screen = Screen.Of(runtime);
+        while (true)
+        {
+            if (window.CloseRequested)
+            {
+                runtime.Application.Quit();
+                break;
+            }
+            if (application.QuitRequested) break;
+
+            Frame++;
+            var box = window.Letterbox;
+            // A minimised window has no framebuffer; the game keeps drawing at its last size.
+            if (!window.IsMinimized) screen.Resize(box.Width, box.Height);
+            ReadInput(box);
+            HandleKeys();
+
+            var started = Stopwatch.GetTimestamp();
+            runtime.Tick(FrameTime());
+            var ticked = Stopwatch.GetTimestamp();
+            var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0);
+            LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
+            everyFrame?.Invoke(this);
+
+            if (scriptedFrame)
+            {
+                foreach (var file in script!.Screenshots) SaveScreenshot(file, renderer.CaptureScreen(1));
+                foreach (var file in script.WindowScreenshots) SaveScreenshot(file, windowShot!);
+                if (script.QuitRequested)
+                {
+                    runtime.Application.Quit();
+                    break;
+                }
+            }
+        }
+        Log.Info($"Closed after {Frame} frames.");
+        return screenshotFailed ? ExitScreenshotFailed : ExitOk;
+    }
+
+    float FrameTime()
+    {
+        if (options.FixedFrameTime is { } fixedTime) return fixedTime;
+        // The first frame has no previous one to measure from.
+        var measured = Raylib.GetFrameTime();
+        return measured > 0f ? measured : 1f / Math.Max(1, application.TargetFrameRate);
+    }
+
+    void ReadInput(Letterbox box)
+    {
+        keys.Clear();
+        scriptedFrame = script is { IsFinished: false };
+        if (scriptedFrame)
+        {
+            // Once the script has run out, the real mouse and keyboard take over.
+            script!.Play(Frame);
+            if (script.Resize is { } size) window.Resize(size.Width, size.Height);
+            keys.AddRange(script.Keys);
+            pointer.Set(script.Position * (box.Width / ReferenceSize.X), script.IsPressed);
+            return;
+        }
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            keys.Add(new KeyChord((KeyboardKey)key, alt));
+        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    void HandleKeys()
+    {
+        foreach (var chord in keys)
+        {
+            switch (WindowKeys.Of(chord))
+            {
+                case WindowKey.Fullscreen:
+                    window.ToggleFullscreen();
+                    break;
+                case WindowKey.Back:
+                    Keys.RaiseBack();
+                    break;
+                case WindowKey.Advance:
+                    Keys.RaiseAdvance();
+                    break;
+            }
+            if (KeyChord.NameOf(chord.Key) is not null) Keys.RaiseKey(chord.Name);
+        }
+    }
+
+    void SaveScreenshot(string file, Picture picture)
+    {
+        var path = Path.IsPathRooted(file) ? file : Path.Combine(options.ScreenshotFolder ?? Directory.GetCurrentDirectory(), file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllBytes(path, picture.EncodePng());
+            Log.Info($"Screenshot of frame {Frame}: {path}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot of frame {Frame} could not be written to {path}: {error.Message}");
+            screenshotFailed = true;
+        }
+    }
+}

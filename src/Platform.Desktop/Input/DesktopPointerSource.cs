@@ -1,0 +1,14 @@
+using System.Numerics;
+using Tovalith.Platform.Input;
+
+namespace Tovalith.Platform.Desktop.Input;
+
+/// <summary>The pointer the host sets once a frame, from the mouse or from the input script, in pixels of the game's screen.</summary>
+public sealed class DesktopPointerSource : IPointerSource
+{
+    PointerState state;
+
+    public void Set(Vector2 position, bool pressed) => state = new PointerState(position, pressed);
+
+    public PointerState Read() => state;
+}

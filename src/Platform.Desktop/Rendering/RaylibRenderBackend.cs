@@ -1,0 +1,322 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovalith.Platform.Desktop.Text;
+using Tovalith.Platform.Rendering;
+using PlatformRect = Tovalith.Platform.Rendering.Rect;
+using PlatformTexture = Tovalith.Platform.Rendering.Texture;
+
+namespace Tovalith.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws the game's draw list with raylib's batcher into a picture the size of the game's screen,
+/// which the window then shows letterboxed. Quads of the same texture go out in one draw call; a camera
+/// with post effects or filters draws into a picture of its own that the effect passes then finish.
+/// Sprite masks and clips are per-pixel counts in a mask picture that masked drawing tests.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    readonly BatchCounter counter = new();
+    readonly Primitives primitives;
+    readonly ShaderLibrary shaders = new();
+    readonly GpuTextures textures = new();
+    readonly MaskLayer worldMask;
+    readonly MaskLayer clipMask;
+    readonly EffectChain effects;
+    readonly TextRenderer text;
+    readonly Stack<MaskShape> clips = new();
+
+    RenderTexture2D frame;
+    RenderSurface surface;
+    RenderSurface cameraDestination;
+    CameraPass camera;
+    bool cameraHasEffects;
+    Vector2 maskRange = new(-1, -1);
+    bool maskedShaderOn;
+    PlatformRect? scissor;
+    bool frameCleared;
+
+    public RaylibRenderBackend(FontLibrary fonts)
+    {
+        primitives = new Primitives(counter);
+        worldMask = new MaskLayer(primitives, shaders);
+        clipMask = new MaskLayer(primitives, shaders);
+        effects = new EffectChain(primitives, shaders);
+        text = new TextRenderer(fonts, primitives);
+    }
+
+    /// <summary>The finished picture of the last frame (bottom-up rows, as render textures are).</summary>
+    public RenderTexture2D Frame => frame;
+
+    /// <summary>Draw calls of the last frame, the effect passes and the mask drawing included.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame(in FrameInfo info)
+    {
+        var width = Math.Max(1, info.ScreenWidth);
+        var height = Math.Max(1, info.ScreenHeight);
+        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        {
+            if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
+            frame = RenderTextures.Load(width, height);
+        }
+        counter.Reset();
+        surface = RenderSurface.Of(frame);
+        surface.Bind();
+        BlendStates.Standard();
+        // Mirrored sprites and meshes of either winding are all front faces in 2D.
+        Rlgl.DisableBackfaceCulling();
+        frameCleared = false;
+    }
+
+    /// <summary>
+    /// Clears the frame to black unless something already covered all of it. Deferred to the first
+    /// drawing, because the first camera usually fills the frame with its own colour anyway.
+    /// </summary>
+    void ClearFrameOnce()
+    {
+        if (frameCleared) return;
+        frameCleared = true;
+        RenderSurface.Of(frame).Bind();
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void BeginCamera(in CameraPass pass)
+    {
+        var coversFrame = pass.Target is null && pass.ClearFlags == CameraClearFlags.SolidColor && pass.Background.A >= 1f
+            && pass.PixelRect.X <= 0f && pass.PixelRect.Y <= 0f && pass.PixelRect.XMax >= frame.Texture.Width && pass.PixelRect.YMax >= frame.Texture.Height;
+        if (coversFrame) frameCleared = true;
+        else if (pass.Target is null) ClearFrameOnce();
+        camera = pass;
+        cameraDestination = pass.Target is { } target ? RenderSurface.Of(textures.TargetFor(target)) : RenderSurface.Of(frame);
+        cameraHasEffects = EffectChain.Needed(pass.Effects, pass.Filters.Length);
+        if (cameraHasEffects)
+        {
+            surface = effects.Begin(cameraDestination.Width, cameraDestination.Height);
+            surface.Bind();
+            if (pass.ClearFlags != CameraClearFlags.SolidColor)
+            {
+                // Effects act on the whole picture the camera leaves, including what was under it.
+                var under = pass.Target is { } t ? textures.TargetFor(t).Texture : frame.Texture;
+                Rlgl.DisableColorBlend();
+                primitives.FullSurface(under, surface);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
+        else
+        {
+            surface = cameraDestination;
+            surface.Bind();
+        }
+        counter.Break();
+        Scissor(pass.PixelRect);
+        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            var c = DesktopColors.ToRaylib(pass.Background);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+        }
+        worldMask.Reset(surface.Width, surface.Height);
+    }
+
+    public void DrawSpriteMask(in MaskDraw mask)
+    {
+        UseDefaultShader();
+        worldMask.Add(Shape(mask), surface);
+        RestoreScissor();
+        counter.Break();
+    }
+
+    public void DrawSprite(in SpriteDraw sprite)
+    {
+        if (!UseMaskFor(sprite.Mask)) return;
+        var (texture, bottomUp) = sprite.Texture is { } t ? textures.Get(t) : (default, false);
+        // A texture with nothing to show yet (a film before its first frame) draws nothing, not a white box.
+        if (sprite.Texture is not null && texture.Id == 0) return;
+        var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
+        var (uvTopLeft, uvBottomRight) = texture.Id == 0 ? (Vector2.Zero, Vector2.One) : Uvs(sprite.SourceRect, texture, bottomUp);
+        var q = sprite.Corners;
+        primitives.Quad(id, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, uvTopLeft, uvBottomRight, DesktopColors.ToRaylib(sprite.Color));
+    }
+
+    public void DrawMesh(in MeshDraw mesh)
+    {
+        if (!UseMaskFor(mesh.Mask)) return;
+        var (texture, bottomUp) = mesh.Texture is { } t ? textures.Get(t) : (default, false);
+        if (mesh.Texture is not null && texture.Id == 0) return;
+        var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
+        primitives.Triangles(id, mesh.Positions.Span, mesh.Uvs.Span, mesh.Triangles.Span, bottomUp, DesktopColors.ToRaylib(mesh.Color));
+    }
+
+    public void DrawText(in TextDraw run)
+    {
+        if (!UseMaskFor(MaskInteraction.None)) return;
+        text.Draw(run);
+    }
+
+    public void BeginCanvas(in CanvasPass canvas)
+    {
+        if (camera.Camera is null) ClearFrameOnce();
+        clips.Clear();
+        clipMask.Reset(surface.Width, surface.Height);
+    }
+
+    public void PushClip(in MaskDraw clip)
+    {
+        UseDefaultShader();
+        var shape = Shape(clip);
+        clips.Push(shape);
+        clipMask.Add(shape, surface);
+        RestoreScissor();
+        counter.Break();
+        maskRange = new Vector2(-1, -1);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        UseDefaultShader();
+        clipMask.Remove(clips.Pop(), surface);
+        RestoreScissor();
+        counter.Break();
+        maskRange = new Vector2(-1, -1);
+    }
+
+    public void EndCanvas()
+    {
+        clips.Clear();
+        UseDefaultShader();
+    }
+
+    public void EndCamera()
+    {
+        UseDefaultShader();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        scissor = null;
+        if (cameraHasEffects)
+        {
+            effects.Finish(camera.Effects, camera.Filters.Span, cameraDestination, camera.PixelRect);
+        }
+        surface = RenderSurface.Of(frame);
+        surface.Bind();
+        counter.Break();
+        camera = default;
+    }
+
+    public void EndFrame()
+    {
+        ClearFrameOnce();
+        UseDefaultShader();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        textures.EndFrame();
+        DrawCalls = counter.DrawCalls;
+    }
+
+    public Picture CaptureScreen(int scale) => FrameCapture.Read(frame, Math.Max(1, scale));
+
+    /// <summary>
+    /// Picks the shader a primitive with this mask interaction needs, inside the current clips;
+    /// false when it cannot be visible at all (inside a mask that has no shapes).
+    /// </summary>
+    bool UseMaskFor(MaskInteraction interaction)
+    {
+        if (clips.Count > 0) return UseMasked(clipMask, new Vector2(clips.Count, 255));
+        switch (interaction)
+        {
+            case MaskInteraction.VisibleInsideMask:
+                return worldMask.HasContent && UseMasked(worldMask, new Vector2(1, 255));
+            case MaskInteraction.VisibleOutsideMask when worldMask.HasContent:
+                return UseMasked(worldMask, Vector2.Zero);
+            default:
+                UseDefaultShader();
+                return true;
+        }
+    }
+
+    bool UseMasked(MaskLayer layer, Vector2 range)
+    {
+        if (shaders.Get("masked") is not { } masked) return true;
+        if (!maskedShaderOn)
+        {
+            Raylib.BeginShaderMode(masked);
+            maskedShaderOn = true;
+            counter.Break();
+            maskRange = new Vector2(-1, -1);
+        }
+        if (range != maskRange)
+        {
+            // Uniforms apply to everything not yet drawn, so queued quads go first.
+            Rlgl.DrawRenderBatchActive();
+            counter.Break();
+            Raylib.SetShaderValueTexture(masked, shaders.Location(masked, "maskTexture"), layer.Texture);
+            shaders.Set(masked, "maskRange", range);
+            maskRange = range;
+        }
+        return true;
+    }
+
+    void UseDefaultShader()
+    {
+        if (!maskedShaderOn) return;
+        Raylib.EndShaderMode();
+        maskedShaderOn = false;
+        counter.Break();
+    }
+
+    MaskShape Shape(in MaskDraw mask)
+    {
+        var q = mask.Corners;
+        var (texture, bottomUp) = mask.Texture is { } t ? textures.Get(t) : (default, false);
+        if (texture.Id == 0)
+            return new MaskShape(Primitives.WhiteTexture, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, Vector2.Zero, Vector2.One, mask.AlphaCutoff);
+        var (uv0, uv1) = Uvs(mask.SourceRect, texture, bottomUp);
+        return new MaskShape(texture.Id, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, uv0, uv1, mask.AlphaCutoff);
+    }
+
+    static (Vector2, Vector2) Uvs(PlatformRect source, Texture2D texture, bool bottomUp)
+    {
+        var w = (float)texture.Width;
+        var h = (float)texture.Height;
+        var topLeft = new Vector2(source.X / w, source.Y / h);
+        var bottomRight = new Vector2(source.XMax / w, source.YMax / h);
+        if (bottomUp)
+        {
+            topLeft.Y = 1f - topLeft.Y;
+            bottomRight.Y = 1f - bottomRight.Y;
+        }
+        return (topLeft, bottomRight);
+    }
+
+    void Scissor(PlatformRect rect)
+    {
+        scissor = rect;
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        var w = (int)MathF.Ceiling(rect.XMax) - x;
+        var h = (int)MathF.Ceiling(rect.YMax) - y;
+        // The scissor counts rows from the bottom of the surface.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, surface.Height - (y + h), w, h);
+    }
+
+    /// <summary>Drawing into a mask picture clears the scissor; the camera's viewport is cut again.</summary>
+    void RestoreScissor()
+    {
+        if (scissor is { } rect) Scissor(rect);
+    }
+
+    public void Dispose()
+    {
+        worldMask.Dispose();
+        clipMask.Dispose();
+        effects.Dispose();
+        textures.Dispose();
+        shaders.Dispose();
+        if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
+        frame = default;
+    }
+}

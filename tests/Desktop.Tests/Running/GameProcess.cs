@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace MindStage.Desktop.Tests.Running;
+
+/// <summary>
+/// Starts the built game executable (MindStage.dll of the same configuration as these tests) and
+/// waits for it with a time limit, collecting what it wrote.
+/// </summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut);
+
+    /// <summary>The game's main assembly, built by the project reference; null when it is not there.</summary>
+    public static string? GameAssembly()
+    {
+        // tests/Desktop.Tests/bin/<Configuration>/<framework>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent?.Name;
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "MindStage.slnx"))) continue;
+            var path = Path.Combine(dir.FullName, "src", "Game", "bin", configuration ?? "Debug", framework, "MindStage.dll");
+            return File.Exists(path) ? path : null;
+        }
+        return null;
+    }
+
+    /// <summary>Runs <c>dotnet MindStage.dll args</c>, under <paramref name="wrapper"/> (such as xvfb-run) when one is given.</summary>
+    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment)
+    {
+        var game = GameAssembly() ?? throw new FileNotFoundException("MindStage.dll was not built next to the tests.");
+        var command = new List<string>();
+        if (wrapper is not null) command.AddRange(wrapper);
+        command.Add(DotnetHost());
+        command.Add(game);
+        command.AddRange(args);
+
+        return RunProgram(command[0], command[1..], environment);
+    }
+
+    /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
+    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        var finished = process.WaitForExit(TimeLimit);
+        if (!finished) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return new Result(finished ? process.ExitCode : -1, output.Result, errors.Result, !finished);
+    }
+
+    /// <summary>The dotnet executable running these tests, so the game runs on the same runtime.</summary>
+    static string DotnetHost()
+    {
+        var path = Environment.ProcessPath;
+        return path is not null && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+    }
+
+    /// <summary>The path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

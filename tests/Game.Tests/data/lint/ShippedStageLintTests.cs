@@ -1,0 +1,17 @@
+using ExplorationStage;
+
+namespace MindStage.Tests.Data.Lint;
+
+public sealed class ShippedStageLintTests
+{
+    [Fact]
+    public void The_shipped_prologue_passes_the_lint_with_no_issue()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "Json", "Exploration", "Stage0");
+        var lint = new StageLint();
+        var report = lint.Run(folder);
+        var printed = new StringWriter();
+        lint.Print(report, printed);
+        Assert.True(report.IsClean, printed.ToString());
+    }
+}
