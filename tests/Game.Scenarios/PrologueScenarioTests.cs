@@ -206,7 +206,7 @@ public sealed class PrologueScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_command_line_harness_plays_the_prologue_folder_and_a_view_without_its_puzzle_gives_the_stage_back()
+    public void The_command_line_harness_plays_the_prologue_folder_and_the_first_door_opens_the_break_door_puzzle()
     {
         using var host = new Tovalith.Platform.Hosting.HeadlessHost(dataFolder);
         Tovalith.Platform.Input.InputDispatcher.Install(host.Runtime, new Tovalith.Platform.Input.ScriptedPointerSource());
@@ -220,24 +220,8 @@ public sealed class PrologueScenarioTests : IDisposable
         var manager = Manager()!;
         Assert.Equal("白色空間", manager.SpaceDataModule.CurrentSpaceID);
 
-        var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
-        Tovalith.Platform.Diagnostics.Log.AddSink(log);
-        try
-        {
-            manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("白色空間-門"));
-            Assert.True(host.StepUntil(() => !manager.TaskProcessor.IsRunning && manager.StageState == ExplorationState.UserOperation, 10f));
-            host.Step(30);
-        }
-        finally
-        {
-            Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
-        }
-
-        Assert.Contains(log.Lines, l => l.Message.Contains("Stage task «view» [«踢門»]") && l.Message.Contains("SubViews/Prologue/BreakDoor"));
-        var view = manager.SceneObject.GetComponent<HeadlessStageManagerView>()!;
-        Assert.True(view.SceneSensor);
-        Assert.True(view.GlobleSensor);
-        Assert.False(view.TransitionCovered);
+        manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("白色空間-門"));
+        Assert.True(host.StepUntil(() => manager.SceneObject.GetComponentInChildren<SubView.BreakDoor>() is { IsActiveAndEnabled: true }, 10f));
     }
 
     [Fact]
