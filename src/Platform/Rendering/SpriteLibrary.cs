@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using Tovalith.Platform.Diagnostics;
@@ -118,11 +119,20 @@ public sealed class SpriteLibrary(string contentRoot)
         return Sprite.Whole(picture, pivot, pixelsPerUnit, name);
     }
 
+    // Decoded files are shared by every library of the process (test hosts boot the game many times);
+    // a file that changed on disk is read again. Packaged pictures are never drawn into.
+    static readonly ConcurrentDictionary<string, (DateTime Written, long Length, Picture Picture)> decoded = new(StringComparer.Ordinal);
+
     Picture? ReadPicture(string file, string name)
     {
         try
         {
-            return Picture.DecodePng(File.ReadAllBytes(file), name);
+            var info = new FileInfo(file);
+            if (decoded.TryGetValue(file, out var known) && known.Written == info.LastWriteTimeUtc && known.Length == info.Length)
+                return known.Picture;
+            var picture = Picture.DecodePng(File.ReadAllBytes(file), name);
+            decoded[file] = (info.LastWriteTimeUtc, info.Length, picture);
+            return picture;
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
