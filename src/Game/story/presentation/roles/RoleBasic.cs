@@ -12,7 +12,7 @@ namespace Tovalith.Nuvra;
 /// feet), the pose picture, and an overlay the pose effects play on,
 /// clipped to the pose by the mask when it is enabled.
 /// </summary>
-public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
+public sealed class RoleBasic : StoryGraphic, IRole
 {
     public const string IdleRoleID = "- role -";
     public const float PoseEffectDuration = 0.5f;
@@ -38,54 +38,13 @@ public sealed class RoleBasic : SceneComponent, IRole, IGraphicHandler
         set => SceneObject.Name = value;
     }
 
-    /// <summary>The feet's distance from the left edge of the stage area.</summary>
-    public float PosX
-    {
-        get => StagePosition.X;
-        set => StagePosition = StagePosition with { X = value };
-    }
+    protected override Transform Placed => ActorRoot.Transform;
+    protected override UIRect Picture => Actor.UIRect;
 
-    /// <summary>The feet's height above the bottom edge of the stage area.</summary>
-    public float PosY
-    {
-        get => StagePosition.Y;
-        set => StagePosition = StagePosition with { Y = value };
-    }
-
-    public float Scale
-    {
-        get => ActorRoot.Transform.LocalScale.X;
-        set => ActorRoot.Transform.LocalScale = new Vector3(value, value, 1f);
-    }
-
-    public float Alpha
+    public override float Alpha
     {
         get => CanvasGroup.Alpha;
         set => CanvasGroup.Alpha = value;
-    }
-
-    public int Order
-    {
-        set => SceneObject.SiblingIndex = value;
-    }
-
-    public Vector2 WorldSize => Actor.UIRect.Size * Scale;
-
-    // Counted from the bottom-left corner of the role's own rectangle, which covers the stage area,
-    // whatever the sizes were when the role object was made.
-    private Vector2 StagePosition
-    {
-        get
-        {
-            var local = ActorRoot.Transform.LocalPosition;
-            var area = UIRect.Of(SceneObject).Rect;
-            return new Vector2(local.X - area.X, local.Y - area.Y);
-        }
-        set
-        {
-            var area = UIRect.Of(SceneObject).Rect;
-            ActorRoot.Transform.LocalPosition = new Vector3(value.X + area.X, value.Y + area.Y, ActorRoot.Transform.LocalPosition.Z);
-        }
     }
 
     /// <summary>The picture shown before the last pose change.</summary>
