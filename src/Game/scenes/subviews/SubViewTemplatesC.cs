@@ -1,0 +1,12 @@
+using Tovalith.Platform;
+
+namespace MindStage.Scenes.SubViews;
+
+/// <summary>The view templates of the kitchen quiz and the hamster toy.</summary>
+public static class SubViewTemplatesC
+{
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(CookFoodTemplate.Path, CookFoodTemplate.Build);
+    }
+}
