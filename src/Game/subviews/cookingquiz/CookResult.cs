@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -21,6 +22,7 @@ public sealed class CookResult : SceneComponent
     public const float GrowTo = 2f;
 
     private bool completed;
+    private int shownResult = -1;
 
     public required SpriteRenderer Result { get; init; }
     public required SpriteRenderer Substitute { get; init; }
@@ -39,6 +41,9 @@ public sealed class CookResult : SceneComponent
 
     public bool Completed => completed;
 
+    /// <summary>The result last played: 0 success, 1..5 a failure picture; -1 before the first.</summary>
+    public int ShownResult => shownResult;
+
     protected override void OnCreated() => BasicClickSensor.Setup(TapSensor, _ => OnTap(), 0);
 
     public void Hide()
@@ -53,9 +58,11 @@ public sealed class CookResult : SceneComponent
     public void PlayResult(int result)
     {
         completed = result == Success;
+        shownResult = result;
         Result.Sprite = SpriteOfResults[result];
         Substitute.Sprite = SpriteOfResults[result];
-        var films = GameServiceCenter.GetService<IFilmPlayer>();
+        // Without a film player (a host with no screen) the picture follows at once, so the quiz still ends.
+        var films = OptionalService.Find<IFilmPlayer>();
         if (films is null)
             ShowPicture();
         else

@@ -1,0 +1,174 @@
+using MindStage.Scenes.SubViews;
+using SubView;
+using Tovalith.Platform.Objects;
+
+namespace MindStage.Tests.SubViews;
+
+public sealed class CookFoodTests
+{
+    private const string ViewID = "烹飪";
+
+    /// <summary>The kitchen close-up opened by its "view" task and played up to its first question.</summary>
+    private sealed class Kitchen : IDisposable
+    {
+        public Kitchen()
+        {
+            SubViewTemplatesC.Register(Stage.Host.Runtime);
+        }
+
+        public PrologueCloseUps Stage { get; } = new();
+
+        public CookFood Open()
+        {
+            var quiz = Stage.Open<CookFood>(ViewID);
+            Stage.Host.Advance(CookFoodView.OpeningSeconds + 0.05f);
+            return quiz;
+        }
+
+        /// <summary>Waits until the balloons take taps, then taps the right balloon or the one after it.</summary>
+        public void Answer(CookFood quiz, bool right)
+        {
+            Stage.Host.Advance(CookSelection.SecondsUntilTouchable + 0.05f);
+            var question = quiz.CookData[quiz.SelectionOrder];
+            var pick = right ? question.IndexOfRightSelection : (question.IndexOfRightSelection + 1) % CookData.NumberOfSelections;
+            Stage.Tap(quiz.View.Selection.BalloonOfSelections[pick]);
+            Stage.Host.Advance(CookSelection.SecondsOfPick + 0.05f);
+        }
+
+        /// <summary>Plays all six questions, the wrong ones by index, and waits for the result to take a tap.</summary>
+        public void Play(CookFood quiz, params int[] wrong)
+        {
+            for (var q = 0; q < CookDataGenerator.NumberOfQuestions; q++)
+            {
+                Answer(quiz, !wrong.Contains(q));
+                Stage.Host.Advance(CookFood.CommentSeconds);
+            }
+            Assert.True(Stage.Host.StepUntil(() => quiz.View.Result.TapSensor.ActiveInHierarchy, 60f), $"The result never took a tap.");
+        }
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    private static bool Shown(SceneComponent part) => part.SceneObject.ActiveInHierarchy;
+
+    [Fact]
+    public void Six_right_picks_solve_the_view_and_the_tap_on_the_result_closes_it_with_row_one()
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+        Assert.False(kitchen.Stage.Stage.View.BackButtonShown);
+
+        kitchen.Play(quiz);
+
+        Assert.Equal(6, quiz.NumberOfRightSelection);
+        Assert.Equal(CookFood.SolvedCode, quiz.ActionCode);
+        Assert.True(quiz.SubViewData.Solved);
+        Assert.True(quiz.View.Result.Completed);
+        Assert.True(Shown(quiz.View.Result.Result));
+        Assert.False(Shown(quiz.View.Selection.BalloonOfMainDialogue));
+        Assert.All(quiz.View.Selection.BalloonOfSelections, b => Assert.False(Shown(b)));
+
+        kitchen.Stage.Tap(quiz.View.Result.Result);
+        kitchen.Stage.Stage.Settle();
+        Assert.Null(kitchen.Stage.Stage.SubViewExecutor.Target);
+        Assert.Contains("碗1", kitchen.Stage.Items);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    [InlineData(0, 1, 2, 3, 4, 5)]
+    public void Any_wrong_pick_fails_the_quiz_with_row_two_and_leaves_the_view_unsolved(params int[] wrong)
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+
+        kitchen.Play(quiz, wrong);
+
+        Assert.Equal(6 - wrong.Length, quiz.NumberOfRightSelection);
+        Assert.Equal(CookFood.FailedCode, quiz.ActionCode);
+        Assert.False(quiz.SubViewData.Solved);
+        Assert.False(quiz.View.Result.Completed);
+        Assert.Equal(4, quiz.ResultOfUseable.Count);
+    }
+
+    [Fact]
+    public void Balloons_take_no_tap_before_the_menu_has_entered_nor_a_second_tap_after_a_pick()
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+        var balloons = quiz.View.Selection.BalloonOfSelections;
+
+        kitchen.Stage.Tap(balloons[0]);
+        kitchen.Stage.Host.Advance(CookSelection.SecondsOfPick + 0.05f);
+        Assert.Equal(0, quiz.SelectionOrder);
+        Assert.Equal(quiz.CookData[0].Question, quiz.View.Selection.TextOfMainDialogue.Text);
+
+        kitchen.Stage.Host.Advance(CookSelection.SecondsUntilTouchable);
+        var right = quiz.CookData[0].IndexOfRightSelection;
+        kitchen.Stage.Tap(balloons[right]);
+        kitchen.Stage.Tap(balloons[(right + 1) % 4]);
+        kitchen.Stage.Host.Advance(CookSelection.SecondsOfPick + 0.05f);
+
+        Assert.Equal(1, quiz.NumberOfRightSelection);
+        Assert.Equal(quiz.CookData[0].Answer, quiz.View.Selection.TextOfMainDialogue.Text);
+        Assert.DoesNotContain(CookData.SelectionMark, quiz.CookData[0].Answer);
+        kitchen.Stage.Host.Advance(CookFood.CommentSeconds);
+        Assert.Equal(1, quiz.SelectionOrder);
+        Assert.Equal(quiz.CookData[1].Question, quiz.View.Selection.TextOfMainDialogue.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 0, CookFood.RightFace)]
+    [InlineData(false, -1, CookFood.WrongFace)]
+    public void The_cat_comments_each_pick_happy_for_a_right_one_and_sad_for_a_wrong_one(bool right, int picture, string face)
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+
+        kitchen.Answer(quiz, right);
+        kitchen.Stage.Host.Advance(0.6f);
+
+        var comment = quiz.View.SubDialogue;
+        Assert.Equal(face, comment.TextOfDialogue.Text);
+        if (picture >= 0)
+            Assert.Equal(picture, comment.IllustrationId);
+        else
+            Assert.InRange(comment.IllustrationId, 1, 2);
+    }
+
+    [Fact]
+    public void The_first_five_failures_of_one_view_show_five_different_pictures_then_any_of_them()
+    {
+        using var kitchen = new Kitchen();
+        var shown = new List<int>();
+        CookFood quiz = null!;
+        for (var attempt = 0; attempt < CookResult.NumberOfFailures + 1; attempt++)
+        {
+            quiz = kitchen.Open();
+            kitchen.Play(quiz, 0);
+            shown.Add(quiz.View.Result.ShownResult);
+            kitchen.Stage.Tap(quiz.View.Result.Result);
+            kitchen.Stage.Stage.Settle();
+        }
+
+        Assert.Empty(quiz.ResultOfUseable);
+        Assert.Equal([1, 2, 3, 4, 5], shown.Take(CookResult.NumberOfFailures).Order());
+        Assert.InRange(shown[^1], 1, CookResult.NumberOfFailures);
+    }
+
+    [Fact]
+    public void The_back_button_stays_hidden_through_the_quiz_and_returns_when_the_result_is_tapped_away()
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+        kitchen.Play(quiz, 2);
+        Assert.False(kitchen.Stage.Stage.View.BackButtonShown);
+
+        kitchen.Stage.Tap(quiz.View.Result.Result);
+        kitchen.Stage.Stage.Settle();
+
+        Assert.True(kitchen.Stage.Stage.View.GlobleSensor);
+        Assert.Null(kitchen.Stage.Stage.SubViewExecutor.Target);
+    }
+}
