@@ -171,4 +171,43 @@ public sealed class CookFoodTests
         Assert.True(kitchen.Stage.Stage.View.GlobleSensor);
         Assert.Null(kitchen.Stage.Stage.SubViewExecutor.Target);
     }
+
+    [Fact]
+    public void The_result_picture_waits_for_the_result_film_to_end()
+    {
+        using var kitchen = new Kitchen();
+        var screen = new SceneObject("Films");
+        var films = screen.AddComponent(new Tovalith.FilmPlayer { Player = screen.AddComponent<Tovalith.Platform.Video.VideoPlayer>() });
+        kitchen.Stage.Host.Step();
+        var quiz = kitchen.Open();
+        for (var q = 0; q < CookDataGenerator.NumberOfQuestions; q++)
+        {
+            kitchen.Answer(quiz, right: true);
+            kitchen.Stage.Host.Advance(CookFood.CommentSeconds);
+        }
+
+        Assert.EndsWith(CookResult.UrlOfVideoClip, films.FilmPath);
+        Assert.True(films.Player.IsPlaying);
+        Assert.False(Shown(quiz.View.Result.Result));
+        Assert.True(kitchen.Stage.Host.StepUntil(() => !films.Player.IsPlaying, 30f));
+        Assert.True(Shown(quiz.View.Result.Result));
+    }
+
+    [Fact]
+    public void The_last_question_names_one_of_the_six_desserts_and_offers_not_needed_once()
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Open();
+        var script = kitchen.Stage.Manager.Utils.GetLocalizationScript(CookDataGenerator.ScriptID);
+        var desserts = Enumerable.Range(1, 6).Select(i => script[$"SP{i}"][0]).ToList();
+        var notNeeded = script["不需要.Panda"][0];
+
+        var last = quiz.CookData[CookDataGenerator.NumberOfQuestions - 1];
+
+        Assert.DoesNotContain(CookDataGenerator.SpecialMark, last.Question);
+        Assert.Single(desserts, last.Question.Contains);
+        Assert.Single(last.SelectionsPanda, text => text == notNeeded);
+        Assert.Equal(notNeeded, last.SelectionsPanda[last.IndexOfRightSelection]);
+        Assert.All(quiz.CookData, q => Assert.Equal(CookData.NumberOfSelections, q.SelectionsPanda.Distinct().Count()));
+    }
 }
