@@ -60,6 +60,9 @@ public sealed class CookFood : SubViewExploration
     public override void ReadyToQuit()
     {
         CancelInvoke();
+        View.StopOpening();
+        View.Selection.HideForResult();
+        EngineUtility.StopAudio(AudioTrackLinker.ENV);
         EngineUtility.PlayAudio(AudioTrackLinker.BGM);
     }
 

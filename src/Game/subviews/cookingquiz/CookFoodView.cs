@@ -39,9 +39,12 @@ public sealed class CookFoodView
             .AppendCallback(started);
     }
 
+    /// <summary>Stops the opening, so a view closed during it never starts its quiz.</summary>
+    public void StopOpening() => animOfStart.Kill();
+
     public void KillAnimation()
     {
-        animOfStart.Kill();
+        StopOpening();
         SubDialogue.KillAnimation();
     }
 }

@@ -158,7 +158,7 @@ public sealed class CookFoodTests
     }
 
     [Fact]
-    public void The_back_button_stays_hidden_through_the_quiz_and_returns_when_the_result_is_tapped_away()
+    public void The_back_button_stays_hidden_through_the_quiz_and_a_tap_on_the_result_closes_the_view()
     {
         using var kitchen = new Kitchen();
         var quiz = kitchen.Open();
@@ -209,5 +209,19 @@ public sealed class CookFoodTests
         Assert.Single(last.SelectionsPanda, text => text == notNeeded);
         Assert.Equal(notNeeded, last.SelectionsPanda[last.IndexOfRightSelection]);
         Assert.All(quiz.CookData, q => Assert.Equal(CookData.NumberOfSelections, q.SelectionsPanda.Distinct().Count()));
+    }
+
+    [Fact]
+    public void Leaving_during_the_opening_never_starts_the_quiz_behind_the_room()
+    {
+        using var kitchen = new Kitchen();
+        var quiz = kitchen.Stage.Open<CookFood>(ViewID);
+        Assert.True(kitchen.Stage.Stage.View.BackButtonShown);
+
+        kitchen.Stage.Close();
+        kitchen.Stage.Host.Advance(CookFoodView.OpeningSeconds + CookSelection.SecondsUntilTouchable);
+
+        Assert.Null(kitchen.Stage.Stage.SubViewExecutor.Target);
+        Assert.Null(quiz.CookData[0]);
     }
 }
