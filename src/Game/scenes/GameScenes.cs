@@ -29,6 +29,7 @@ public static class GameScenes
         FrontEndScenes.Register(runtime);
         SubViewTemplatesA.Register(runtime);
         SubViews.SubViewTemplatesB.Register(runtime);
+        SubViews.SubViewTemplatesC.Register(runtime);
     }
 
     /// <summary>Registers everything, brings the long-lived services up and starts loading the first scene.</summary>
