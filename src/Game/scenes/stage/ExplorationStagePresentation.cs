@@ -16,6 +16,7 @@ public static class ExplorationStagePresentation
     public const string StageObjectName = "[ExplorationStage]";
     public const string SubViewRootName = "SubViews";
     public const string BagObjectName = "[PropertyBag]";
+    public const string EscapeObjectName = "[EscapeFx]";
 
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
@@ -63,6 +64,7 @@ public static class ExplorationStagePresentation
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
         stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, RootOfSubViews = subViews });
+        new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
     }
 
     private static void WireDragging(PropertyDragger dragger, PropertyBagView view, PropertySlots slots)
