@@ -17,6 +17,7 @@ public static class ExplorationStagePresentation
     public const string SubViewRootName = "SubViews";
     public const string BagObjectName = "[PropertyBag]";
     public const string EscapeObjectName = "[EscapeFx]";
+    public const string GraffitiObjectName = "[Graffiti]";
 
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
@@ -65,6 +66,7 @@ public static class ExplorationStagePresentation
         stage.AddComponent<StageTaskProcessor>();
         stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, RootOfSubViews = subViews });
         new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
+        new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
     }
 
     private static void WireDragging(PropertyDragger dragger, PropertyBagView view, PropertySlots slots)
