@@ -5,7 +5,6 @@ using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Xunit;
-using static MindStage.Tests.Data.TableJson;
 
 namespace MindStage.Tests.Stage.Features;
 
@@ -18,17 +17,7 @@ public sealed class GraffitiTests : IDisposable
     /// <summary>The small stage with a blackboard view, solved or not, and a drawing keeper started on it.</summary>
     private (StageHost Stage, GraffitiManager Graffiti) Started(bool blackboardSolved)
     {
-        var config = new SmallStage().Build();
-        var tables = new StageTables
-        {
-            Configuration = [.. config.Configuration.Where(t => t.Name != "子畫面參數"),
-                new("子畫面參數", Of(Row("時鐘", "0", SmallStage.ClockTemplate), Row(GraffitiManager.BlackboardViewID, "0", "SubViews/Test/Board")))],
-            StageEntityConfig = config.StageEntityConfig,
-            SubViewConfig = config.SubViewConfig,
-            PropConfig = config.PropConfig,
-            LocalizationConfigs = config.LocalizationConfigs,
-            NuvraStoryConfigs = config.NuvraStoryConfigs,
-        };
+        var tables = FeatureStage.WithViews(GraffitiManager.BlackboardViewID);
         var stage = new StageHost(tables, dataFolder);
         var bundle = tables.BuildBundle();
         bundle.SubViewDataModule.GetSubViewData(GraffitiManager.BlackboardViewID).Solved = blackboardSolved;
