@@ -4,9 +4,24 @@ using static MindStage.Tests.Data.TableJson;
 
 namespace MindStage.Tests.Stage.Features;
 
-/// <summary>The small stage with extra close-up views listed, for features that read a view's data.</summary>
+/// <summary>The small stage with extra close-up views or rooms, for features that read their data.</summary>
 public static class FeatureStage
 {
+    /// <summary>The small stage with a third, empty room named <paramref name="spaceID"/>.</summary>
+    public static StageTables WithRoom(string spaceID)
+    {
+        var tables = WithViews();
+        return new StageTables
+        {
+            Configuration = [.. tables.Configuration, new($"空間-{spaceID}", Of(Row("索引", spaceID), Row("場景", $"Test.Room.{spaceID}")))],
+            StageEntityConfig = tables.StageEntityConfig,
+            SubViewConfig = tables.SubViewConfig,
+            PropConfig = tables.PropConfig,
+            LocalizationConfigs = tables.LocalizationConfigs,
+            NuvraStoryConfigs = tables.NuvraStoryConfigs,
+        };
+    }
+
     public static StageTables WithViews(params string[] viewIDs)
     {
         var config = new SmallStage().Build();

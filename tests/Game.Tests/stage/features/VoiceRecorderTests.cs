@@ -71,6 +71,28 @@ public sealed class VoiceRecorderTests : IDisposable
         Assert.False(recorder.AuSource.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Entering_the_bedroom_plays_the_voice_only_outside_the_escape(bool onEscape, bool plays)
+    {
+        var tables = FeatureStage.WithRoom(VoiceRecorder.TargetSpaceID);
+        using var stage = new StageHost(tables, dataFolder);
+        var bundle = tables.BuildBundle();
+        bundle.BasicDataModule.SetEscapeFlag(onEscape);
+        stage.Start(bundle);
+        var holder = new SceneObject("recorder");
+        var recorder = holder.AddComponent(new VoiceRecorder { AuSource = holder.AddComponent<AudioSource>() });
+        stage.Host.Step();
+        recorder.AuSource.Clip = AudioClip.CreateSilent("voice", 1, Microphone.DefaultFrequency, Microphone.DefaultFrequency * 5);
+
+        stage.Manager.LaunchTasksProcessor([new("space", [VoiceRecorder.TargetSpaceID])]);
+        stage.Settle();
+
+        Assert.Equal(VoiceRecorder.TargetSpaceID, stage.Room.SpaceID);
+        Assert.Equal(plays, recorder.AuSource.IsPlaying);
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;
