@@ -2,6 +2,7 @@ using MindStage.Scenes.Story;
 using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
@@ -18,6 +19,7 @@ public static class ExplorationStagePresentation
     public const string BagObjectName = "[PropertyBag]";
     public const string EscapeObjectName = "[EscapeFx]";
     public const string GraffitiObjectName = "[Graffiti]";
+    public const string VoiceObjectName = "[VoiceRecorder]";
 
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
@@ -67,6 +69,8 @@ public static class ExplorationStagePresentation
         stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, RootOfSubViews = subViews });
         new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
         new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
+        var voice = new SceneObject(VoiceObjectName);
+        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
     }
 
     private static void WireDragging(PropertyDragger dragger, PropertyBagView view, PropertySlots slots)
