@@ -111,4 +111,23 @@ public sealed class GraffitiTests : IDisposable
 
         Assert.False(graffiti.HasScrawledOnBlackBoard());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drawing_surface_shows_the_held_drawing_and_stays_off_without_one(bool drawn)
+    {
+        var (stage, graffiti) = Started(blackboardSolved: false);
+        using var _ = stage;
+        if (drawn) graffiti.SaveGraffitiTexture(Drawing());
+        var board = new SceneObject("board");
+        var renderer = board.AddComponent<MeshRenderer>();
+        renderer.Enabled = false;
+
+        board.AddComponent(new GraffitiAssigner { MeshRenderer = renderer, AutoGenerateMesh = true });
+
+        Assert.Equal(drawn, renderer.Enabled);
+        Assert.Same(drawn ? graffiti.GetGraffitiTexture() : null, renderer.Texture);
+        Assert.Equal(drawn ? 6 : 0, renderer.Mesh?.Triangles.Length ?? 0);
+    }
 }
