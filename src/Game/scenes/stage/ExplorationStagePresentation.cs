@@ -2,6 +2,7 @@ using MindStage.Scenes.Story;
 using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform;
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
@@ -16,6 +17,9 @@ public static class ExplorationStagePresentation
     public const string StageObjectName = "[ExplorationStage]";
     public const string SubViewRootName = "SubViews";
     public const string BagObjectName = "[PropertyBag]";
+    public const string EscapeObjectName = "[EscapeFx]";
+    public const string GraffitiObjectName = "[Graffiti]";
+    public const string VoiceObjectName = "[VoiceRecorder]";
 
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
@@ -63,6 +67,10 @@ public static class ExplorationStagePresentation
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
         stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, RootOfSubViews = subViews });
+        new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
+        new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
+        var voice = new SceneObject(VoiceObjectName);
+        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
     }
 
     private static void WireDragging(PropertyDragger dragger, PropertyBagView view, PropertySlots slots)

@@ -1,0 +1,119 @@
+using Tovalith;
+using Tovalith.Platform.Mathematics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Tweens;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// The escape: 150 s to get out, the screen bending more and more, the music turning in the final
+/// minute; at zero the glass breaks and the stage reloads from the escape snapshot. Registered while enabled.
+/// </summary>
+public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IService<Type>
+{
+    public const float CountDownTime = 150.0f;
+    public const float FinalCountDownTime = 60.0f;
+
+    public const int StepIdle = 0;
+    public const int StepRunning = 1;
+    public const int StepFinalMinute = 2;
+    public const int StepEnded = -1;
+
+    private const float VolumeFadeSeconds = 0.5f;
+    private const float GlassFlashSeconds = 0.2f;
+    private const float GlassHoldSeconds = 3f;
+    private const float BlackoutSeconds = 1f;
+
+    private float timer;
+    private int escapeStep = StepIdle;
+    private IExplorationStageManager? manager;
+
+    /// <summary>The filters of the world camera and its post-processing volume.</summary>
+    public EscapeScreenFilters Filters { get; init; } = new();
+
+    public Type ServiceID => typeof(IMindStageEscapeFX);
+
+    /// <summary>Seconds left on the countdown.</summary>
+    public float Timer => timer;
+
+    public int EscapeStep => escapeStep;
+
+    public void LaunchEscapeEffect()
+    {
+        timer = CountDownTime;
+        escapeStep = StepRunning;
+        Filters.VolumeWeight = 0f;
+        Tween.To(() => Filters.VolumeWeight, v => Filters.VolumeWeight = v, 1f, VolumeFadeSeconds).SetTarget(this).Ease(Ease.OutSine);
+        Filters.Vignette = true;
+        Filters.ColorGrading = true;
+        Filters.WavyDistortion = true;
+        Filters.WaveStrength = 0f;
+        Tween.To(() => Filters.WaveStrength, v => Filters.WaveStrength = v, 1f, CountDownTime).SetTarget(this);
+        EngineUtility.PlayAudio(AudioTrackLinker.BGM, AuExploration.BgmEscape1);
+    }
+
+    public void StopEscapeEffect()
+    {
+        escapeStep = StepEnded;
+        Filters.DisableCountdownFilters();
+    }
+
+    protected override void OnEnabled() => GameServiceCenter.AttachService(this);
+
+    protected override void OnDisabled() => GameServiceCenter.DetachService(this);
+
+    protected override void OnStarted()
+    {
+        manager = GameServiceCenter.GetService<IExplorationStageManager>();
+        // A stage saved or snapshotted during the escape resumes it with a full timer.
+        if (manager?.BasicDataModule.OnEscape == true)
+            LaunchEscapeEffect();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (escapeStep <= StepIdle)
+            return;
+        timer = Math.Max(0f, timer - Runtime.Clock.DeltaTime);
+        if (timer < FinalCountDownTime && escapeStep == StepRunning)
+        {
+            escapeStep = StepFinalMinute;
+            Filters.TvArtefacts = true;
+            Filters.FilmGrain = true;
+            EngineUtility.PlayAudio(AudioTrackLinker.BGM, AuExploration.BgmEscape2);
+        }
+        else if (timer == 0f)
+        {
+            Fail();
+        }
+    }
+
+    private void Fail()
+    {
+        escapeStep = StepEnded;
+        var view = manager?.StageView;
+        view?.SwitchGlobleSensor(false);
+        Filters.BrokenGlass = true;
+        EngineUtility.StopAudio(AudioTrackLinker.BGM);
+        EngineUtility.PlayOneShotSfx(AuExploration.SfxGlassBroken);
+        if (view?.FlashScreen is { } transition)
+        {
+            transition.Color = Color.White;
+            transition.SetActive(true);
+            transition.FadeTo(0f, GlassFlashSeconds).Ease(Ease.OutSine);
+        }
+        Filters.DisableCountdownFilters();
+        Invoke(BlackOut, GlassHoldSeconds);
+    }
+
+    private void BlackOut()
+    {
+        if (manager?.StageView.FlashScreen is not { } transition)
+        {
+            manager?.ReloadSceneWithGameOver();
+            return;
+        }
+        transition.Color = new Color(0f, 0f, 0f, 0f);
+        transition.FadeTo(1f, BlackoutSeconds).Ease(Ease.OutSine).OnComplete(() => manager.ReloadSceneWithGameOver());
+    }
+}

@@ -1,0 +1,90 @@
+using Tovalith;
+using Tovalith.Platform.Audio;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Storage;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// Records five seconds of the player's voice into "reverb.wav" and plays it back each time the
+/// children's bedroom is entered, except during the escape.
+/// </summary>
+public sealed class VoiceRecorder : SceneComponent
+{
+    public const string TargetSpaceID = "兒童寢室";
+    public const int RecordSeconds = 5;
+
+    private IExplorationStageManager? manager;
+
+    /// <summary>The recorder's own sound source.</summary>
+    public AudioSource AuSource { get; init; } = null!;
+
+    /// <summary>"{persistent data folder}/reverb.wav".</summary>
+    public string FilePath =>
+        string.Format("{0}/{1}", Runtime.GetFacility<AppPaths>().PersistentDataPath, GameConst.ReverbWavePath);
+
+    public void StartRecord()
+    {
+        if (Runtime.TryGetFacility<Microphone>() is not { } microphone)
+        {
+            Log.Once("voice-no-microphone", LogLevel.Warning, "No microphone: the voice is not recorded.");
+            return;
+        }
+        AuSource.Clip = microphone.Start(null, loop: false, RecordSeconds, Microphone.DefaultFrequency);
+    }
+
+    public void SaveRecord()
+    {
+        if (Runtime.TryGetFacility<Microphone>() is { } microphone && microphone.IsRecording(null))
+            microphone.End(null);
+        if (AuSource.Clip is { } clip)
+            File.WriteAllBytes(FilePath, WavWriter.Write(clip));
+    }
+
+    public void PlayVoice()
+    {
+        if (AuSource.Clip is null)
+            return;
+        if (AuSource.IsPlaying)
+            AuSource.Stop();
+        AuSource.Play();
+    }
+
+    public void StopVoice() => AuSource.Stop();
+
+    protected override void OnStarted()
+    {
+        manager = GameServiceCenter.GetService<IExplorationStageManager>();
+        if (manager is not null)
+            manager.SpaceDataModule.OnSpaceLoaded += SpaceLoaded;
+        LoadVoice();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (manager is not null)
+            manager.SpaceDataModule.OnSpaceLoaded -= SpaceLoaded;
+    }
+
+    private void SpaceLoaded(IStageSpaceLink space)
+    {
+        if (space.SpaceID == TargetSpaceID && manager?.BasicDataModule.OnEscape != true)
+            PlayVoice();
+    }
+
+    private void LoadVoice()
+    {
+        // The folder's own leading slash would make "file:////..." a network path on Unix systems.
+        var folder = Runtime.GetFacility<AppPaths>().PersistentDataPath.TrimStart('/');
+        // A missing or unreadable file leaves the recorder silent.
+        try
+        {
+            AuSource.Clip = AudioClip.Load(string.Format("file:///{0}/{1}", folder, GameConst.ReverbWavePath));
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Once("voice-unreadable", LogLevel.Info, $"No voice to play: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Tovalith;
+using Tovalith.Nuvra;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Objects;
+
+namespace ExplorationStage;
+
+/// <summary>
+/// The opening of the white space: the controls slide away, the two opening films play, then the
+/// relaxed music comes in, the room's midground appears and the opening rows run.
+/// </summary>
+public sealed class WhiteSpaceController : SceneComponent
+{
+    public const string UrlOfStartVideo1 = "Prologue.Start.mp4";
+    public const string UrlOfStartVideo2 = "Prologue.Swirl.mp4";
+    public const string OpeningScriptID = "白色空間開始";
+    public const int OpeningScriptCode = 1;
+
+    private const float FilmDelaySeconds = 0.5f;
+    private const float MidgroundDelaySeconds = 1f;
+
+    private IExplorationStageManager manager = null!;
+
+    /// <summary>The room's objects, hidden while the films play.</summary>
+    public SceneObject? Midground { get; init; }
+
+    protected override void OnStarted()
+    {
+        manager = GameServiceCenter.GetService<IExplorationStageManager>()
+            ?? throw new InvalidOperationException("The white space opens only on a running stage.");
+        Midground?.SetActive(false);
+        manager.StageView.SlideStageUI(false);
+        Invoke(PlayFilms, FilmDelaySeconds);
+    }
+
+    private void PlayFilms()
+    {
+        if (OptionalService.Find<IFilmPlayer>() is not { } films)
+        {
+            // Without a film player the opening must still reach its rows, or the stage never takes a tap.
+            Log.Once("white-space-films", LogLevel.Warning, "No film player: the white space opens without its films.");
+            BeginPlay();
+            return;
+        }
+        films.PlayFilmWith(UrlOfStartVideo1, () => films.PlayFilmWith(UrlOfStartVideo2, BeginPlay));
+    }
+
+    private void BeginPlay()
+    {
+        EngineUtility.PlayAudio(AudioTrackLinker.BGM, AuExploration.BgmRelex);
+        Invoke(() => Midground?.SetActive(true), MidgroundDelaySeconds);
+        manager.LaunchTasksProcessor(manager.StageConfigs.GetSubViewTaskProcess(OpeningScriptID, OpeningScriptCode));
+    }
+}
