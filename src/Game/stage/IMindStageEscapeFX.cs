@@ -4,4 +4,5 @@ namespace ExplorationStage;
 public interface IMindStageEscapeFX
 {
     void LaunchEscapeEffect();
+    void StopEscapeEffect();
 }

@@ -10,7 +10,14 @@ public static class GameProcess
 {
     public static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut);
+    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut)
+    {
+        /// <summary>Starts that died while the window opened and were tried again.</summary>
+        public int CrashedStarts { get; init; }
+    }
+
+    const int CrashedBySegmentationFault = 128 + 11;
+    const int StartAttempts = 3;
 
     /// <summary>The game's main assembly, built by the project reference; null when it is not there.</summary>
     public static string? GameAssembly()
@@ -38,7 +45,13 @@ public static class GameProcess
         command.Add(game);
         command.AddRange(args);
 
-        return RunProgram(command[0], command[1..], environment);
+        // Under a loaded Xvfb the window library now and then calls a GL function it never loaded while
+        // it opens the window, and dies of it before the game has written a line. Such a start is tried
+        // again, so window tests test what they are about; the count tells it happened.
+        var result = RunProgram(command[0], command[1..], environment);
+        for (var crashed = 1; crashed < StartAttempts && result.ExitCode == CrashedBySegmentationFault && string.IsNullOrWhiteSpace(result.Output); crashed++)
+            result = RunProgram(command[0], command[1..], environment) with { CrashedStarts = crashed };
+        return result;
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>

@@ -13,7 +13,6 @@ public abstract class ScriptedSandboxRun : IDisposable
     public const int ScreenWidth = 1600;
     public const int ScreenHeight = 1200;
 
-    const int CrashedBySegmentationFault = 128 + 11;
 
     protected ScriptedSandboxRun(string name)
     {
@@ -71,14 +70,7 @@ public abstract class ScriptedSandboxRun : IDisposable
         var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = Path.Combine(Folder, "data") };
         string[] arguments = ["--sandbox", "--input-script", scriptPath, "--screenshots", Folder];
         Result = GameProcess.Run(arguments, wrapper, variables);
-        // Under a loaded Xvfb the window library now and then calls a GL function it never loaded while
-        // it opens the window, and dies of it before the game has written a line. Such a start is tried
-        // once more, so window tests test what they are about; the count tells it happened.
-        if (Result.ExitCode == CrashedBySegmentationFault && string.IsNullOrWhiteSpace(Result.Output))
-        {
-            CrashedStarts++;
-            Result = GameProcess.Run(arguments, wrapper, variables);
-        }
+        CrashedStarts = Result.CrashedStarts;
         if (Result.ExitCode == 3)
             SkipReason = $"No display could be opened: {Result.Errors.Trim()}";
     }

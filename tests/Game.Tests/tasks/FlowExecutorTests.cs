@@ -186,6 +186,8 @@ public sealed class FlowExecutorTests
 
         public void LaunchEscapeEffect() => Launched = true;
 
+        public void StopEscapeEffect() { }
+
         protected override void OnEnabled() => GameServiceCenter.AttachService(this);
 
         protected override void OnDisabled() => GameServiceCenter.DetachService(this);

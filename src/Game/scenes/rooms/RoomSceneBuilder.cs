@@ -24,6 +24,8 @@ public static class RoomSceneBuilder
     public static void Register(Runtime runtime, RoomLayout layout) =>
         runtime.Scenes.Register(layout.SceneName, _ => Build(layout));
 
+    const string WhiteSpaceId = "白色空間";
+
     public static SceneObject Build(RoomLayout layout)
     {
         var room = new SceneObject($"[Room] {layout.SpaceID}");
@@ -41,6 +43,8 @@ public static class RoomSceneBuilder
             MdScroller = scroller,
             Entities = entities,
         });
+        // The white space plays the opening films and its first rows when a new game enters it.
+        if (layout.SpaceID == WhiteSpaceId) room.AddComponent(new WhiteSpaceController { Midground = picture });
         return room;
     }
 

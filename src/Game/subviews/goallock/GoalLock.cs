@@ -115,10 +115,5 @@ public sealed class GoalLock : SubViewExploration
 
     private string SlotText() => string.Join("-", slotData.Select(filled => filled ? "1" : "0"));
 
-    private static void StopEscapeEffect()
-    {
-        // The escape countdown has no way to be stopped yet; its service is only looked up.
-        if (OptionalService.Find<IMindStageEscapeFX>() is not null)
-            Log.Once("goal-lock-escape", LogLevel.Warning, "The escape effect cannot be stopped; it is left running.");
-    }
+    private static void StopEscapeEffect() => OptionalService.Find<IMindStageEscapeFX>()?.StopEscapeEffect();
 }

@@ -152,10 +152,12 @@ public sealed class PrologueRoomsTests
         ExplorationStagePresentation.RegisterFromFolder(stage.Host.Runtime, PrologueStage.ContentFolder);
 
         stage.Host.Boot(ExplorationStageManager.StageSceneName);
-        stage.Settle();
+        Assert.True(stage.Host.StepUntil(() => stage.Manager.SpaceDataModule.CurrentSpace is not null, 10f));
 
         Assert.Equal("白色空間", stage.Room.SpaceID);
-        Assert.True(stage.Drawing.Frame.Drew(stage.Room.Level!.FindChild("Picture")!));
+        // A new game's opening films play over a hidden room; the room shows once they are over.
+        var picture = stage.Room.Level!.FindChild("Picture")!;
+        Assert.True(stage.Host.StepUntil(() => stage.Drawing.Frame.Drew(picture), 40f));
     }
 
     [Fact]
