@@ -45,8 +45,8 @@ public sealed unsafe class SdlMicrophone : Microphone
     protected override bool TryOpen(string? device, int frequency, out string problem)
     {
         var id = device is null ? SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING : FindDevice(device);
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = frequency };
-        stream = SDL3.SDL_OpenAudioDeviceStream(id, &spec, null, IntPtr.Zero);
+        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = frequency };
+        stream = SDL3.SDL_OpenAudioDeviceStream(id, &format, null, IntPtr.Zero);
         if (stream is null)
         {
             problem = SDL3.SDL_GetError() ?? "unknown error";
