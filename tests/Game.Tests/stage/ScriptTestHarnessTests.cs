@@ -35,7 +35,7 @@ public sealed class ScriptTestHarnessTests
         Assert.Equal(ExplorationStageManager.StageSceneName, host.Scenes.ActiveScene.Name);
         Assert.Equal("客廳", manager.SpaceDataModule.CurrentSpaceID);
         Assert.False(GameServiceCenter.GetService<IDataStorage>()!.HasData(ExplorationStageManager.BundleKey));
-        manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("門"));
+        manager.StageEntityEventHandler(((StageSpace)manager.SpaceDataModule.CurrentSpace!).Entities.Single(e => e.Index == "門"));
         host.StepUntil(() => manager.BasicDataModule.Progress == 4, 5f);
         Assert.Equal(4, manager.BasicDataModule.Progress);
     }

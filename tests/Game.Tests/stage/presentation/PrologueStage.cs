@@ -18,14 +18,6 @@ public sealed class PrologueStage : IDisposable
     public static readonly string ContentFolder = FindContent();
 
     // Decoding every baked picture takes a second or two; the pictures are only read, so hosts share them.
-    private static readonly Lazy<SpriteLibrary> Art = new(() =>
-    {
-        var art = new SpriteLibrary(Path.Combine(AppContext.BaseDirectory, "content"));
-        art.LoadSets();
-        Assert.Empty(art.Problems);
-        return art;
-    });
-
     public PrologueStage()
     {
         Host = new HeadlessHost();
@@ -34,7 +26,7 @@ public sealed class PrologueStage : IDisposable
         GameServiceCenter.Initialize();
         Host.Step();
         Tables = StageTables.Read(ContentFolder);
-        Host.Runtime.SetFacility(Art.Value);
+        Host.Runtime.SetFacility(TestArt.Shared);
         ExplorationStagePresentation.Register(Host.Runtime, Tables);
         Host.Scenes.Register(ExplorationStageManager.MainMenuSceneName, _ => new SceneObject("menu"));
         Drawing = Host.Drawing();

@@ -44,14 +44,14 @@ public sealed class PrologueCloseUps : IDisposable
     {
         Manager.LaunchTasksProcessor([new TextDataMultipleColumns("view", [viewID])]);
         var view = (T)Stage.WaitForSubView();
-        Host.StepUntil(() => Stage.View.GlobleSensor, 5f);
+        Host.StepUntil(() => Stage.GlobleSensor, 5f);
         return view;
     }
 
     /// <summary>Leaves the close-up with the back button and waits until the stage takes taps again.</summary>
     public void Close()
     {
-        Stage.View.ClickBackButton();
+        Stage.ClickBack();
         Stage.Settle();
     }
 

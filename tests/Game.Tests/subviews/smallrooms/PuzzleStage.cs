@@ -76,7 +76,7 @@ public sealed class PuzzleStage : IDisposable
     {
         if (!Manager.PropertyDataModule.GetProps().Contains(propID))
             Manager.Utils.AddProperty(propID);
-        Host.Advance(HeadlessPropertySlots.FlightSeconds);
+        Host.Advance(StageHost.ItemFlightSeconds);
         var slot = Array.IndexOf([.. Stage.Bag.View.HoldingProperties], propID);
         var slotOnScreen = ScreenOf(new Vector2(0f, -SubViewParts.ViewHeight / 2f + 0.05f));
         Host.Press(slotOnScreen);
@@ -95,7 +95,7 @@ public sealed class PuzzleStage : IDisposable
     /// <summary>Presses the stage's back button and waits until the room takes taps again.</summary>
     public void Back()
     {
-        Stage.View.ClickBackButton();
+        Stage.ClickBack();
         Stage.Settle();
     }
 
