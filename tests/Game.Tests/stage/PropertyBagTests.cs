@@ -144,8 +144,10 @@ public sealed class PropertyBagTests
         using var _ = stage;
 
         bag.View.OnPropertyPressDown(0);
+        stage.Host.Advance(PropertyBagView.TimerOfItemDescription + 0.15f);
         Assert.Equal("一把鑰匙", stage.Description);
         bag.View.OnPropertyClick(0);
+        stage.Host.Advance(0.3f);
         Assert.Null(stage.Description);
 
         Assert.Throws<KeyNotFoundException>(() => bag.View.OnPropertyPressDown(1));

@@ -27,7 +27,7 @@ public sealed class ScriptTestHarnessTests
         using var folder = new StageFolderFiles(small.Build());
         using var host = new HeadlessHost();
 
-        ScriptTestHarness.Boot(host.Runtime, folder.Root);
+        ScriptTestHarness.Boot(host.Runtime, folder.Root, playOnStart: true);
         Assert.True(host.StepUntil(() => StageManager() is ExplorationStageManager { TaskProcessor: { IsRunning: false } }
             && host.Scenes.GetLoadedScene("Test.Room.Living") is not null, 10f));
 
