@@ -44,7 +44,7 @@ public static class RollWheelsTemplate
     const float MarkerRadius = 0.8f;
     static readonly Vector2 WindowCentre = new(0f, 0.29f);
     static readonly Vector2 WindowSize = new(7.4f, 0.14f);
-    static readonly Vector2 ResetPosition = new(3.95f, -2.05f);
+    static readonly Vector2 ResetPosition = new(0f, -2.15f);
     static readonly Vector2 ResetSize = new(0.7f, 0.7f);
     const int BackOrder = 0;
     const int WheelOrder = 1;

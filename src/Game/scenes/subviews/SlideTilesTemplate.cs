@@ -28,6 +28,8 @@ public static class SlideTilesTemplate
     const float Spacing = 1.1f;
     static readonly Vector2 FirstTile = new(-1.65f, 1.65f);
     static readonly Vector2 TileSize = new(1f, 1f);
+    /// <summary>The solved mark sits in the empty cell at the top right.</summary>
+    static readonly Vector2 SolvedMarkPosition = PositionOf(0, 3);
     const int TipCount = 4;
     const int BackOrder = 0;
     const int TileOrder = 2;
@@ -60,6 +62,7 @@ public static class SlideTilesTemplate
                 LinkTips = [.. Enumerable.Range(0, TipCount).Select(k => Hidden(Picture(tips, $"Tip{k}", Vector2.Zero, TipOrder, Art(Set, "arrow"))))],
                 ChainLinks = [.. Enumerable.Range(0, tiles.Length - 1).Select(k => Hidden(Picture(board, $"Link{k}", Vector2.Zero, ChainOrder, Art(Set, "chain_link"))))],
                 Back = back.SceneObject,
+                SolvedMark = Hidden(Picture(root, "SolvedMark", SolvedMarkPosition, TipOrder, Art(Set, "solved_star"))),
                 LinkSfx = FrontEndPieces.Sound("SlideTiles.Link"),
                 ClearSfx = FrontEndPieces.Sound("SlideTiles.Clear"),
                 SolvedSfx = FrontEndPieces.Sound("SlideTiles.Solved"),

@@ -22,6 +22,8 @@ public sealed class SlideTilesGame : SubViewExploration, ITileSlideSensorReceive
         View.Init(this);
     }
 
+    protected override void OnEnabled() => View.ShowSolvedMark(SubViewData.Solved);
+
     public void OnTilePointerDown(TileSlideSensor sensor)
     {
         if (!Data.IsStartTile(sensor.Index))
@@ -40,7 +42,10 @@ public sealed class SlideTilesGame : SubViewExploration, ITileSlideSensorReceive
     {
         var completed = Data.IsGameCompleted();
         if (completed && !SubViewData.Solved)
+        {
             SubViewData.Solved = true;
+            View.ShowSolvedMark(true, justSolved: true);
+        }
         Clear(completed);
         View.HideLinkTips();
     }

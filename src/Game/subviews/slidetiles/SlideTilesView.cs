@@ -22,6 +22,7 @@ public sealed class SlideTilesView
     public const float ChainFadeSeconds = 0.3f;
     public const float SolvedChainFadeSeconds = 0.9f;
     public const float SolvedChainPop = 0.25f;
+    public const float SolvedMarkSeconds = 0.45f;
 
     public static readonly Color NormalColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color StartColor = new(1f, 0f, 0f, 1f);
@@ -44,6 +45,9 @@ public sealed class SlideTilesView
 
     /// <summary>The pieces of cord, one per step of the longest chain, each pivoting at its first tile.</summary>
     public required SpriteRenderer[] ChainLinks { get; init; }
+
+    /// <summary>Shown in the box once the puzzle has been solved.</summary>
+    public required SpriteRenderer SolvedMark { get; init; }
 
     public AudioClip? LinkSfx { get; init; }
     public AudioClip? ClearSfx { get; init; }
@@ -145,6 +149,18 @@ public sealed class SlideTilesView
             link.FadeTo(0f, fade).Ease(Ease.InSine).OnComplete(() => shown.SceneObject.SetActive(false));
         }
         shownLinks = 0;
+    }
+
+    /// <summary>The solved mark: hidden, shown, or popping in when the puzzle has just been solved.</summary>
+    public void ShowSolvedMark(bool solved, bool justSolved = false)
+    {
+        TweenEngine.Current.Kill(SolvedMark.Transform);
+        SolvedMark.SceneObject.SetActive(solved);
+        SolvedMark.Transform.LocalScale = Vector3.One;
+        if (!justSolved)
+            return;
+        SolvedMark.Transform.LocalScale = Vector3.Zero;
+        SolvedMark.Transform.ScaleTo(1f, SolvedMarkSeconds).Ease(Ease.OutBack);
     }
 
     private void DropChain()
