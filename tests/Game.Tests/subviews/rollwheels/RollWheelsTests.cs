@@ -3,6 +3,7 @@ using ExplorationStage;
 using MindStage.Scenes.SubViews;
 using SubView.RollWheels;
 using Tovalith.Platform.Input;
+using Tovalith.Platform.Rendering;
 
 namespace MindStage.Tests.SubViews;
 
@@ -246,6 +247,18 @@ public sealed class RollWheelsTests
 
         Assert.Equal(reopened, again.Data.GetInfoOfWheels());
         Assert.Equal(reopened, again.SubViewData.Parameter);
+    }
+
+    [Fact]
+    public void Every_piece_of_the_projector_has_its_picture_and_every_sound_is_baked()
+    {
+        using var projector = new Projector();
+
+        Assert.All(projector.Game.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.Sprite is not null, $"{r} has no picture."));
+        Assert.NotNull(projector.Game.View.TickSfx);
+        Assert.NotNull(projector.Game.View.SnapSfx);
+        Assert.NotNull(projector.Game.View.ResetSfx);
+        Assert.NotNull(projector.Game.View.SolvedSfx);
     }
 
     [Theory]

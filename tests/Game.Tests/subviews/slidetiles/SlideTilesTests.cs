@@ -180,6 +180,17 @@ public sealed class SlideTilesTests
         Assert.Single(desk.Stage.Journal, l => l == "chat:拼圖盒-之後");
     }
 
+    [Fact]
+    public void Every_piece_of_the_box_has_its_picture_and_every_sound_is_baked()
+    {
+        using var box = new TileBox();
+
+        Assert.All(box.Game.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.True(r.Sprite is not null, $"{r} has no picture."));
+        Assert.NotNull(box.Game.View.LinkSfx);
+        Assert.NotNull(box.Game.View.ClearSfx);
+        Assert.NotNull(box.Game.View.SolvedSfx);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, was {actual}.");
 }
