@@ -265,14 +265,17 @@ public sealed class RollWheelsTests
     [InlineData("90-180")]
     [InlineData("90-x-270")]
     [InlineData("")]
-    public void Angles_without_a_whole_number_for_each_wheel_are_refused_with_the_text_named(string parameter)
+    public void Angles_without_a_whole_number_for_each_wheel_are_refused_naming_the_text_and_the_view_still_lets_the_player_leave(string parameter)
     {
-        using var projector = new Projector();
+        using var projector = new Projector(parameter);
 
         var error = Assert.ThrowsAny<SystemException>(() => projector.Game.Data.SyncPuzzleData(parameter));
-
         Assert.Contains($"\"{parameter}\"", error.Message);
         Assert.True(error is FormatException or IndexOutOfRangeException);
+
+        projector.Desk.Close();
+        Assert.Null(projector.Desk.Stage.SubViewExecutor.Target);
+        Assert.Equal(parameter, projector.Desk.Data(ViewID).Parameter);
     }
 
     [Fact]
