@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
@@ -50,7 +51,7 @@ public sealed class RollWheelsGameManager : SubViewExploration
     public IEnumerable<Transform> MarkersInWindow()
     {
         var window = BoxCollider.Bounds;
-        return Triggers.Where(t => window.Contains(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+        return Triggers.Where(t => window.Contains(new Vector2(t.Position.X, t.Position.Y)));
     }
 
     /// <summary>The backdrop's tap keeps the arrangement of an unsolved puzzle.</summary>
