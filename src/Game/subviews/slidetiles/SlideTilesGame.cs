@@ -22,7 +22,11 @@ public sealed class SlideTilesGame : SubViewExploration, ITileSlideSensorReceive
         View.Init(this);
     }
 
-    protected override void OnEnabled() => View.ShowSolvedMark(SubViewData.Solved);
+    protected override void OnEnabled()
+    {
+        View.DropChain();
+        View.ShowSolvedMark(SubViewData.Solved);
+    }
 
     public void OnTilePointerDown(TileSlideSensor sensor)
     {

@@ -163,7 +163,8 @@ public sealed class SlideTilesView
         SolvedMark.Transform.ScaleTo(1f, SolvedMarkSeconds).Ease(Ease.OutBack);
     }
 
-    private void DropChain()
+    /// <summary>Takes away at once any cord still letting go, so an opening starts from an empty box.</summary>
+    public void DropChain()
     {
         foreach (var link in ChainLinks)
         {
