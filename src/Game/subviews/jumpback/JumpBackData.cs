@@ -35,25 +35,58 @@ public sealed class JumpBackData
 
     public void ResetData() => ShortMoveSteps = ShortMoveStepsMax;
 
-    /// <summary>Whether any token can still move: a slide while slides are left, or a jump over one token.</summary>
-    public bool CanMove()
+    /// <summary>
+    /// Whether the tokens can still all get home with the slides left: a search over the boards the row
+    /// allows (a handful), where a token counts as home on a tile of its colour.
+    /// </summary>
+    public bool CanStillFinish()
     {
-        foreach (var from in Tiles)
+        var mostSlidesSeen = new Dictionary<string, int>();
+        var boards = new Queue<(ColorTag[] Board, int Slides)>();
+        boards.Enqueue(([.. Tiles.Select(tile => tile.Token?.ColorTag ?? ColorTag.None)], ShortMoveSteps));
+        while (boards.Count > 0)
         {
-            if (!from.OnTokenStay())
+            var (board, slides) = boards.Dequeue();
+            if (AllHome(board))
+                return true;
+            var key = string.Concat(board.Select(color => (char)('0' + (int)color)));
+            if (mostSlidesSeen.TryGetValue(key, out var seen) && seen >= slides)
                 continue;
-            foreach (var over in from.Neighbors)
+            mostSlidesSeen[key] = slides;
+            for (var from = 0; from < board.Length; from++)
             {
-                if (!over.OnTokenStay())
-                {
-                    if (ShortMoveSteps > 0)
-                        return true;
+                if (board[from] == ColorTag.None)
                     continue;
+                foreach (var over in Tiles[from].Neighbors)
+                {
+                    if (board[over.Index] == ColorTag.None)
+                    {
+                        if (slides > 0)
+                            boards.Enqueue((Moved(board, from, over.Index), slides - 1));
+                        continue;
+                    }
+                    foreach (var landing in over.Neighbors)
+                        if (landing.Index != from && board[landing.Index] == ColorTag.None)
+                            boards.Enqueue((Moved(board, from, landing.Index), slides));
                 }
-                if (over.Neighbors.Any(landing => landing != from && !landing.OnTokenStay()))
-                    return true;
             }
         }
         return false;
+    }
+
+    private bool AllHome(ColorTag[] board)
+    {
+        for (var i = 0; i < board.Length; i++)
+            if (board[i] != ColorTag.None && board[i] != Tiles[i].ColorTag)
+                return false;
+        return true;
+    }
+
+    private static ColorTag[] Moved(ColorTag[] board, int from, int to)
+    {
+        var next = (ColorTag[])board.Clone();
+        next[to] = next[from];
+        next[from] = ColorTag.None;
+        return next;
     }
 }

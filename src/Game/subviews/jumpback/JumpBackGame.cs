@@ -7,8 +7,8 @@ namespace SubView.JumpBack;
 /// of those tiles. A slide to an empty neighbour uses one of the few slides; a jump over one token is
 /// free. With every token home the view closes itself. Nothing is recorded: the board lives in this
 /// instance only. A board that was finished starts fresh at the next opening; one left unfinished is
-/// shown as it was left. The start-over button lays a fresh board at any time and pulses when no
-/// move is left.
+/// shown as it was left. The start-over button lays a fresh board at any time and pulses once the
+/// tokens can no longer all get home.
 /// </summary>
 public sealed class JumpBackGame : SubViewExploration, IJumpBackGame
 {
@@ -77,7 +77,7 @@ public sealed class JumpBackGame : SubViewExploration, IJumpBackGame
             return;
         }
         Clear();
-        if (!Data.CanMove())
+        if (!Data.CanStillFinish())
         {
             JumpBackSounds.Play(View.Sounds.NoMoveLeft);
             View.PulseRestart();

@@ -9,7 +9,7 @@ namespace SubView.JumpBack;
 /// <summary>
 /// The board's presentation: the cover that fades over the view, the counter of slides left, the tiles'
 /// touch areas with their destination marks, the table around the board (a tap there leaves) and the
-/// start-over button, which pulses when no move is left.
+/// start-over button, which pulses once the board can no longer be finished.
 /// </summary>
 public sealed class JumpBackView
 {
@@ -89,14 +89,14 @@ public sealed class JumpBackView
         markedTiles.Clear();
     }
 
-    /// <summary>Lifts the token towards the viewer, slides it along the row to the tile and sets it down.</summary>
+    /// <summary>Lifts the token towards the viewer, slides it along the row to the tile and sets it down (tokens and tiles share a parent).</summary>
     public void AnimateMove(JumpBackToken token, JumpBackTile tile, Action moved)
     {
         var picture = token.SceneObject.GetComponent<SpriteRenderer>()!;
         picture.SortingOrder += MovingOrderRaise;
         var transform = token.Transform;
         transform.LocalPosition -= new Vector3(0f, 0f, LiftZ);
-        transform.MoveXTo(TileSensors[tile.Index].Transform.Position.X, MoveDuration).Ease(Ease.OutSine).OnComplete(() =>
+        transform.LocalMoveXTo(TileSensors[tile.Index].Transform.LocalPosition.X, MoveDuration).Ease(Ease.OutSine).OnComplete(() =>
         {
             transform.LocalPosition += new Vector3(0f, 0f, LiftZ);
             picture.SortingOrder -= MovingOrderRaise;
@@ -107,8 +107,8 @@ public sealed class JumpBackView
     /// <summary>Puts the token straight onto the tile, for a fresh board.</summary>
     public void Place(JumpBackToken token, JumpBackTile tile)
     {
-        var position = token.Transform.Position;
-        token.Transform.Position = position with { X = TileSensors[tile.Index].Transform.Position.X };
+        var position = token.Transform.LocalPosition;
+        token.Transform.LocalPosition = position with { X = TileSensors[tile.Index].Transform.LocalPosition.X };
     }
 
     public void PulseRestart()
