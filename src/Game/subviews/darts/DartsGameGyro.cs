@@ -44,7 +44,7 @@ public sealed class DartsGameGyro : DartsGame
     {
         colliderOfProgress = Slider.SceneObject.GetComponent<BoxCollider2D>()!;
         colliderOfProgress.Enabled = false;
-        Slider.Init(MoveTargetWithRestriction, WorldCam());
+        Slider.Init(MoveTargetWithRestriction, WorldCam);
         Progress.SceneObject.SetActive(false);
     }
 

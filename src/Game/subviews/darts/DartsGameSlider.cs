@@ -12,12 +12,11 @@ namespace SubView;
 public sealed class DartsGameSlider : SceneComponent, IBeginDragHandler, IDragHandler
 {
     private Action<Vector2>? notifyDragOffset;
-    private OrthographicCamera? cam;
+    private Func<OrthographicCamera>? cam;
     private bool waittingForDrag = true;
 
-    public bool WaittingForDrag => waittingForDrag;
-
-    public void Init(Action<Vector2> dragged, OrthographicCamera worldCam)
+    /// <param name="worldCam">The stage's world camera, asked for at each drag.</param>
+    public void Init(Action<Vector2> dragged, Func<OrthographicCamera> worldCam)
     {
         notifyDragOffset = dragged;
         cam = worldCam;
@@ -36,7 +35,7 @@ public sealed class DartsGameSlider : SceneComponent, IBeginDragHandler, IDragHa
     {
         if (waittingForDrag || cam is null)
             return;
-        var world = cam.ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
+        var world = cam().ScreenToWorldPoint(new Vector3(pointer.Position, 0f));
         notifyDragOffset?.Invoke(new Vector2(world.X, world.Y));
     }
 }

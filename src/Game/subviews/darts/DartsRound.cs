@@ -119,12 +119,6 @@ public sealed class DartsRound : SceneComponent
         view.QuitPlay(maxOfTurns);
     }
 
-    public void DisableAllDarts()
-    {
-        foreach (var root in RootOfDarts)
-            root.SetActive(false);
-    }
-
     public void NotifyResult() => notifyResult?.Invoke(GetResult());
 
     public bool GetResult()

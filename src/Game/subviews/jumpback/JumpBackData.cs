@@ -23,8 +23,6 @@ public sealed class JumpBackData
     public void PushCommand(JumpBackTile tile) =>
         (SelectedTile ?? throw new InvalidOperationException("No token is selected.")).SwitchToken(tile);
 
-    public bool OnTileSelected() => SelectedTile is not null;
-
     public void Clear()
     {
         SelectedTile = null;

@@ -26,7 +26,7 @@ public sealed class JumpBackTile : SceneComponent
     {
         var moving = token ?? throw new InvalidOperationException($"Tile {Index} has no token to move.");
         tile.SetToken(moving);
-        moving.OnTargetTile = tile.ColorTag == moving.ColorTag;
+        moving.OnTargetTile = moving.CompareColor(tile.ColorTag);
         token = null;
     }
 

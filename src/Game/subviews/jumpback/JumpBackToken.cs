@@ -21,8 +21,6 @@ public sealed class JumpBackToken : SceneComponent
     /// <summary>Set only when the token moves (and when a fresh board is laid).</summary>
     public bool OnTargetTile { get; set; }
 
-    public void Init() => OnTargetTile = false;
-
     public bool CompareColor(ColorTag colorTag) => ColorTag == colorTag;
 
     public void TriggerSelected(bool selected)

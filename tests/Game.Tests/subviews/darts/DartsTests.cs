@@ -206,6 +206,31 @@ public sealed class DartsTests
         Assert.False(wall.View.HandIdling);
     }
 
+    [Fact]
+    public void While_open_the_wall_reads_the_gyroscope_and_plays_its_music_on_the_ambience_channel()
+    {
+        using var wall = new Wall();
+        var gyroscope = wall.Stage.Host.Runtime.GetFacility<IGyroscope>();
+        var player = Tovalith.GameServiceCenter.GetService<Tovalith.IAudioPlayer>()!;
+        player.AttachAudioBundle(Tovalith.BakedSounds.LoadBundle(Tovalith.BakedSounds.ExplorationClipIds));
+        var journal = new List<string>();
+        player.OnAudioTrackPlay += (track, clip) => journal.Add($"play {track} {clip}");
+        player.OnAudioTrackPausing += track => journal.Add($"pause {track}");
+        player.OnAudioTrackStop += track => journal.Add($"stop {track}");
+        wall.Stage.TapBackButton();
+        wall.Stage.WaitUntilClosed();
+        Assert.False(gyroscope.Enabled);
+
+        wall.Stage.Open<Darts>(Entity);
+        Assert.True(gyroscope.Enabled);
+        wall.Stage.TapBackButton();
+        wall.Stage.WaitUntilClosed();
+
+        var music = Tovalith.SoundId.Of(Tovalith.AuExploration.BgmPlayful);
+        Assert.Equal(["stop ENV", "pause BGM", $"play ENV {music}", "stop ENV"], journal.Where(j => j.Contains("BGM") || j.Contains("ENV")));
+        Assert.False(gyroscope.Enabled);
+    }
+
     [Theory]
     [InlineData(-0.7f, 0.8f, 0)]    // upper left, outer band
     [InlineData(-0.3f, 0.3f, -1)]   // upper left, middle band
