@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tovalith;
 using Tovalith.Platform.Audio;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
@@ -97,11 +96,7 @@ public sealed class DartsRound : SceneComponent
             });
     }
 
-    public static void PlayShootEffect(AudioClip? clip)
-    {
-        if (clip is not null)
-            EngineUtility.PlayOneShotSfx(clip);
-    }
+    public static void PlayShootEffect(AudioClip? clip) => DartsView.PlayClip(clip);
 
     public void CheckIfContinue()
     {
