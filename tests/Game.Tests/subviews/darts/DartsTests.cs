@@ -54,6 +54,14 @@ public sealed class DartsTests
             Stage.Host.Advance(0.6f);
         }
 
+        /// <summary>Chooses the arrow in the bag, then taps the shelf's empty place with it.</summary>
+        public void GiveArrowByTap()
+        {
+            Stage.Host.Tap(Stage.Stage.SlotScreen(0));
+            Stage.Tap(View.PropInteractor.SceneObject);
+            Stage.Host.Advance(0.6f);
+        }
+
         /// <summary>Taps 開始 and throws one dart per landing point, dragging the aim mark there; null leaves the mark alone.</summary>
         public void PlayRound(params Vector2?[] landings)
         {
@@ -110,6 +118,24 @@ public sealed class DartsTests
         var save = Path.Combine(wall.Stage.Host.Runtime.GetFacility<AppPaths>().PersistentDataPath, "Exploration.Prologue.json");
         Assert.Contains(Darts.SecretItem, File.ReadAllText(save));
         Assert.Equal(0, wall.Game.ActionCode);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_arrow_goes_on_the_shelf_by_a_drag_or_by_choosing_it_and_tapping_the_place(bool byDrag)
+    {
+        using var wall = new Wall(withArrow: true);
+
+        if (byDrag)
+            wall.GiveArrowByDrag();
+        else
+            wall.GiveArrowByTap();
+
+        Assert.Equal("1", wall.Game.SubViewData.Parameter);
+        Assert.True(wall.Shown(wall.View.DartsOnPanel[3]));
+        Assert.False(wall.View.PropInteractor.Enabled);
+        Assert.DoesNotContain(ExtraDart, wall.Stage.Manager.PropertyDataModule.GetProps());
     }
 
     [Theory]
