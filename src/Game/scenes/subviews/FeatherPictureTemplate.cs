@@ -54,9 +54,14 @@ public static class FeatherPictureTemplate
     static readonly Vector2 ArrowTouch = new(1.6f, 0.9f);
     static readonly Vector2 FlightFrom = new(1.8f, -0.2f);
     static readonly Vector2 FlightTo = new(-0.8f, -0.6f);
+    /// <summary>Turns the flying arrow's picture so that its head leads, toward the viewer.</summary>
+    const float FlightHeading = 180f;
     const float FlightStartScale = 0.3f;
     const float FlightEndScale = 4f;
     const float ArrowWobble = 4f;
+
+    /// <summary>The height of the ledge's top, where the feathers come to rest.</summary>
+    public static float LedgeTop => LedgePosition.Y + LedgeSize.Y / 2f;
 
     const float GravityScale = 1f;
     const float LinearDrag = 1.5f;
@@ -155,6 +160,7 @@ public static class FeatherPictureTemplate
         new TimelineAsset("arrow shot")
             .Activation("FlyingArrow", 0f, FlightEnd)
             .Clip("FlyingArrow", 0f, new AnimationClip("flight").On("", keys => keys
+                .Rotation(0f, new Vector3(0f, 0f, FlightHeading))
                 .Position(0f, new Vector3(FlightFrom, 0f))
                 .Position(FlightEnd, new Vector3(FlightTo, 0f), Ease.InQuad)
                 .Scale(0f, FlightStartScale)
