@@ -76,7 +76,7 @@ public sealed class FeatherPictureTests
         Assert.All(Enumerable.Range(0, 4), id => Assert.Equal(fixedOnes.Contains(id), IsFixed(picture, id)));
         Assert.Equal("1", picture.SubViewData.Parameter);
         Assert.False(picture.View.Arrow.SceneObject.ActiveSelf);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
     }
 
     [Fact]
@@ -89,13 +89,13 @@ public sealed class FeatherPictureTests
 
         DragHome(stage, picture, Red);
 
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.All(picture.View.Draggers, d => Assert.True(d.RigidBody.Simulated));
         Assert.All(picture.View.DraggerSensors, s => Assert.False(s.ActiveSelf));
         var yellowFrom = picture.View.Draggers[Yellow].Transform.Position.Y;
         stage.Host.Advance(FeatherPicture.DropSeconds + 0.05f);
         Assert.True(picture.View.Draggers[Yellow].Transform.Position.Y < yellowFrom - 1f);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.All(picture.View.DraggerSensors, s => Assert.True(s.ActiveSelf));
         Assert.Equal(0, picture.FeatherCounter);
     }
@@ -109,7 +109,7 @@ public sealed class FeatherPictureTests
 
         DragTo(stage, picture, Red, PlaceOnScreen(stage, picture, Yellow));
 
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.All(picture.View.DraggerSensors, s => Assert.True(s.ActiveSelf));
         Assert.True(picture.View.Draggers[Red].RigidBody.Simulated);
         stage.Host.Advance(RestSeconds);
@@ -203,9 +203,9 @@ public sealed class FeatherPictureTests
         Assert.False(picture.View.PropInteractor.SceneObject.ActiveSelf);
         Assert.DoesNotContain(Feather, stage.Items);
         Assert.All(picture.View.Draggers, d => Assert.True(d.RigidBody.Simulated));
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.Host.Advance(FeatherPicture.DropSeconds + 0.05f);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
     }
 
     [Fact]
@@ -223,13 +223,13 @@ public sealed class FeatherPictureTests
         Assert.True(picture.View.ArrowAnim.IsPlaying);
         Assert.True(picture.View.Arrow.SceneObject.ActiveSelf);
         Assert.True(picture.View.ArrowShadow.SceneObject.ActiveSelf);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.Equal(1, stage.Manager.Utils.GetStageEntityData("羽毛畫").Type);
         Assert.Equal(1, stage.Manager.Utils.GetStageEntityData("鏡子").Type);
         Assert.True(stage.Data("鏡子").Solved);
 
         stage.Host.Advance(FeatherPictureTemplate.ArrowSeconds);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.Equal(1f, picture.View.Arrow.Alpha, 3);
 
         // A press that wobbles a few pixels is still a tap.
