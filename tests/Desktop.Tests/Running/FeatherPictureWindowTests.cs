@@ -20,8 +20,8 @@ public sealed class FeatherPictureWindowTests
     static readonly ((int X, int Y) From, (int X, int Y) To)[] Feathers =
     [
         ((385, 607), (447, 268)),
-        ((757, 550), (753, 287)),
-        ((535, 607), (600, 276)),
+        ((700, 607), (753, 287)),
+        ((535, 600), (600, 276)),
         ((235, 607), (293, 261)),
     ];
 

@@ -30,7 +30,7 @@ public static class FeatherPictureTemplate
     /// <summary>Feathers by id: their colour names (the sprite suffix), the middle of their place and its lean, degrees from upright.</summary>
     static readonly string[] Colours = ["red", "yellow", "blue", "green"];
     static readonly Vector2[] Places = [new(-0.3f, 0.63f), new(-1.45f, 0.69f), new(-2.6f, 0.74f), new(0.85f, 0.55f)];
-    static readonly float[] PlaceAngles = [15f, 25f, 35f, 5f];
+    static readonly float[] PlaceAngles = [15f, 25f, 35f, 20f];
 
     /// <summary>The length of the shot and its moments.</summary>
     public const float ArrowSeconds = 1f;
