@@ -25,6 +25,7 @@ public static class SubViewTemplatesB
         runtime.Templates.Register(HeadlessDollTemplate.Path, HeadlessDollTemplate.Build);
         runtime.Templates.Register(JumpBackTemplate.Path, JumpBackTemplate.Build);
         runtime.Templates.Register(DartsTemplate.Path, DartsTemplate.Build);
+        runtime.Templates.Register(FeatherPictureTemplate.Path, FeatherPictureTemplate.Build);
     }
 
     /// <summary>A baked picture of the art folder's set; none when the art is not installed or lacks it.</summary>
