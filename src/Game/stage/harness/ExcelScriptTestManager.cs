@@ -30,6 +30,9 @@ public sealed class ExcelScriptTestManager : SceneComponent
     /// <summary>A stage folder of the same layout to read instead of the packaged one.</summary>
     public string? StageFolder { get; init; }
 
+    /// <summary>Plays on the stage scene the window draws (rooms, controls, sounds) rather than the headless one.</summary>
+    public bool DrawnStage { get; init; }
+
     /// <summary>Reads the folder and plays it as soon as the harness starts (the command line's way).</summary>
     public bool PlayOnStart { get; init; }
 
@@ -75,7 +78,10 @@ public sealed class ExcelScriptTestManager : SceneComponent
             return;
         }
         GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
-        ExplorationStageScene.Register(Runtime, tables);
+        if (DrawnStage)
+            MindStage.Scenes.ExplorationStagePresentation.Register(Runtime, tables, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        else
+            ExplorationStageScene.Register(Runtime, tables);
         SwitchScene();
     }
 

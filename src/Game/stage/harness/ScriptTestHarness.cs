@@ -14,15 +14,15 @@ public static class ScriptTestHarness
     public const string SceneName = "ScriptTest";
     public const string ManagerObjectName = "[ScriptTest]";
 
-    public static void Register(Runtime runtime, string? stageFolder = null, bool playOnStart = false) =>
+    public static void Register(Runtime runtime, string? stageFolder = null, bool playOnStart = false, bool drawn = false) =>
         runtime.Scenes.Register(SceneName, _ =>
-            new SceneObject(ManagerObjectName).AddComponent(new ExcelScriptTestManager { StageFolder = stageFolder, PlayOnStart = playOnStart }));
+            new SceneObject(ManagerObjectName).AddComponent(new ExcelScriptTestManager { StageFolder = stageFolder, PlayOnStart = playOnStart, DrawnStage = drawn }));
 
     /// <summary>Brings the game's services up and starts loading the harness, which plays the folder.</summary>
     public static void Boot(Runtime runtime, string stageFolder)
     {
         GameScenes.Register(runtime);
-        Register(runtime, Path.GetFullPath(stageFolder), playOnStart: true);
+        Register(runtime, Path.GetFullPath(stageFolder), playOnStart: true, drawn: true);
         GameServiceCenter.Initialize();
         runtime.Scenes.LoadAsync(SceneName);
     }
