@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovalith.Platform;
 using Tovalith.Platform.Analytics;
 using Tovalith.Platform.Audio;
+using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Storage;
 using Tovalith.Platform.Tweens;
@@ -18,10 +19,11 @@ public static class EngineUtility
     const float ClickFxDuration = 0.3f;
     const float ClickFxStartScale = 0.5f;
 
-    sealed class Binding(AnalyticsCenter analytics, IAudioPlayer audioPlayer)
+    sealed class Binding(AnalyticsCenter analytics, IAudioPlayer audioPlayer, IFilmPlayer? filmPlayer)
     {
         public AnalyticsCenter Analytics { get; } = analytics;
         public IAudioPlayer AudioPlayer { get; } = audioPlayer;
+        public IFilmPlayer? FilmPlayer { get; } = filmPlayer;
     }
 
     static Binding bound =>
@@ -35,7 +37,19 @@ public static class EngineUtility
         var runtime = Runtime.Current;
         var enabled = settings.GetInt(AnalyticsCenter.SettingKey, 1) != 0;
         var platform = new LocalAnalytics(runtime, new AnalyticsJournal(paths.PersistentDataPath), enabled);
-        runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!));
+        runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!, FindFilmPlayer()));
+    }
+
+    static IFilmPlayer? FindFilmPlayer()
+    {
+        try
+        {
+            return GameServiceCenter.GetService<IFilmPlayer>();
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
     }
 
     static IAudioPlayer audioPlayer => bound.AudioPlayer;
@@ -54,6 +68,23 @@ public static class EngineUtility
     public static AudioTrackLinker GetAudioTrackLinker(string trackID) => audioPlayer.GetAudioTrackLinker(trackID);
 
     static void PlayOneShot(AudioTrackLinker linker, string clipID) => audioPlayer.PlayOneShot(linker, clipID);
+
+    // Films
+
+    /// <summary>
+    /// Plays "Films/{url}" of the streaming folder through the film player; <paramref name="callback"/> runs
+    /// once when it has ended. Without a film player the film is skipped, so that no caller waits for ever.
+    /// </summary>
+    public static void PlayVideo(string url, Action callback)
+    {
+        if (bound.FilmPlayer is not { } films)
+        {
+            Log.Once("engine-utility-films", LogLevel.Warning, $"No film player: the film {url} is skipped.");
+            callback();
+            return;
+        }
+        films.PlayFilmWith(url, callback);
+    }
 
     /// <summary>The press feedback of a button: grey and half size, back to white and full size; then the callback.</summary>
     public static void LaunchButtonClickFX(Graphic graphic, Action? callback)

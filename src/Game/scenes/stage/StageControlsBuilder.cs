@@ -44,6 +44,7 @@ public static class StageControlsBuilder
     public static readonly Color EscapeTint = new(0.86f, 0.9f, 1f);
 
     public const int ControlsOrder = 10;
+    public const int CoverOrder = 40;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
@@ -68,6 +69,10 @@ public static class StageControlsBuilder
         var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
         var (bag, slots, dragger) = BuildBag(controls);
         var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
+
+        var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
+        cover.TakesTouches = false;
+        cover.SceneObject.AddComponent(new FullScreen { Transition = cover });
 
         var menu = BuildMenu();
         var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
