@@ -27,6 +27,8 @@ public sealed class FullScreen : MonoEffectBase
 
     public override void Termenate(IReadOnlyList<string> commands)
     {
+        // A cover still coming on would otherwise keep colouring the screen under the fade.
+        TweenEngine.Current.Complete(Transition);
         var duration = commands.Count > 0 ? TryParseFloat(commands[0]) : DefaultDuration;
         Transition.FadeTo(0f, duration).Ease(DefaultEase);
     }
