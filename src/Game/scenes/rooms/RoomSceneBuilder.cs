@@ -43,6 +43,8 @@ public static class RoomSceneBuilder
             MdScroller = scroller,
             Entities = entities,
         });
+        foreach (var secondary in entities.OfType<StageEntitySecondary>())
+            EntityTapWobble.AddTo(secondary);
         // The white space plays the opening films and its first rows when a new game enters it.
         if (layout.SpaceID == WhiteSpaceId) room.AddComponent(new WhiteSpaceController { Midground = picture });
         return room;
