@@ -220,7 +220,7 @@ public sealed class PrologueScenarioTests : IDisposable
         var manager = Manager()!;
         Assert.Equal("白色空間", manager.SpaceDataModule.CurrentSpaceID);
 
-        manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("白色空間-門"));
+        manager.StageEntityEventHandler(manager.SpaceDataModule.CurrentSpace!.SpaceEntities.OfType<StageEntityBase>().Single(e => e.Index == "白色空間-門"));
         Assert.True(host.StepUntil(() => manager.SceneObject.GetComponentInChildren<SubView.BreakDoor>() is { IsActiveAndEnabled: true }, 10f));
     }
 

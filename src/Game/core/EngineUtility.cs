@@ -19,11 +19,10 @@ public static class EngineUtility
     const float ClickFxDuration = 0.3f;
     const float ClickFxStartScale = 0.5f;
 
-    sealed class Binding(AnalyticsCenter analytics, IAudioPlayer audioPlayer, IFilmPlayer? filmPlayer)
+    sealed class Binding(AnalyticsCenter analytics, IAudioPlayer audioPlayer)
     {
         public AnalyticsCenter Analytics { get; } = analytics;
         public IAudioPlayer AudioPlayer { get; } = audioPlayer;
-        public IFilmPlayer? FilmPlayer { get; } = filmPlayer;
     }
 
     static Binding bound =>
@@ -37,7 +36,7 @@ public static class EngineUtility
         var runtime = Runtime.Current;
         var enabled = settings.GetInt(AnalyticsCenter.SettingKey, 1) != 0;
         var platform = new LocalAnalytics(runtime, new AnalyticsJournal(paths.PersistentDataPath), enabled);
-        runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!, FindFilmPlayer()));
+        runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!));
     }
 
     static IFilmPlayer? FindFilmPlayer()
@@ -75,9 +74,10 @@ public static class EngineUtility
     /// Plays "Films/{url}" of the streaming folder through the film player; <paramref name="callback"/> runs
     /// once when it has ended. Without a film player the film is skipped, so that no caller waits for ever.
     /// </summary>
+    /// <remarks>The player is the one registered now: the service leaves the center while it is disabled.</remarks>
     public static void PlayVideo(string url, Action callback)
     {
-        if (bound.FilmPlayer is not { } films)
+        if (FindFilmPlayer() is not { } films)
         {
             Log.Once("engine-utility-films", LogLevel.Warning, $"No film player: the film {url} is skipped.");
             callback();

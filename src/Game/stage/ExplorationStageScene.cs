@@ -50,10 +50,13 @@ public static class ExplorationStageScene
         });
 
     /// <summary>One scene per room record: a room object named after the space with one child per entity.</summary>
-    public static void RegisterRooms(Runtime runtime, StageTables tables)
+    /// <param name="onlyMissing">Leaves the rooms that already have a scene (the drawn ones) as they are.</param>
+    public static void RegisterRooms(Runtime runtime, StageTables tables, bool onlyMissing = false)
     {
         foreach (var space in tables.BuildModules().SpaceDataModule.StageSpaceDataGroup)
         {
+            if (onlyMissing && runtime.Scenes.IsRegistered(space.SceneName))
+                continue;
             var spaceID = space.SpaceID;
             var entityIDs = space.EntityData.Select(e => e.Index).ToArray();
             runtime.Scenes.Register(space.SceneName, _ => BuildRoom(spaceID, entityIDs));

@@ -30,7 +30,7 @@ public sealed class ExcelScriptTestManager : SceneComponent
     /// <summary>A stage folder of the same layout to read instead of the packaged one.</summary>
     public string? StageFolder { get; init; }
 
-    /// <summary>Plays on the stage scene the window draws (rooms, controls, sounds) rather than the headless one.</summary>
+    /// <summary>Plays on the stage scene the window draws (rooms, controls, sounds) rather than the headless one; rooms without pictures stay undrawn.</summary>
     public bool DrawnStage { get; init; }
 
     /// <summary>Reads the folder and plays it as soon as the harness starts (the command line's way).</summary>
@@ -79,7 +79,11 @@ public sealed class ExcelScriptTestManager : SceneComponent
         }
         GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
         if (DrawnStage)
+        {
+            // Rooms the game has no pictures for are played undrawn.
             MindStage.Scenes.ExplorationStagePresentation.Register(Runtime, tables, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+            ExplorationStageScene.RegisterRooms(Runtime, tables, onlyMissing: true);
+        }
         else
             ExplorationStageScene.Register(Runtime, tables);
         SwitchScene();
