@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovalith;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
@@ -29,6 +30,7 @@ public sealed class MainMenuBackground : SceneComponent
     internal SpriteRenderer[] tutuFigure = [];
     internal VideoPlayer videoplayer = null!;
     internal RawImage filmImage = null!;
+    internal AudioVisualization? auVisualization;
     internal Action? onAnimationEnded;
 
     // The halves' places at rest and while the staff list shows, as laid out in the scene.
@@ -46,6 +48,11 @@ public sealed class MainMenuBackground : SceneComponent
     {
         onAnimationEnded = callback;
         PlayFilm();
+        if (auVisualization is { } waveform)
+        {
+            waveform.Init(GameServiceCenter.GetService<IAudioPlayer>()!.GetAudioTrack(AudioTrackLinker.BGM).Au);
+            waveform.SceneObject.SetActive(false);
+        }
 
         logoMain.SceneObject.SetActive(false);
         bgLeft.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -85,6 +92,7 @@ public sealed class MainMenuBackground : SceneComponent
             .OnComplete(() =>
             {
                 foreach (var figure in tutuFigure) figure.FadeTo(SilhouetteAlpha, 1f).Ease(Ease.InSine);
+                auVisualization?.SceneObject.SetActive(true);
                 onAnimationEnded?.Invoke();
             });
     }

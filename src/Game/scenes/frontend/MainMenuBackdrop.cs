@@ -1,5 +1,6 @@
 using System.Numerics;
 using MainMenuStage;
+using Tovalith;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -43,6 +44,11 @@ public static class MainMenuBackdrop
     const int LogoOrder = 2;
     const int PanelOrder = 3;
 
+    // The music's waveform under the logo.
+    static readonly Vector3 WaveformAt = new(-2.75f, 0.6f, 0f);
+    const float WaveformWidth = 0.04f;
+    static readonly Color WaveformColor = new(1f, 0.84f, 0.42f, 0.8f);
+
     public static MainMenuBackground Build()
     {
         var backCamera = new SceneObject("BackCamera");
@@ -80,8 +86,13 @@ public static class MainMenuBackdrop
         });
         panelPicture.Transform.LocalPosition = -PanelPivot;
 
+        var waveform = new SceneObject("Waveform", root);
+        waveform.Transform.LocalPosition = WaveformAt;
+        waveform.AddComponent(new LineRenderer { UseWorldSpace = false, StartWidth = WaveformWidth, EndWidth = WaveformWidth, Color = WaveformColor, SortingOrder = FiguresOrder });
+
         return root.AddComponent(new MainMenuBackground
         {
+            auVisualization = waveform.AddComponent<AudioVisualization>(),
             logoMain = logo, bgLeft = left, bgRight = right, bgMask = mask, rotateTransition = panel.Transform,
             tutuFigure = [tutu, cat], videoplayer = player, filmImage = film,
             bgLeftRestX = LeftRestX, bgRightRestX = RightRestX, bgLeftStaffX = LeftStaffX, bgRightStaffX = RightStaffX,

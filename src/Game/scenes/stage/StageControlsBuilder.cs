@@ -37,7 +37,14 @@ public static class StageControlsBuilder
     // and pops toward (35, -35) from here each time its slot is shown.
     public static readonly Vector2 CornerRest = new(30f, -4f);
 
+    public const float EscapeVignette = 0.5f;
+    public const float EscapeVignetteSmoothness = 0.35f;
+    public const float EscapeSaturation = -45f;
+    public const float EscapeContrast = 20f;
+    public static readonly Color EscapeTint = new(0.86f, 0.9f, 1f);
+
     public const int ControlsOrder = 10;
+    public const int CoverOrder = 40;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
@@ -50,8 +57,8 @@ public static class StageControlsBuilder
     {
         var cameraObject = new SceneObject("StageCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
-        cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
-        cameraObject.AddComponent<PostEffectVolume>();
+        var camera = cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
+        BuildEscapeLook(cameraObject);
         var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
         var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
 
@@ -59,10 +66,13 @@ public static class StageControlsBuilder
         var fader = controls.AddComponent<GroupFader>();
         var back = Button(controls, "Back", StageArt.Find(StageArt.UI, "back"), new Vector2(0f, 0f), new Vector2(StageManagerView.BackShownX, ButtonY));
         var settings = Button(controls, "Settings", StageArt.Find(StageArt.UI, "settings"), new Vector2(1f, 1f), new Vector2(StageManagerView.SettingsShownX, SettingsY));
-        var eye = Button(controls, "Eye", StageArt.Find(StageArt.Eye, "eye_button"), new Vector2(0f, 1f), new Vector2(StageManagerView.EyeShownX, EyeY));
-        eye.UIRect.Pivot = new Vector2(0f, 1f);
-        eye.UIRect.AnchoredPosition = new Vector2(StageManagerView.EyeShownX, EyeY);
+        var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
         var (bag, slots, dragger) = BuildBag(controls);
+        var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
+
+        var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
+        cover.TakesTouches = false;
+        cover.SceneObject.AddComponent(new FullScreen { Transition = cover });
 
         var menu = BuildMenu();
         var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
@@ -75,13 +85,32 @@ public static class StageControlsBuilder
             BasicUiCanvasGroup = fader,
             Back = back,
             Bag = bag,
-            Eye = eye.UIRect,
+            Eye = eye.TouchArea,
+            EyeSensor = eye.Sensor,
+            EyeManager = eyeManager,
             Settings = settings,
             Menu = menu,
             Flash = new StageFlashScreen(flash),
             StageCam = stageCam,
         });
         return new Built(slots, dragger);
+    }
+
+    // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
+    // the countdown's filters start switched off and are drawn in this order.
+    private static void BuildEscapeLook(SceneObject camera)
+    {
+        var volume = camera.AddComponent<PostEffectVolume>();
+        volume.Vignette.Intensity = EscapeVignette;
+        volume.Vignette.Smoothness = EscapeVignetteSmoothness;
+        volume.ColorGrading.Saturation = EscapeSaturation;
+        volume.ColorGrading.Contrast = EscapeContrast;
+        volume.ColorGrading.ColorFilter = EscapeTint;
+        foreach (var kind in (ScreenFilterKind[])[ScreenFilterKind.WavyDistortion, ScreenFilterKind.TvArtefacts, ScreenFilterKind.FilmGrain, ScreenFilterKind.BrokenGlass])
+        {
+            var filter = camera.AddComponent(new ScreenFilter { Kind = kind, Blend = kind == ScreenFilterKind.WavyDistortion ? 0f : 1f });
+            filter.Enabled = false;
+        }
     }
 
     private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)

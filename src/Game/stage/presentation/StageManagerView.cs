@@ -39,6 +39,10 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     /// <summary>The touch area of the observation-eye button.</summary>
     public required UIRect Eye { get; init; }
 
+    public required ObservationEyerSensor EyeSensor { get; init; }
+
+    public required ObservationEyeManager EyeManager { get; init; }
+
     public required Image Settings { get; init; }
 
     public required ExplorationStageMenu Menu { get; init; }
@@ -51,14 +55,14 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public event Action? OnBackButtonClicked;
 
-    public bool ObservationEyeOpen { get; private set; }
-
     public void Setup(IExplorationStageManager manager)
     {
         stageManager = manager;
         uiManager = GameServiceCenter.GetService<IUIManager>();
         BasicClickSensor.Setup(Settings, _ => OnSettingsClicked(), 0);
         BasicClickSensor.Setup(Back, _ => OnBackClicked(), 0);
+        EyeSensor.OnButtonPressed += () => stageManager.TransferState(ExplorationState.ObservationEye);
+        EyeSensor.OnButtonReleased += DisableObservationEye;
         Back.SceneObject.SetActive(false);
     }
 
@@ -107,14 +111,16 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     {
         SceneSensor.Enabled = false;
         BasicUiCanvasGroup.TakesTouches = false;
-        ObservationEyeOpen = true;
+        EyeManager.OnOpen = true;
+        EyeManager.EnableGlanceEyeEffect();
     }
 
     public void DisableObservationEye()
     {
         SceneSensor.Enabled = true;
         BasicUiCanvasGroup.TakesTouches = true;
-        ObservationEyeOpen = false;
+        EyeManager.OnOpen = false;
+        EyeManager.DisableGlanceEyeEffect();
     }
 
     public void OpenStageMenu()

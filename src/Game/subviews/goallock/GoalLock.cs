@@ -109,7 +109,7 @@ public sealed class GoalLock : SubViewExploration
 
     private void PlayFilms()
     {
-        StageFilm.Play(NameOfEscapeFilm, () => StageFilm.Play(NameOfPV, Manager.StageClear));
+        EngineUtility.PlayVideo(NameOfEscapeFilm, () => EngineUtility.PlayVideo(NameOfPV, Manager.StageClear));
         Transition.Color = Color.Black;
     }
 
