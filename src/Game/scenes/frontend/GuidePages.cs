@@ -1,5 +1,6 @@
 using System.Numerics;
 using MainMenuStage;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.UI;
@@ -29,6 +30,7 @@ public static class GuidePages
         var content = Picture(group.SceneObject, "Page", GuideSet, "guide_1", PageAt);
         content.TakesTouches = false;
         var back = Picture(group.SceneObject, "Back", UISet, "back", BackAt, BackScale);
+        back.SceneObject.AddComponent<BackKeyButton>();
 
         var guide = group.SceneObject.AddComponent(new PnpGuide
         {

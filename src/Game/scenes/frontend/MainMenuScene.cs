@@ -1,6 +1,7 @@
 using System.Numerics;
 using MainMenuStage;
 using Tovalith;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
@@ -40,6 +41,7 @@ public static class MainMenuScene
         for (var i = 0; i < buttons.Length; i++)
             buttons[i] = Picture(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
         var back = Picture(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
+        back.SceneObject.AddComponent<BackKeyButton>();
         var staff = MainMenuPages.BuildStaff(menu.SceneObject);
         var (notice, noticeText) = Notice(menu.SceneObject);
         var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));

@@ -37,6 +37,11 @@ public static class StageControlsBuilder
     // and pops toward (35, -35) from here each time its slot is shown.
     public static readonly Vector2 CornerRest = new(30f, -4f);
 
+    public static readonly Vector2 NoticeAt = new(0f, 60f);
+    public static readonly Vector2 NoticeBox = new(720f, 56f);
+    public const float NoticeFontSize = 24f;
+    public static readonly Color NoticeStrip = new(0.231f, 0.165f, 0.247f, 0.85f);
+
     public const int ControlsOrder = 10;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
@@ -62,6 +67,8 @@ public static class StageControlsBuilder
         var eye = Button(controls, "Eye", StageArt.Find(StageArt.Eye, "eye_button"), new Vector2(0f, 1f), new Vector2(StageManagerView.EyeShownX, EyeY));
         eye.UIRect.Pivot = new Vector2(0f, 1f);
         eye.UIRect.AnchoredPosition = new Vector2(StageManagerView.EyeShownX, EyeY);
+        back.SceneObject.AddComponent<BackKeyButton>();
+        var (notice, noticeText) = BuildNotice(controls);
         var (bag, slots, dragger) = BuildBag(controls);
 
         var menu = BuildMenu();
@@ -79,6 +86,8 @@ public static class StageControlsBuilder
             Settings = settings,
             Menu = menu,
             Flash = new StageFlashScreen(flash),
+            Notice = notice,
+            NoticeText = noticeText,
             StageCam = stageCam,
         });
         return new Built(slots, dragger);
@@ -155,6 +164,24 @@ public static class StageControlsBuilder
             PropertySprites = StageArt.All(StageArt.Items),
         };
         return (bag, slots, new PropertyDragger(draggers, substitute));
+    }
+
+    /// <summary>A line on a dark strip near the bottom, over the room; it takes no touches.</summary>
+    private static (GroupFader Box, TextLabel Text) BuildNotice(SceneObject controls)
+    {
+        var box = new SceneObject("Notice", controls);
+        var rect = UIRect.Of(box);
+        rect.SetAnchors(new Vector2(0.5f, 0f));
+        rect.SizeDelta = NoticeBox;
+        rect.AnchoredPosition = NoticeAt;
+        var fader = box.AddComponent(new GroupFader { TakesTouches = false });
+        box.AddComponent(new Image { Color = NoticeStrip, TakesTouches = false });
+        var text = new SceneObject("Text", box).AddComponent(new TextLabel
+        {
+            FontSize = NoticeFontSize, Color = PaperColor, Alignment = Tovalith.Platform.Text.TextAlignment.MiddleCenter,
+        });
+        text.UIRect.Stretch();
+        return (fader, text);
     }
 
     private static ExplorationStageMenu BuildMenu()

@@ -68,6 +68,10 @@ public sealed class HeadlessStageManagerView : SceneComponent, IStageManagerView
 
     public void AppearBackButton(bool enable) => BackButtonShown = enable;
 
+    public List<string> Notices { get; } = [];
+
+    public void ShowNotice(string line) => Notices.Add(line);
+
     /// <summary>What a tap on the back button does.</summary>
     public void ClickBackButton()
     {

@@ -24,6 +24,8 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float EyeHiddenX = -150f;
     public const float BagHiddenX = 100f;
     public const float BackCloseDuration = 0.25f;
+    public const float NoticeSeconds = 3f;
+    public const float NoticeFadeSeconds = 0.3f;
 
     private IExplorationStageManager? stageManager;
     private IUIManager? uiManager;
@@ -45,6 +47,11 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public required StageFlashScreen Flash { get; init; }
 
+    /// <summary>The line for the player and the strip behind it; hidden until a notice shows.</summary>
+    public required GroupFader Notice { get; init; }
+
+    public required TextLabel NoticeText { get; init; }
+
     public required ExplorationStageCam StageCam { get; init; }
 
     public IStageFlashScreen FlashScreen => Flash;
@@ -60,6 +67,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
         BasicClickSensor.Setup(Settings, _ => OnSettingsClicked(), 0);
         BasicClickSensor.Setup(Back, _ => OnBackClicked(), 0);
         Back.SceneObject.SetActive(false);
+        Notice.SceneObject.SetActive(false);
     }
 
     public void SwitchGlobleSensor(bool enable)
@@ -100,6 +108,19 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     }
 
     public void AppearBackButton(bool enable) => Back.SceneObject.SetActive(enable);
+
+    public void ShowNotice(string line)
+    {
+        NoticeText.Text = line;
+        TweenEngine.Current.Kill(Notice);
+        Notice.Alpha = 0f;
+        Notice.SceneObject.SetActive(true);
+        Sequence.Create()
+            .Append(Notice.FadeTo(1f, NoticeFadeSeconds))
+            .AppendInterval(NoticeSeconds)
+            .Append(Notice.FadeTo(0f, NoticeFadeSeconds))
+            .OnComplete(() => Notice.SceneObject.SetActive(false));
+    }
 
     public void ResumeStageOperation() => SwitchSubpageFX(false);
 
