@@ -35,6 +35,7 @@ public sealed class InputDispatcher : IFrameSystem
     bool gestureActive;
     bool waitForRelease;
     bool hasPosition;
+    bool wasDown;
     bool enabled = true;
 
     public InputDispatcher(Runtime runtime, IPointerSource source)
@@ -72,6 +73,9 @@ public sealed class InputDispatcher : IFrameSystem
 
     /// <summary>How far a press that could be a tap may move and still be one.</summary>
     public float TapSlop { get; set; } = DefaultTapSlop;
+
+    /// <summary>True in the frame the pointer went down, whether or not input is on (feedback answers every press).</summary>
+    public bool WentDown { get; private set; }
 
     /// <summary>The pointer as of the last frame.</summary>
     public PointerEventData Pointer => pointer;
@@ -135,6 +139,8 @@ public sealed class InputDispatcher : IFrameSystem
         pointer.Delta = hasPosition ? state.Position - pointer.Position : Vector2.Zero;
         pointer.Position = state.Position;
         hasPosition = true;
+        WentDown = state.IsPressed && !wasDown;
+        wasDown = state.IsPressed;
 
         if (!enabled)
         {

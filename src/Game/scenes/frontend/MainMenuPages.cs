@@ -81,8 +81,8 @@ public static class MainMenuPages
         Cover(group.SceneObject, "Dim", Plum.WithAlpha(0.55f)).TakesTouches = true;
         var title = Picture(group.SceneObject, "Title", MainMenuSet, "confirm_panel", ConfirmTitleAt, ConfirmTitleScale);
         title.TakesTouches = false;
-        var yes = Picture(group.SceneObject, "Yes", MainMenuSet, "btn_yes", new Vector2(ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
-        var no = Picture(group.SceneObject, "No", MainMenuSet, "btn_no", new Vector2(-ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
+        var yes = Button(group.SceneObject, "Yes", MainMenuSet, "btn_yes", new Vector2(ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
+        var no = Button(group.SceneObject, "No", MainMenuSet, "btn_no", new Vector2(-ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
         return group.SceneObject.AddComponent(new NewGameConfirmPage { canvGroup = group, title = title, buttonYes = yes, buttonNo = no });
     }
 
@@ -94,7 +94,7 @@ public static class MainMenuPages
         panel.UIRect.SizeDelta = ArPanelSize;
         Label(group.SceneObject, "Title", ArUnavailableTitle, 34f, Plum, ArTitleAt, new Vector2(ArMessageBox.X, 50f)).Text = "<b>" + ArUnavailableTitle + "</b>";
         Label(group.SceneObject, "Message", ArUnavailableMessage, 24f, Plum, ArMessageAt, ArMessageBox);
-        var close = Picture(group.SceneObject, "Close", UISet, "back_close", ArCloseAt);
+        var close = Button(group.SceneObject, "Close", UISet, "back_close", ArCloseAt);
         return (group, close);
     }
 }

@@ -39,8 +39,8 @@ public static class MainMenuScene
         var menu = Group(canvas, "Menu");
         var buttons = new Image[ButtonsAt.Length];
         for (var i = 0; i < buttons.Length; i++)
-            buttons[i] = Picture(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
-        var back = Picture(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
+            buttons[i] = Button(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
+        var back = Button(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
         back.SceneObject.AddComponent<BackKeyButton>();
         var staff = MainMenuPages.BuildStaff(menu.SceneObject);
         var (notice, noticeText) = Notice(menu.SceneObject);

@@ -36,8 +36,8 @@ public static class WarningPage
         Line(lines, "Right", LineX);
 
         Picture(group.SceneObject, "Panel", MainMenuSet, "warning_panel", PanelAt, PanelScale).TakesTouches = false;
-        var left = Picture(group.SceneObject, "AgreeVery", MainMenuSet, "btn_agree_very", new Vector2(-ButtonX, ButtonY), ButtonScale);
-        var right = Picture(group.SceneObject, "AgreeSuper", MainMenuSet, "btn_agree_super", new Vector2(ButtonX, ButtonY), ButtonScale);
+        var left = Button(group.SceneObject, "AgreeVery", MainMenuSet, "btn_agree_very", new Vector2(-ButtonX, ButtonY), ButtonScale);
+        var right = Button(group.SceneObject, "AgreeSuper", MainMenuSet, "btn_agree_super", new Vector2(ButtonX, ButtonY), ButtonScale);
         left.Alpha = 0f;
         right.Alpha = 0f;
 

@@ -201,6 +201,7 @@ public static class StageControlsBuilder
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i] = Picture(page, names[i], StageArt.Find(StageArt.StageMenu, names[i]));
+            buttons[i].SceneObject.AddComponent<PressedLook>();
             buttons[i].UIRect.AnchoredPosition = MenuButtonsAt + new Vector2((i - 0.5f) * MenuButtonGap, 0f);
             flashes[i] = Picture(buttons[i].SceneObject, "Flash", StageArt.Find(StageArt.StageMenu, "btn_flash"));
             flashes[i].TakesTouches = false;
@@ -245,6 +246,7 @@ public static class StageControlsBuilder
     private static Image Button(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position)
     {
         var image = Picture(parent, name, sprite);
+        image.SceneObject.AddComponent<PressedLook>();
         image.UIRect.SetAnchors(anchor);
         image.UIRect.AnchoredPosition = position;
         return image;
