@@ -168,12 +168,12 @@ public sealed class DispatchTests : IDisposable
             OnDragged = p => firstDrag ??= (p.Position, p.Delta, p.PressPosition, p.PressedObject, p.DraggedObject, p.CurrentHit?.Object),
         });
         Host.Press(Centre);
-        Host.MoveTo(Centre + new Vector2(30, 0));
-        Host.MoveTo(Centre + new Vector2(45, 5));
+        Host.MoveTo(Centre + new Vector2(40, 0)); // past the tap slop: the handle also takes taps
+        Host.MoveTo(Centre + new Vector2(55, 5));
 
         var seen = firstDrag!.Value;
-        Assert.Equal(Centre + new Vector2(30, 0), seen.Position);
-        Assert.Equal(new Vector2(30, 0), seen.Delta);
+        Assert.Equal(Centre + new Vector2(40, 0), seen.Position);
+        Assert.Equal(new Vector2(40, 0), seen.Delta);
         Assert.Equal(Centre, seen.Press);
         Assert.Same(handle.SceneObject, seen.Pressed);
         Assert.Same(handle.SceneObject, seen.Dragged);
