@@ -24,11 +24,15 @@ public static class StageControlsBuilder
     public const float SettingsY = -60f;
     public const float EyeY = -20f;
 
-    public const float BagThickness = 124f;
-    public const float BagLength = 600f;
-    public const float BagY = -50f;
-    public const float SlotSpacing = 112f;
-    public const float SlotScale = 0.85f;
+    // The strip stands against the right edge, 96 units thick: rooms keep what the player taps left of
+    // it (see RoomFrame).
+    public const float BagThickness = 96f;
+    public const float BagLength = 540f;
+    public const float BagY = -40f;
+    public const float SlotSpacing = 98f;
+    public const float SlotScale = 0.6f;
+    public const float SelectionScale = 0.72f;
+    public const float EmptySlotAlpha = 0.35f;
     public const float DescriptionPadding = 24f;
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
@@ -104,7 +108,21 @@ public static class StageControlsBuilder
         var strip = Picture(bag.SceneObject, "Strip", StageArt.Find(StageArt.Bag, "bag_strip"));
         strip.UIRect.SizeDelta = new Vector2(BagLength, BagThickness);
         strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        strip.Type = ImageType.Sliced;
         strip.SceneObject.AddComponent<CancelInteractor>();
+
+        for (var i = 0; i < PropertySlots.SlotsMax; i++)
+        {
+            var empty = Picture(bag.SceneObject, $"Empty{i}", StageArt.Find(StageArt.Bag, "slot_frame"));
+            empty.TakesTouches = false;
+            empty.Alpha = EmptySlotAlpha;
+            empty.UIRect.AnchoredPosition = SlotPosition(i);
+            empty.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
+        }
+        // Under the frames, so the ring and glow show around the chosen item without veiling it.
+        var selection = Picture(bag.SceneObject, "Selection", StageArt.Find(StageArt.Bag, "slot_selected"));
+        selection.TakesTouches = false;
+        selection.Transform.LocalScale = new Vector3(SelectionScale, SelectionScale, 1f);
 
         var frames = new Image[PropertySlots.SlotsMax];
         var images = new Image[PropertySlots.SlotsMax];
@@ -112,7 +130,7 @@ public static class StageControlsBuilder
         for (var i = 0; i < frames.Length; i++)
         {
             frames[i] = Picture(bag.SceneObject, $"Slot{i}", StageArt.Find(StageArt.Bag, "slot_frame"));
-            frames[i].UIRect.AnchoredPosition = new Vector2(0f, SlotSpacing * (2 - i));
+            frames[i].UIRect.AnchoredPosition = SlotPosition(i);
             frames[i].Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
             images[i] = Picture(frames[i].SceneObject, "Item", null);
@@ -127,6 +145,7 @@ public static class StageControlsBuilder
 
         var box = Picture(bag.SceneObject, "Description", StageArt.Find(StageArt.Bag, "description_box"));
         box.TakesTouches = false;
+        box.Type = ImageType.Sliced;
         box.UIRect.SizeDelta = new Vector2(PropertySlots.DescriptionWidth, PropertySlots.DefaultHeightOfDescriptionBg);
         var text = new SceneObject("Text", box.SceneObject).AddComponent(new TextLabel { FontSize = DescriptionFontSize, Alignment = Tovalith.Platform.Text.TextAlignment.MiddleCenter });
         text.UIRect.Stretch();
@@ -161,6 +180,7 @@ public static class StageControlsBuilder
             },
             BgOfDescription = box,
             TextOfDescription = text,
+            SelectionMark = selection,
             PropertySprites = StageArt.All(StageArt.Items),
         };
         return (bag, slots, new PropertyDragger(draggers, substitute));
@@ -183,6 +203,8 @@ public static class StageControlsBuilder
         text.UIRect.Stretch();
         return (fader, text);
     }
+
+    private static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
     private static ExplorationStageMenu BuildMenu()
     {

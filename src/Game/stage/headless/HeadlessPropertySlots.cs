@@ -46,6 +46,10 @@ public sealed class HeadlessPropertySlots : SceneComponent, IPropertySlots
 
     public void SetItemAlpha(int slot, float alpha) => alphas[slot] = alpha;
 
+    public int Selected { get; private set; } = -1;
+
+    public void ShowSelection(int slot) => Selected = slot;
+
     public void ShowDescription(int slot, string description) => Description = description;
 
     public void HideDescription() => Description = null;

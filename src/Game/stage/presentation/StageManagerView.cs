@@ -18,7 +18,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float BackShownX = 50f;
     public const float SettingsShownX = -55f;
     public const float EyeShownX = 0f;
-    public const float BagShownX = -50f;
+    public const float BagShownX = -48f;
     public const float BackHiddenX = -100f;
     public const float SettingsHiddenX = 100f;
     public const float EyeHiddenX = -150f;
