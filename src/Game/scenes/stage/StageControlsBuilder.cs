@@ -33,7 +33,7 @@ public static class StageControlsBuilder
     public const float SlotScale = 0.6f;
     public const float SelectionScale = 0.72f;
     public const float EmptySlotAlpha = 0.35f;
-    public const float DescriptionPadding = 24f;
+    public const float DescriptionPadding = 30f;
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
 
