@@ -18,7 +18,7 @@ public sealed class MenuAndRoomWindowTests
         frame 346 press
         frame 348 release
         frame 480 screenshot room.png
-        frame 485 move 300 300
+        frame 485 move 640 60
         frame 486 press
         frame 488 screenshot tap.png
         frame 489 release
@@ -47,10 +47,10 @@ public sealed class MenuAndRoomWindowTests
         try
         {
             Assert.True(room.Share(1196, 160, 64, 480, (r, g, b) => r > 150 && g < 120 && b < 110) > 0.3, "bag strip at the right edge");
-            Assert.True(room.Share(990, 160, 180, 400, (r, g, b) => r > 150 && g < 120 && b < 110) < 0.05, "the doorway left of the strip is not covered");
+            Assert.True(room.Share(1150, 160, 30, 400, (r, g, b) => r > 150 && g < 120 && b < 110) < 0.05, "the doorway left of the strip is not covered");
             var tap = Screenshot.Load(Path.Combine(folder, "tap.png"));
-            Assert.True(tap.ShareChanged(room, 250, 250, 100, 100) > 0.1, "the tap effect at the press");
-            Assert.True(tap.ShareChanged(room, 700, 100, 200, 150) < 0.01, "nothing else changed");
+            Assert.True(tap.ShareChanged(room, 600, 20, 80, 80) > 0.1, "the tap effect at the press");
+            Assert.True(tap.ShareChanged(room, 400, 300, 300, 150) < 0.01, "nothing else changed");
         }
         finally
         {
