@@ -90,7 +90,10 @@ public static class MainMenuPages
     {
         var group = Group(canvas, "ArPage");
         Cover(group.SceneObject, "Dim", Night).TakesTouches = true;
-        var panel = new SceneObject("Panel", group.SceneObject).AddComponent(new Image { Color = Paper, TakesTouches = false });
+        var panel = new SceneObject("Panel", group.SceneObject).AddComponent(new Image
+        {
+            Sprite = StageArt.Find(UISet, "panel"), Type = ImageType.Sliced, TakesTouches = false,
+        });
         panel.UIRect.SizeDelta = ArPanelSize;
         Label(group.SceneObject, "Title", ArUnavailableTitle, 34f, Plum, ArTitleAt, new Vector2(ArMessageBox.X, 50f)).Text = "<b>" + ArUnavailableTitle + "</b>";
         Label(group.SceneObject, "Message", ArUnavailableMessage, 24f, Plum, ArMessageAt, ArMessageBox);
