@@ -23,11 +23,12 @@ public static class MainMenuBackdrop
     const float BackCameraDepth = -20f;
     const float MenuCameraDepth = -10f;
 
-    // Rest places of the halves (they meet at the middle) and their places while the staff list shows.
-    const float LeftRestX = -2.4f;
-    const float RightRestX = 2.4f;
-    const float LeftStaffX = -4.05f;
-    const float RightStaffX = 4.15f;
+    // Each half is a whole-width picture (its drape under the whole valance): at rest both sit on the
+    // view; while the staff list shows the drapes part.
+    const float LeftRestX = 0f;
+    const float RightRestX = 0f;
+    const float LeftStaffX = -1.65f;
+    const float RightStaffX = 1.75f;
 
     // The mask starts below and left of the view: it slides up, then across.
     static readonly Vector3 MaskStart = new(-8.4f, -5.4f, 0f);

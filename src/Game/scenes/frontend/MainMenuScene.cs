@@ -23,7 +23,7 @@ public static class MainMenuScene
     const int ArOrder = 30;
     const float ButtonScale = 0.85f;
     // The column starts low enough that the film's stars above it stay clear of the first button.
-    static readonly Vector2[] ButtonsAt = [new(360f, 70f), new(360f, -30f), new(360f, -130f), new(360f, -230f)];
+    static readonly Vector2[] ButtonsAt = [new(345f, 70f), new(345f, -30f), new(345f, -130f), new(345f, -230f)];
     static readonly string[] ButtonSprites = ["btn_newgame", "btn_continue", "btn_ar", "btn_credits"];
     static readonly string[] ButtonNames = ["NewGame", "Continue", "AR", "Staff"];
     static readonly Vector2 BackAt = new(-560f, 290f);
