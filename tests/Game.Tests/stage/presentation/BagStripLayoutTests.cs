@@ -8,6 +8,7 @@ namespace MindStage.Tests.Stage.Presentation;
 /// <summary>The bag strip and the rooms agree: nothing the player taps in a room lies under the strip.</summary>
 public sealed class BagStripLayoutTests
 {
+    // The white space starts a new game with its opening story, and its one door stands in the middle.
     public static TheoryData<string> Rooms => new(RoomScenes.Layouts.Select(l => l.SpaceID).Where(id => id != "白色空間"));
 
     [Theory]
