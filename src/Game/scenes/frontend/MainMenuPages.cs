@@ -30,6 +30,8 @@ public static class MainMenuPages
     static readonly Vector2 StaffViewportSize = new(440f, 560f);
     const float StaffTextSize = 26f;
     const float StaffLineSpacing = 1.25f;
+    const float StaffSheetMargin = 16f;
+    const float StaffSheetAlpha = 0.78f;
 
     static readonly Vector2 ConfirmTitleAt = new(0f, 30f);
     const float ConfirmTitleScale = 1f;
@@ -50,11 +52,16 @@ public static class MainMenuPages
         var title = Picture(page, "Title", MainMenuSet, "btn_credits", StaffTitleAt, StaffTitleScale);
         title.TakesTouches = false;
 
+        // The credits roll on a dark sheet between the parted curtains, so the film behind does not veil them.
+        var sheet = new SceneObject("Sheet", page).AddComponent(new Image { Color = Night.WithAlpha(StaffSheetAlpha), TakesTouches = false });
+        sheet.UIRect.SizeDelta = StaffViewportSize + new Vector2(2f * StaffSheetMargin, 2f * StaffSheetMargin);
+        sheet.UIRect.AnchoredPosition = StaffViewportAt;
+
         var viewport = new SceneObject("Scroll", page);
         var viewportRect = UIRect.Of(viewport);
         viewportRect.SizeDelta = StaffViewportSize;
         viewportRect.AnchoredPosition = StaffViewportAt;
-        // The mask's own rectangle is not drawn: the credits roll in the gap between the parted halves.
+        // The mask's own rectangle is not drawn; the sheet under it is.
         viewport.AddComponent(new Image { Color = Night });
         viewport.AddComponent(new UIMask { ShowMaskGraphic = false });
 
