@@ -18,12 +18,14 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float BackShownX = 50f;
     public const float SettingsShownX = -55f;
     public const float EyeShownX = 0f;
-    public const float BagShownX = -50f;
+    public const float BagShownX = -48f;
     public const float BackHiddenX = -100f;
     public const float SettingsHiddenX = 100f;
     public const float EyeHiddenX = -150f;
     public const float BagHiddenX = 100f;
     public const float BackCloseDuration = 0.25f;
+    public const float NoticeSeconds = 3f;
+    public const float NoticeFadeSeconds = 0.3f;
 
     private IExplorationStageManager? stageManager;
     private IUIManager? uiManager;
@@ -49,6 +51,11 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public required StageFlashScreen Flash { get; init; }
 
+    /// <summary>The line for the player and the strip behind it; hidden until a notice shows.</summary>
+    public required GroupFader Notice { get; init; }
+
+    public required TextLabel NoticeText { get; init; }
+
     public required ExplorationStageCam StageCam { get; init; }
 
     public IStageFlashScreen FlashScreen => Flash;
@@ -64,6 +71,7 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
         EyeSensor.OnButtonPressed += () => stageManager.TransferState(ExplorationState.ObservationEye);
         EyeSensor.OnButtonReleased += DisableObservationEye;
         Back.SceneObject.SetActive(false);
+        Notice.SceneObject.SetActive(false);
     }
 
     public void SwitchGlobleSensor(bool enable)
@@ -104,6 +112,19 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     }
 
     public void AppearBackButton(bool enable) => Back.SceneObject.SetActive(enable);
+
+    public void ShowNotice(string line)
+    {
+        NoticeText.Text = line;
+        TweenEngine.Current.Kill(Notice);
+        Notice.Alpha = 0f;
+        Notice.SceneObject.SetActive(true);
+        Sequence.Create()
+            .Append(Notice.FadeTo(1f, NoticeFadeSeconds))
+            .AppendInterval(NoticeSeconds)
+            .Append(Notice.FadeTo(0f, NoticeFadeSeconds))
+            .OnComplete(() => Notice.SceneObject.SetActive(false));
+    }
 
     public void ResumeStageOperation() => SwitchSubpageFX(false);
 
