@@ -19,4 +19,7 @@ public sealed record EntityPlacement(string Id, EntityClass Class, Vector2 Posit
 
     /// <summary>Objects of the room shown by a sub-view's parameter, children of this entity.</summary>
     public RoomObjectsPlacement? RoomObjects { get; init; }
+
+    /// <summary>The face that shows the player's drawing, if the entity has one.</summary>
+    public GraffitiSurfacePlacement? Graffiti { get; init; }
 }

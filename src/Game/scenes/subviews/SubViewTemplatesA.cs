@@ -17,5 +17,6 @@ public static class SubViewTemplatesA
         MirrorTemplate.Register(runtime);
         SurveyPotTemplate.Register(runtime);
         SpeakerTemplate.Register(runtime);
+        SubViews.BlackBoardTemplate.Register(runtime);
     }
 }
