@@ -29,9 +29,10 @@ public static class BlackBoardTemplate
     /// <summary>The culling layer of the strokes and the paw, which the board camera draws.</summary>
     public const int GraffitiLayer = 8;
 
-    static readonly Vector2 DonePosition = new(4.05f, -1.7f);
-    static readonly Vector2 DoneSize = new(1.4f, 0.7f);
-    static readonly Vector2 HandRest = new(4.05f, -0.2f);
+    // Left of the board, clear of the bag along the right edge and of the back button below.
+    static readonly Vector2 DonePosition = new(-4.0f, 0.9f);
+    static readonly Vector2 DoneSize = new(1.3f, 0.65f);
+    static readonly Vector2 HandRest = new(2.6f, -2.0f);
     const float CameraZ = -10f;
     const int BackgroundOrder = 0;
     const int BoardOrder = 1;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using ExplorationStage;
 using Tovalith;
@@ -36,10 +37,17 @@ public sealed class BlackBoard : SubViewExploration
         // A stage left in the middle of drawing (through the menu) comes back to the board as it was left.
         if (SubViewData.Parameter == NoCrayon)
             return;
-        Utils.SwitchBackButton(false);
+        StartRoutine(HideBackButtonAfterOpening());
         View.ShowGraffitiBoard();
         if (SubViewData.Parameter == DrawnInCenter)
             HasScrawledOnBlackBoard();
+    }
+
+    /// <summary>The opening shows the back button after the view is enabled; it goes again on the next frame.</summary>
+    private IEnumerator HideBackButtonAfterOpening()
+    {
+        yield return null;
+        Utils.SwitchBackButton(false);
     }
 
     private void AllowGraffitiWithCrayon(string propID)

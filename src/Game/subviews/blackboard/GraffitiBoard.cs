@@ -25,6 +25,9 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
     /// <summary>The depth the camera draws at once the capture is done.</summary>
     public const float DepthAfterCapture = 2f;
 
+    /// <summary>For the captured frame the camera draws last, above the cameras that redraw the world for the interface.</summary>
+    public const float CaptureDepth = 1000f;
+
     private readonly List<GraffitiLine> lines = [];
     private GraffitiLine? line;
     private float timerOfDraw;
@@ -82,6 +85,7 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
     private IEnumerator CaptureRoutine(IGraffitiManager graffiti)
     {
         Cam.ClearFlags = CameraClearFlags.SolidColor;
+        Cam.Depth = CaptureDepth;
         yield return Wait.EndOfFrame;
         var screen = TextureProcessor.GetScreenShot(1);
         Cam.ClearFlags = CameraClearFlags.DepthOnly;

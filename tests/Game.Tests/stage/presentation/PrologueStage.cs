@@ -26,9 +26,10 @@ public sealed class PrologueStage : IDisposable
         return art;
     });
 
-    public PrologueStage()
+    /// <param name="dataFolder">The player's data folder; a fresh temporary one when none is given.</param>
+    public PrologueStage(string? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
         Host.Pointer();
         ServiceCenterTemplate.Register(Host.Runtime);
         GameServiceCenter.Initialize();
