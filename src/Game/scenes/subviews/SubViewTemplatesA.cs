@@ -18,5 +18,6 @@ public static class SubViewTemplatesA
         SurveyPotTemplate.Register(runtime);
         SpeakerTemplate.Register(runtime);
         SubViews.BlackBoardTemplate.Register(runtime);
+        SubViews.HamsterTemplate.Register(runtime);
     }
 }
