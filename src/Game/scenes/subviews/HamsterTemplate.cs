@@ -23,7 +23,7 @@ public static class HamsterTemplate
     static readonly Vector2 HamsterSize = new(2.2f, 2.6f);
     static readonly Vector2 EyesOnHamster = new(0f, 1.72f);
     static readonly Vector2[] SparksOnHamster = [new(-1.25f, 2.2f), new(1.2f, 1.75f)];
-    static readonly Vector2[] SparksOnBalloon = [new(-1.25f, 0.55f), new(1.2f, -0.45f)];
+    static readonly Vector2[] SparksOnBalloon = [new(-1.25f, 0.55f), new(0.9f, -0.95f)];
     static readonly Vector2[] WordsOnBalloon = [new(-0.55f, 0.22f), new(0f, 0.22f), new(0.55f, 0.22f)];
     /// <summary>The progress bar's middle on the balloon; the mask slides in from the left of it.</summary>
     static readonly Vector2 ProgressOnBalloon = new(0f, -0.32f);
@@ -35,14 +35,15 @@ public static class HamsterTemplate
     const float BarsLeft = 0.45f;
     const float BarSpacing = 0.105f;
 
+    // The cover darkens the room and the hamster; the eyes, the sparks, the balloons and the bars shine over it.
     const int BackgroundOrder = 0;
-    const int BarOrder = 1;
     const int HamsterOrder = 2;
     const int CoverOrder = 4;
     const int EyesOrder = 5;
-    const int SparkOrder = 6;
-    const int BalloonOrder = 7;
-    const int BalloonPartOrder = 8;
+    const int BarOrder = 6;
+    const int SparkOrder = 7;
+    const int BalloonOrder = 8;
+    const int BalloonPartOrder = 9;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Path, Build);
 
