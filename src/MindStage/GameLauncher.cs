@@ -4,6 +4,7 @@ using MindStage.Sandbox;
 using MindStage.Scenes;
 using Tovalith.Platform;
 using Tovalith.Platform.Desktop;
+using Tovalith.Platform.Desktop.Text;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Storage;
@@ -15,10 +16,14 @@ namespace MindStage;
 public static class GameLauncher
 {
     public const string LogFileName = "mindstage.log";
+    public const string Title = "Mind Stage";
+
+    /// <summary>The bundled font subset in content/fonts.</summary>
+    public static readonly FontFiles Fonts = new("MindStage-Regular", "MindStage-Bold");
 
     public static int Run(LaunchOptions options)
     {
-        var paths = AppPaths.Resolve(options.DataFolder);
+        var paths = AppPaths.Resolve(Tovalith.GameConst.App, options.DataFolder);
         using var logFile = new FileLogSink(Path.Combine(paths.PersistentDataPath, LogFileName));
         Log.AddSink(logFile);
         try
@@ -35,6 +40,8 @@ public static class GameLauncher
     {
         var desktop = new DesktopOptions
         {
+            Title = Title,
+            Fonts = Fonts,
             Paths = paths,
             Fullscreen = options.Fullscreen,
             KeyboardTilt = options.KeyboardTilt,
@@ -48,14 +55,14 @@ public static class GameLauncher
         {
             runtime.Application.IsDeveloperMode = options.DeveloperMode;
             runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
-            Boot(runtime, options);
+            Boot(runtime, options, playStageAtOnce: false);
         });
     }
 
-    static void Boot(Runtime runtime, LaunchOptions options)
+    static void Boot(Runtime runtime, LaunchOptions options, bool playStageAtOnce)
     {
         if (options.StoryId is { } storyId) StoryPreview.Register(runtime, storyId);
-        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
+        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder, playStageAtOnce, options.WatchStageFolder);
         else GameScenes.Boot(runtime);
     }
 
@@ -63,7 +70,7 @@ public static class GameLauncher
     {
         using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        Boot(host.Runtime, options);
+        Boot(host.Runtime, options, playStageAtOnce: true);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)
