@@ -1,4 +1,5 @@
 using MindStage.Desktop.Tests.Running;
+using MindStage.Repository;
 
 namespace MindStage.Desktop.Tests.CloseUps;
 
@@ -89,11 +90,5 @@ public sealed class SavedBedroomRun : IDisposable
         }
     }
 
-    static string FixturePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "MindStage.slnx")))
-                return Path.Combine(dir.FullName, "tests", "Desktop.Tests", "CloseUps", SaveFixture);
-        throw new FileNotFoundException("The repository holding the saved-game fixture was not found above the tests.");
-    }
+    static string FixturePath() => Path.Combine(RepositoryFolders.Root, "tests", "Desktop.Tests", "CloseUps", SaveFixture);
 }
