@@ -35,7 +35,6 @@ public sealed class HamsterView
     private static readonly float[] WordPauses = [0.5f, 0.5f, 1f];
     private const float WordFade = 1f;
 
-    private Sequence flash;
     private Sequence balloonDrift;
     private Sequence recording;
     private Sequence hamsterBob;
@@ -86,7 +85,7 @@ public sealed class HamsterView
         ResetFlash();
         EyeLighting.SceneObject.SetActive(true);
         BlackScreen.SceneObject.SetActive(true);
-        flash = Sequence.Create();
+        var flash = Sequence.Create();
         foreach (var seconds in FlashSeconds)
             flash.Append(Sequence.Create()
                     .Join(EyeLighting.FadeTo(0f, seconds))
