@@ -13,6 +13,9 @@ public sealed record DesktopOptions
 
     public required string Title { get; init; }
 
+    /// <summary>A PNG for the window's icon; none keeps the window manager's default.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>The bundled faces text is drawn with.</summary>
     public required Text.FontFiles Fonts { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;

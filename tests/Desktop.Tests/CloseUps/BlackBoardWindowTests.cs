@@ -1,3 +1,4 @@
+using System.Numerics;
 using MindStage.Desktop.Tests.Running;
 
 namespace MindStage.Desktop.Tests.CloseUps;
@@ -9,10 +10,15 @@ namespace MindStage.Desktop.Tests.CloseUps;
 /// </summary>
 public sealed class BlackBoardWindowTests
 {
-    const int BoardX = 560, BoardY = 387;
-    const int SlotX = 1230, SlotY = 185;
-    const int DoneX = 107, DoneY = 240;
-    const int DialogueTapX = 400, DialogueTapY = 690;
+    const int MenuReady = 410;
+    static readonly Vector2 ContinueButton = new(1000f, 360f);
+    const int RoomShown = 530;
+    const int CloseUpShown = 620;
+    static readonly Vector2 RoomBoard = new(560f, 387f);
+    static readonly Vector2 CrayonSlot = new(1232f, 202f);
+    static readonly Vector2 BoardMiddle = new(640f, 360f);
+    static readonly Vector2 DoneButton = new(107f, 240f);
+    static readonly Vector2 DialogueTap = new(400f, 690f);
 
     // The board's face in the room and in the close-up, screen pixels.
     static readonly (int X, int Y, int Width, int Height) RoomFace = (485, 285, 150, 110);
@@ -27,34 +33,28 @@ public sealed class BlackBoardWindowTests
     static double Share(Screenshot shot, (int X, int Y, int Width, int Height) area, Func<byte, byte, byte, bool> test) =>
         shot.Share(area.X, area.Y, area.Width, area.Height, test);
 
-    static IEnumerable<string> DrawOnTheBoard()
+    static InputScript DrawOnTheBoard()
     {
-        var lines = new List<string>();
-        lines.AddRange(SavedBedroomRun.ContinueFromTheMenu());
-        lines.Add("frame 470 screenshot room-before.png");
-        lines.AddRange(SavedBedroomRun.Tap(500, BoardX, BoardY));
-        lines.Add("frame 590 screenshot board.png");
-        lines.AddRange(SavedBedroomRun.Drag(600, [.. Enumerable.Range(0, 16).Select(i => (SlotX + (640f - SlotX) * i / 15, SlotY + (360f - SlotY) * i / 15))]));
-        lines.Add("frame 640 screenshot crayon.png");
-        // A wave from the board's left part through its middle to its right part.
-        lines.AddRange(SavedBedroomRun.Drag(660, [.. Enumerable.Range(0, 29).Select(i => (300f + i * 25, 300f + 60f * MathF.Sin(i / 3f)))]));
-        lines.Add("frame 700 screenshot drawn.png");
-        lines.AddRange(SavedBedroomRun.Tap(710, DoneX, DoneY));
-        lines.Add("frame 790 screenshot answer.png");
+        var script = new InputScript().At(MenuReady).Tap(ContinueButton)
+            .At(RoomShown - 30).Screenshot("room-before.png")
+            .At(RoomShown).Tap(RoomBoard)
+            .At(CloseUpShown).Screenshot("board.png")
+            .Wait(10).Drag(CrayonSlot, BoardMiddle, steps: 15)
+            .Wait(15).Screenshot("crayon.png")
+            // A stroke across the board's middle, a second long.
+            .Wait(15).Drag(new Vector2(300f, 330f), new Vector2(980f, 390f), steps: 30)
+            .Wait(8).Screenshot("drawn.png")
+            .Wait(10).Tap(DoneButton)
+            .Wait(80).Screenshot("answer.png");
         for (var tap = 0; tap < 40; tap++)
-            lines.AddRange(SavedBedroomRun.Tap(800 + tap * 20, DialogueTapX, DialogueTapY));
-        lines.Add("frame 1700 screenshot room-after.png");
-        lines.Add("frame 1710 quit");
-        return lines;
+            script.Wait(17).Tap(DialogueTap);
+        return script.Wait(100).Screenshot("room-after.png").Wait(1).Quit();
     }
 
     [SkippableFact]
     public void A_stroke_drawn_through_the_middle_and_finished_shows_on_the_room_board_also_after_continuing()
     {
-        using var run = new SavedBedroomRun("blackboard");
-        run.Run(DrawOnTheBoard());
-        Skip.If(run.SkipReason is not null, run.SkipReason);
-        run.AssertRanCleanly();
+        using var run = WindowRun.Start("黑板", DrawOnTheBoard(), data => SavedGame.Write(data, "兒童寢室", ("蠟筆", ["黑板畫面"])));
 
         Assert.True(Share(run.Shot("room-before.png"), RoomFace, Chalk) < 0.01, "the room's board is blank before drawing");
         var board = run.Shot("board.png");
@@ -73,8 +73,7 @@ public sealed class BlackBoardWindowTests
         var after = Share(run.Shot("room-after.png"), RoomFace, Chalk);
         Assert.InRange(after, 0.02, 0.4);
 
-        run.Run([.. SavedBedroomRun.ContinueFromTheMenu(), "frame 480 screenshot continued.png", "frame 490 quit"]);
-        run.AssertRanCleanly();
+        run.Play("黑板, continued", new InputScript().At(MenuReady).Tap(ContinueButton).At(RoomShown).Screenshot("continued.png").Wait(1).Quit());
         Assert.InRange(Share(run.Shot("continued.png"), RoomFace, Chalk), after * 0.8, after * 1.2);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using MindStage.Desktop.Tests.Media;
 using MindStage.Desktop.Tests.Running;
 
@@ -11,11 +12,15 @@ namespace MindStage.Desktop.Tests.CloseUps;
 /// </summary>
 public sealed class HamsterWindowTests
 {
-    const int HamsterX = 233, HamsterY = 480;
-    const int ToyX = 387, ToyY = 500;
+    const int MenuReady = 410;
+    static readonly Vector2 ContinueButton = new(1000f, 360f);
+    const int RoomShown = 530;
+    const int CloseUpShown = 620;
+    static readonly Vector2 RoomHamster = new(233f, 480f);
+    static readonly Vector2 Toy = new(387f, 500f);
     const int Rate = 44100;
     const float ToneLevel = 0.5f;
-    const int ToneSeconds = 240;
+    const int ToneSeconds = 120;
 
     static readonly (int X, int Y, int Width, int Height) Wall = (600, 420, 300, 80);
     static readonly (int X, int Y, int Width, int Height) RecorderBalloon = (915, 200, 240, 90);
@@ -23,8 +28,11 @@ public sealed class HamsterWindowTests
     static readonly (int X, int Y, int Width, int Height) Bars = (690, 400, 450, 230);
     static readonly (int X, int Y, int Width, int Height) BackButton = (20, 615, 60, 60);
 
-    /// <summary>Playback starts about frame 820; the window's sound runs in real time, the scripted frames often slower.</summary>
-    static readonly int[] PlaybackFrames = [826, 836, 850, 880];
+    /// <summary>
+    /// Frames after the tap on the toy at which playback is on (it starts 7.3 s after the tap); the window's
+    /// sound runs in real time, the scripted frames often slower, so the voice is sought in several.
+    /// </summary>
+    static readonly int[] PlaybackFrames = [226, 236, 250, 280];
 
     static bool Paper(byte r, byte g, byte b) => Screenshot.Near(r, g, b, 0xFF, 0xF7, 0xEC, 12);
     static bool Gold(byte r, byte g, byte b) => Screenshot.Near(r, g, b, 0xFF, 0xD3, 0x6B, 20);
@@ -34,29 +42,39 @@ public sealed class HamsterWindowTests
     static double Share(Screenshot shot, (int X, int Y, int Width, int Height) area, Func<byte, byte, byte, bool> test) =>
         shot.Share(area.X, area.Y, area.Width, area.Height, test);
 
-    static IEnumerable<string> RecordAndPlayBack() =>
-    [
-        .. SavedBedroomRun.ContinueFromTheMenu(),
-        .. SavedBedroomRun.Tap(500, HamsterX, HamsterY),
-        "frame 590 screenshot toy.png",
-        .. SavedBedroomRun.Tap(600, ToyX, ToyY),
-        "frame 700 screenshot recording.png",
-        .. PlaybackFrames.Select(frame => $"frame {frame} screenshot playback-{frame}.png"),
-        "frame 1000 screenshot after.png",
-        "frame 1010 quit",
-    ];
+    static InputScript RecordAndPlayBack()
+    {
+        var script = new InputScript().At(MenuReady).Tap(ContinueButton)
+            .At(RoomShown).Tap(RoomHamster)
+            .At(CloseUpShown).Screenshot("toy.png")
+            .Wait(10).Tap(Toy);
+        var tapped = script.Frame;
+        script.At(tapped + 100).Screenshot("recording.png");
+        foreach (var frame in PlaybackFrames)
+            script.At(tapped + frame).Screenshot($"playback-{frame}.png");
+        return script.At(tapped + 420).Screenshot("after.png").Wait(1).Quit();
+    }
 
     [SkippableFact]
     public void A_tap_on_the_toy_records_the_microphone_into_the_voice_file_and_plays_it_back_with_the_bars()
     {
-        using var run = new SavedBedroomRun("hamster");
-        using var server = NullSoundServer.Start(run.Folder, out var noServer);
-        Skip.If(server is null, noServer);
-        using (PlayTone(run.Folder, server.ClientEnvironment))
-            run.Run(RecordAndPlayBack(), server.ClientEnvironment);
-        Skip.If(run.SkipReason is not null, run.SkipReason);
-        run.AssertRanCleanly();
+        var folder = Directory.CreateTempSubdirectory("mindstage-hamster-sound").FullName;
+        try
+        {
+            using var server = NullSoundServer.Start(folder, out var noServer);
+            Skip.If(server is null, noServer);
+            using var tone = PlayTone(folder, server.ClientEnvironment);
+            using var run = WindowRun.Start("倉鼠", RecordAndPlayBack(), data => SavedGame.Write(data, "兒童寢室"), server.ClientEnvironment);
+            AssertRecordedAndPlayedBack(run);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
+    static void AssertRecordedAndPlayedBack(WindowRun run)
+    {
         var toy = run.Shot("toy.png");
         Assert.True(Share(toy, Wall, Dark) < 0.05, "the view is lit before the tap");
         Assert.True(Share(toy, BackButton, Paper) > 0.2, "the back button is there before the tap");

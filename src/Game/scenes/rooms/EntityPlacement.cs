@@ -22,4 +22,7 @@ public sealed record EntityPlacement(string Id, EntityClass Class, Vector2 Posit
 
     /// <summary>The face that shows the player's drawing, if the entity has one.</summary>
     public GraffitiSurfacePlacement? Graffiti { get; init; }
+
+    /// <summary>Where the table's triangle key (or its empty stand) shows, following the table-setting view.</summary>
+    public Vector2? TableTriangle { get; init; }
 }

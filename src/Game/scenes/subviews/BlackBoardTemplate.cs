@@ -2,7 +2,6 @@ using System.Numerics;
 using ExplorationStage;
 using SubView;
 using Tovalith.Platform;
-using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -72,9 +71,7 @@ public static class BlackBoardTemplate
         var hand = Picture(handRoot, "Hand", Vector2.Zero, HandOrder, Art(Set, "hand"));
         hand.Layer = GraffitiLayer;
 
-        var done = Picture(root, "Done", DonePosition, DoneOrder, Art(Set, "done"));
-        done.SceneObject.AddComponent(new BoxCollider2D { Size = DoneSize });
-        var doneSensor = done.SceneObject.AddComponent<PuzzleTapSensor>();
+        var done = TouchPicture(root, "Done", DonePosition, DoneSize, DoneOrder, Art(Set, "done"));
         done.SceneObject.SetActive(false);
 
         root.AddComponent(new BlackBoard
@@ -84,7 +81,7 @@ public static class BlackBoardTemplate
             {
                 PropInteractor = interactor,
                 GraffitiBoard = board,
-                Back = doneSensor,
+                Back = done,
                 HandRoot = handRoot,
                 Hand = hand,
                 HandRestY = 0f,

@@ -22,7 +22,7 @@ public sealed class BlackBoard : SubViewExploration
 
     protected override void OnCreated()
     {
-        View.Back.Tapped = Capture;
+        BasicClickSensor.Setup(View.Back, _ => Capture(), 0);
         View.GraffitiBoard.OnScrawledInCenter += HasScrawledOnBlackBoard;
         View.GraffitiBoard.OnDrawing += point =>
             View.HandRoot.Transform.Position = new Vector3(point, View.HandRoot.Transform.Position.Z);

@@ -15,7 +15,7 @@ public sealed class BlackBoardView
     public required GraffitiBoard GraffitiBoard { get; init; }
 
     /// <summary>The done button.</summary>
-    public required PuzzleTapSensor Back { get; init; }
+    public required SpriteRenderer Back { get; init; }
 
     /// <summary>Follows the pointer while the player draws.</summary>
     public required SceneObject HandRoot { get; init; }

@@ -90,9 +90,23 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
         var screen = TextureProcessor.GetScreenShot(1);
         Cam.ClearFlags = CameraClearFlags.DepthOnly;
         Cam.Depth = DepthAfterCapture;
-        var board = TextureProcessor.GetTextureInRect(screen, Cam.PixelRect);
+        var board = Crop(screen, Cam.PixelRect);
         graffiti.SaveGraffitiTexture(TextureProcessor.GetTextureWithColorFilter(board, Cam.BackgroundColor));
         OntZoomViewQuit?.Invoke();
+    }
+
+    /// <summary>The part of the picture inside the rectangle (pixels from the top-left), clamped to the picture.</summary>
+    private static Picture Crop(Picture source, Rect rect)
+    {
+        var left = Math.Clamp((int)MathF.Round(rect.X), 0, source.Width);
+        var top = Math.Clamp((int)MathF.Round(rect.Y), 0, source.Height);
+        var width = Math.Clamp((int)MathF.Round(rect.Width), 1, source.Width - left);
+        var height = Math.Clamp((int)MathF.Round(rect.Height), 1, source.Height - top);
+        var result = new Picture(width, height, source.Name);
+        for (var row = 0; row < height; row++)
+            source.ReadOnlyData.Slice(((top + row) * source.Width + left) * 4, width * 4).CopyTo(result.Data[(row * width * 4)..]);
+        result.Apply();
+        return result;
     }
 
     private void AddPoint(Vector2 screen)
