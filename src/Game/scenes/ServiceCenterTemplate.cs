@@ -46,7 +46,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
+                    PersistentUiTemplates.LoadBarPath, PlayerNoticeTemplate.Path, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
                 ],
             }));
     }
