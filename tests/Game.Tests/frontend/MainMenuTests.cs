@@ -20,7 +20,9 @@ public sealed class MainMenuTests : IDisposable
     NewGameConfirmPage Confirm => View.SceneObject.GetComponent<MainMenuStageManager>()!.confirmPage;
     bool MenuTakesTouches => View.canvGroup.TakesTouches;
 
-    void WriteSave() => File.WriteAllBytes(game.SaveFile, new ExplorationDataBundle().ToSaveFileBytes());
+    static ExplorationDataBundle PrologueSave() => StageTables.Read(MindStage.Tests.Stage.Presentation.PrologueStage.ContentFolder).BuildModules();
+
+    void WriteSave() => File.WriteAllBytes(game.SaveFile, PrologueSave().ToSaveFileBytes());
 
     void OpenMenu()
     {
@@ -93,7 +95,8 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Continue_hands_the_saved_bundle_over_before_the_transition_screen_fades_in()
     {
-        var saved = new ExplorationDataBundle();
+        var saved = PrologueSave();
+        saved.BasicDataModule.SetProgress(7);
         File.WriteAllBytes(game.SaveFile, saved.ToSaveFileBytes());
         OpenMenu();
         var transition = game.Host.Get(GameServiceCenter.CenterObjectName).GetComponentInChildren<UIManager>()!.transition;
