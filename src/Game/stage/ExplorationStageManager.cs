@@ -161,7 +161,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
         TakeStageData();
         stageConfig ??= Tables.BuildConfiguration();
         dialogueStories ??= [.. Tables.NuvraStoryConfigs];
-        GameServiceCenter.GetService<INuvraCore>()!.OverrideStories([.. dialogueStories.Select(s => new NuvraStoryBasic(s.Name, s.Text))]);
+        GameServiceCenter.GetService<INuvraCore>()!.OverrideStories(NuvraStoryTexts.Read(dialogueStories, out _));
     }
 
     protected override void OnStarted()

@@ -182,7 +182,7 @@ public sealed class FlowExecutorTests
         Assert.Equal(4, manager.BasicDataModule.Progress);
     }
 
-    private sealed class RecordingEscape : Tovalith.Platform.Objects.SceneComponent, IMindStageEscapeFX, IService<Type>
+    internal sealed class RecordingEscape : Tovalith.Platform.Objects.SceneComponent, IMindStageEscapeFX, IService<Type>
     {
         public bool Launched { get; private set; }
 

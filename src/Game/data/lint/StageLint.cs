@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Tovalith.Nuvra;
 using Tovalith;
 
 namespace ExplorationStage;
@@ -65,9 +65,9 @@ public sealed class StageLint
             references.Stories.Add(story.Name);
             try
             {
-                using var _ = JsonDocument.Parse(story.Text);
+                _ = new NuvraStoryBasic(story.Name, story.Text);
             }
-            catch (JsonException error)
+            catch (InvalidDataException error)
             {
                 report.Add(new LintIssue(LintRule.UnreadableTable, StageFolder.PathOf(StageFolder.DialogueFolder, story.Name), null, null, null, error.Message));
             }
