@@ -117,6 +117,7 @@ public sealed class MainMenuTests : IDisposable
         { "null"u8.ToArray() },
         { "{\"BasicDataModule\": {\"stageID\": "u8.ToArray() },
         { Array.Empty<byte>() },
+        { "{\"a\":1}"u8.ToArray() },
     };
 
     [Theory]
@@ -138,6 +139,29 @@ public sealed class MainMenuTests : IDisposable
 
         game.Tap(Button(0));
         game.StepUntil(() => Confirm.canvGroup.TakesTouches);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_offered_from_its_last_good_copy_and_a_second_continue_takes_it()
+    {
+        var good = PrologueSave();
+        good.BasicDataModule.SetProgress(4);
+        ExplorationSaveFile.Write(game.SaveFile, good);
+        ExplorationSaveFile.Write(game.SaveFile, PrologueSave());
+        File.WriteAllText(game.SaveFile, "{\"a\":1}");
+        OpenMenu();
+
+        game.Tap(Button(1));
+        game.StepUntil(() => MenuTakesTouches);
+
+        Assert.Equal(MainMenuStageManager.BackupOfferMessage, GameServiceCenter.GetService<IPlayerNotice>()!.Current);
+        Assert.False(game.Storage.HasData(GameConst.IndexOfExplorationDataBundle));
+        Assert.Equal("{\"a\":1}", File.ReadAllText(game.SaveFile));
+
+        game.Tap(Button(1));
+        game.StepUntil(() => game.Storage.HasData(GameConst.IndexOfExplorationDataBundle));
+
+        Assert.Equal(4, game.Storage.GetData<ExplorationDataBundle>(GameConst.IndexOfExplorationDataBundle, false).BasicDataModule.Progress);
     }
 
     [Theory]
