@@ -10,12 +10,13 @@
 #     -l  keep all cores busy during the runs
 #     -a  game arguments, e.g. "--story 白色空間開始" or "" for the whole game (default: the sandbox)
 #     -t  taps: before quitting, each run taps and drags at seeded random points every few frames
+#     -s  an input script every run plays instead (its own quit line ends the run)
 # Exit code 0 when every run exited 0.
 set -u
-runs=36 parallel=6 frames=30 load=0 taps=0 args="--sandbox"
-while getopts "n:j:f:lta:" opt; do
+runs=36 parallel=6 frames=30 load=0 taps=0 script="" args="--sandbox"
+while getopts "n:j:f:lts:a:" opt; do
   case $opt in
-    n) runs=$OPTARG ;; j) parallel=$OPTARG ;; f) frames=$OPTARG ;; l) load=1 ;; t) taps=1 ;; a) args=$OPTARG ;;
+    n) runs=$OPTARG ;; j) parallel=$OPTARG ;; f) frames=$OPTARG ;; l) load=1 ;; t) taps=1 ;; s) script=$(realpath "$OPTARG") ;; a) args=$OPTARG ;;
     *) exit 2 ;;
   esac
 done
@@ -46,7 +47,7 @@ write_script() { # seed
 one_run() {
   local i=$1 dir=$work/run-$1
   mkdir -p "$dir"
-  write_script "$i" > "$dir/script.txt"
+  if [ -n "$script" ]; then cp "$script" "$dir/script.txt"; else write_script "$i" > "$dir/script.txt"; fi
   # Each run picks its own display numbers so parallel xvfb-run calls do not race for one.
   xvfb-run -a -n $((200 + i * 7 % 20000)) -s "-screen 0 1280x720x24 ${XVFB_EXTRA:-}" \
     dotnet "$game" $args --data-dir "$dir/data" --input-script "$dir/script.txt" --screenshots "$dir" \
@@ -56,7 +57,7 @@ one_run() {
   [ "$code" = 0 ] || { mkdir -p /tmp/mindstage-window-failures; cp -r "$dir" "/tmp/mindstage-window-failures/$(basename "$work")-$i"; }
 }
 export -f one_run write_script
-export work game args frames taps XVFB_EXTRA
+export work game args frames taps script XVFB_EXTRA
 seq "$runs" | xargs -P "$parallel" -I{} bash -c 'one_run {}'
 
 crashed=$(awk '$2 != 0' "$work/codes.txt" | wc -l)

@@ -32,7 +32,9 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output)
                 + $"memory {figures.MemoryAfterWarmUp >> 20} MB after warm-up, {figures.MemoryAtEnd >> 20} MB at the end, "
                 + $"rooms seen: {string.Join(" ", figures.RoomsSeen)}, highest progress {figures.HighestProgress}");
 
-            Assert.True(figures.ExceptionsLogged == 0, string.Join("\n", figures.Exceptions.Take(5)));
+            var kinds = figures.Exceptions.GroupBy(e => e.Split('\n')[0]).Select(g => $"{g.Count()} × {g.Key}").ToList();
+            foreach (var kind in kinds) output.WriteLine(kind);
+            Assert.True(figures.ExceptionsLogged == 0, string.Join("\n", kinds));
             Assert.True(figures.LongestInputLock <= RandomPlay.LongestFilmSeconds() + TransitionsAroundAFilm,
                 $"the input was off for {figures.LongestInputLock:F2} s at a stretch; the longest film is {RandomPlay.LongestFilmSeconds():F2} s");
             Assert.True(figures.MemoryAtEnd - figures.MemoryAfterWarmUp < MemoryGrowthAllowed,
