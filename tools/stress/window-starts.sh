@@ -47,6 +47,8 @@ write_script() { # seed
 one_run() {
   local i=$1 dir=$work/run-$1
   mkdir -p "$dir"
+  # A crash leaves its core dump in the run's folder when CORES=1 (and the system writes cores there).
+  [ "${CORES:-0}" = 1 ] && { ulimit -c unlimited; cd "$dir"; }
   if [ -n "$script" ]; then cp "$script" "$dir/script.txt"; else write_script "$i" > "$dir/script.txt"; fi
   # Each run picks its own display numbers so parallel xvfb-run calls do not race for one.
   xvfb-run -a -n $((200 + i * 7 % 20000)) -s "-screen 0 1280x720x24 ${XVFB_EXTRA:-}" \
@@ -57,7 +59,7 @@ one_run() {
   [ "$code" = 0 ] || { mkdir -p /tmp/mindstage-window-failures; cp -r "$dir" "/tmp/mindstage-window-failures/$(basename "$work")-$i"; }
 }
 export -f one_run write_script
-export work game args frames taps script XVFB_EXTRA
+export work game args frames taps script XVFB_EXTRA CORES
 seq "$runs" | xargs -P "$parallel" -I{} bash -c 'one_run {}'
 
 crashed=$(awk '$2 != 0' "$work/codes.txt" | wc -l)
