@@ -10,7 +10,6 @@ namespace MindStage.FileFaults;
 /// </summary>
 public sealed class KillTest(string folder, string childAssembly, int seed)
 {
-    const int MaxDelayMilliseconds = 120;
     readonly Random random = new(seed);
     readonly Dictionary<PlayerFiles.Kind, int> done = [];
     int nextVersion = 1;
@@ -39,7 +38,7 @@ public sealed class KillTest(string folder, string childAssembly, int seed)
         return new Outcome(kills, leftovers, faults);
     }
 
-    /// <summary>Runs the writer until a random moment after its first completed write; returns what it completed.</summary>
+    /// <summary>Runs the writer until a random moment inside a write of a file chosen at random; returns what it completed.</summary>
     Dictionary<PlayerFiles.Kind, int> KillOneWriter()
     {
         var start = new ProcessStartInfo(DotnetHost())
@@ -52,14 +51,30 @@ public sealed class KillTest(string folder, string childAssembly, int seed)
             start.ArgumentList.Add(arg);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("The writer did not start.");
         var reported = new Dictionary<PlayerFiles.Kind, int>();
-        var firstLine = child.StandardOutput.ReadLine();
-        Record(firstLine, reported);
-        Thread.Sleep(random.Next(MaxDelayMilliseconds));
+        // The kill comes at a random point of the chosen file's write, as long as its last write took.
+        var kind = PlayerFiles.All[random.Next(PlayerFiles.All.Length)];
+        var target = $"start {kind} ";
+        var skip = 1 + random.Next(2);
+        var clock = Stopwatch.StartNew();
+        long startedAt = 0, lastWrite = 0;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) is not null)
+        {
+            Record(line, reported);
+            if (line.StartsWith(target, StringComparison.Ordinal))
+            {
+                startedAt = clock.ElapsedTicks;
+                if (skip-- == 0) break;
+            }
+            else if (line.StartsWith($"{kind} ", StringComparison.Ordinal)) lastWrite = clock.ElapsedTicks - startedAt;
+        }
+        var killAt = clock.ElapsedTicks + (long)(random.NextDouble() * lastWrite);
+        while (clock.ElapsedTicks < killAt) Thread.SpinWait(20);
         child.Kill();
         child.WaitForExit();
-        while (child.StandardOutput.ReadLine() is { } line) Record(line, reported);
+        while (child.StandardOutput.ReadLine() is { } rest) Record(rest, reported);
         var errors = child.StandardError.ReadToEnd();
-        if (firstLine is null) throw new InvalidOperationException($"The writer wrote nothing: {errors}");
+        if (line is null) throw new InvalidOperationException($"The writer stopped by itself: {errors}");
         return reported;
     }
 

@@ -14,8 +14,9 @@ namespace MindStage.FileFaults;
 public static class PlayerFiles
 {
     public const string SettingKey = "fault-version";
-    const int PictureSide = 512;
-    const int VoiceFrames = Microphone.DefaultFrequency * VoiceRecorder.RecordSeconds;
+    const int PictureSide = 1024;
+    // Longer than a recording, so that a write takes long enough for kills to land inside it.
+    const int VoiceFrames = Microphone.DefaultFrequency * 120;
 
     public enum Kind { Save, Settings, Drawing, Voice }
 

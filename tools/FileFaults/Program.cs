@@ -11,6 +11,8 @@ switch (args)
         {
             foreach (var kind in PlayerFiles.All)
             {
+                Console.Out.WriteLine($"start {kind} {version}");
+                Console.Out.Flush();
                 PlayerFiles.Write(folder, kind, version);
                 Console.Out.WriteLine($"{kind} {version}");
                 Console.Out.Flush();

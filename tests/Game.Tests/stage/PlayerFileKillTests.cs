@@ -9,7 +9,7 @@ namespace MindStage.Tests.Stage;
 /// </summary>
 public sealed class PlayerFileKillTests : IDisposable
 {
-    const int Kills = 30;
+    const int Kills = 24;
     readonly string folder = Path.Combine(Path.GetTempPath(), "mindstage-kills-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
