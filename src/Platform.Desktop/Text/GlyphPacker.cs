@@ -25,25 +25,11 @@ public static unsafe class GlyphPacker
         if (glyphs is null) return default;
 
         var count = codePoints.Length;
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, places) = Arrange(sizes, pixelHeight);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var tallest = pixelHeight;
-        for (var i = 0; i < count; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
-        var rowHeight = tallest + 2 * Padding;
-        var width = AtlasWidth(glyphs, count, rowHeight);
-        int x = 0, y = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var image = glyphs[i].Image;
-            var cell = image.Width + 2 * Padding;
-            if (x + cell > width)
-            {
-                x = 0;
-                y += rowHeight;
-            }
-            recs[i] = new Rectangle(x + Padding, y + Padding, image.Width, image.Height);
-            x += cell;
-        }
-        var height = y + rowHeight;
+        for (var i = 0; i < count; i++) recs[i] = places[i];
 
         // Grey and alpha, as the library's own atlases: white ink whose alpha is the glyph's coverage.
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
@@ -65,18 +51,36 @@ public static unsafe class GlyphPacker
         return new Font { BaseSize = pixelHeight, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
-    // About square: the width that makes the rows as tall as the atlas is wide, at most the texture limit.
-    static int AtlasWidth(GlyphInfo* glyphs, int count, int rowHeight)
+    /// <summary>
+    /// Places glyphs of these sizes in rows, each with <see cref="Padding"/> all round, in an atlas about
+    /// square that always holds them all.
+    /// </summary>
+    public static (int Width, int Height, Rectangle[] Places) Arrange(IReadOnlyList<(int Width, int Height)> sizes, int pixelHeight)
     {
-        long area = 0;
+        var tallest = pixelHeight;
         var widest = 1;
-        for (var i = 0; i < count; i++)
+        long area = 0;
+        foreach (var (w, h) in sizes) tallest = Math.Max(tallest, h);
+        var rowHeight = tallest + 2 * Padding;
+        foreach (var (w, _) in sizes)
         {
-            var cell = glyphs[i].Image.Width + 2 * Padding;
-            area += (long)cell * rowHeight;
-            widest = Math.Max(widest, cell);
+            widest = Math.Max(widest, w + 2 * Padding);
+            area += (long)(w + 2 * Padding) * rowHeight;
         }
-        var side = (int)Math.Ceiling(Math.Sqrt(area));
-        return Math.Clamp(side, widest, Math.Max(widest, MaxAtlasWidth));
+        var width = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area)), widest, Math.Max(widest, MaxAtlasWidth));
+        var places = new Rectangle[sizes.Count];
+        int x = 0, y = 0;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var cell = sizes[i].Width + 2 * Padding;
+            if (x + cell > width)
+            {
+                x = 0;
+                y += rowHeight;
+            }
+            places[i] = new Rectangle(x + Padding, y + Padding, sizes[i].Width, sizes[i].Height);
+            x += cell;
+        }
+        return (width, y + rowHeight, places);
     }
 }
