@@ -21,7 +21,7 @@ while getopts "n:j:f:lts:a:" opt; do
   esac
 done
 root=$(cd "$(dirname "$0")/../.." && pwd)
-game=$root/src/Game/bin/Debug/net10.0/MindStage.dll
+game=$root/src/MindStage/bin/Debug/net10.0/MindStage.dll
 [ -f "$game" ] || { echo "build first: dotnet build MindStage.slnx" >&2; exit 2; }
 work=$(mktemp -d /tmp/mindstage-window-starts.XXXXXX)
 trap 'kill ${loaders[@]:-} 2>/dev/null; rm -rf "$work"' EXIT
