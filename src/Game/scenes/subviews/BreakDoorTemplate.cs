@@ -42,7 +42,7 @@ public static class BreakDoorTemplate
         root.AddComponent(new BreakDoor
         {
             Index = BreakDoor.ViewID,
-            Music = SoundId.Of(AuExploration.BgmPlayful),
+            Music = SoundId.Of(AuTemplate.KickDoorDrums),
             Doors = doors,
             CurrentDoor = doors[0],
             View = new BreakDoorView

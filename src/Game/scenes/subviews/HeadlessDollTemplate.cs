@@ -41,7 +41,7 @@ public static class HeadlessDollTemplate
         root.AddComponent(new HeadlessDoll
         {
             Index = Index,
-            Music = SoundId.Of(AuExploration.BgmPlayful),
+            Music = SoundId.Of(AuTemplate.DollMusicBox),
             SensorOfHead = TouchArea(doll, "HeadArea", HeadPosition, HeadSize),
             View = new HeadlessDollView
             {
