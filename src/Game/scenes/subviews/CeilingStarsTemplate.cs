@@ -42,7 +42,7 @@ public static class CeilingStarsTemplate
         {
             Index = Index,
             TapCode = TapCode,
-            TapSfx = [.. StarNotes.Select(SoundId.Of)],
+            TapSfx = [.. StarNotes.Select(note => SoundId.Of(note))],
             FalseSfx = SoundId.Of(AuTemplate.CeilingThud),
             View = new CeilingStarsView
             {
