@@ -48,14 +48,14 @@ public static class GameLauncher
         {
             runtime.Application.IsDeveloperMode = options.DeveloperMode;
             runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
-            Boot(runtime, options);
+            Boot(runtime, options, playStageAtOnce: false);
         });
     }
 
-    static void Boot(Runtime runtime, LaunchOptions options)
+    static void Boot(Runtime runtime, LaunchOptions options, bool playStageAtOnce)
     {
         if (options.StoryId is { } storyId) StoryPreview.Register(runtime, storyId);
-        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder);
+        else if (options.StageFolder is { } folder) ScriptTestHarness.Boot(runtime, folder, playStageAtOnce, options.WatchStageFolder);
         else GameScenes.Boot(runtime);
     }
 
@@ -63,7 +63,7 @@ public static class GameLauncher
     {
         using var host = new HeadlessHost(paths.PersistentDataPath);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
-        Boot(host.Runtime, options);
+        Boot(host.Runtime, options, playStageAtOnce: true);
 
         var frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !host.Backend.QuitRequested)

@@ -19,8 +19,11 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool KeyboardTilt { get; init; }
 
-    /// <summary>Plays this stage folder through the script test harness instead of starting at the logo.</summary>
+    /// <summary>Shows the script test harness over this stage folder instead of starting at the logo (headless runs play it at once).</summary>
     public string? StageFolder { get; init; }
+
+    /// <summary>With <see cref="StageFolder"/>: read the folder again whenever a file changes.</summary>
+    public bool WatchStageFolder { get; init; }
 
     /// <summary>Developer: plays one story of the content over a sample room instead of starting the game.</summary>
     public string? StoryId { get; init; }

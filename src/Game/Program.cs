@@ -14,11 +14,12 @@ public static class Program
         var screenshots = new Option<string?>("--screenshots") { Description = "Folder for the input script's screenshots." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
         var tiltKeys = new Option<bool>("--tilt-keys") { Description = "Tilt the device with the arrow keys (or I, J, K, L) where a puzzle aims by tilting." };
-        var stageFolderOption = new Option<string?>("--stage-folder") { Description = "Play a stage's tables from this folder (配置檔, 關卡腳本, 語言在地化, 對話腳本) without the main menu." };
+        var stageFolderOption = new Option<string?>("--stage-folder") { Description = "Show the script test harness over this stage folder (配置檔, 關卡腳本, 語言在地化, 對話腳本); play starts it without the main menu." };
+        var watch = new Option<bool>("--watch") { Description = "With --stage-folder: read the folder again and show its lint faults whenever a file changes." };
         var story = new Option<string?>("--story") { Description = "Developer: play the story with this id over a sample room." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen, tiltKeys, stageFolderOption, story };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, fullscreen, tiltKeys, stageFolderOption, watch, story };
         var stageFolder = new Argument<DirectoryInfo>("stage-folder") { Description = "A stage folder with 配置檔, 關卡腳本, 語言在地化 and 對話腳本." };
         var lint = new Command("lint", "Check a stage's tables, scripts and stories; exit code 1 on any error.") { stageFolder };
         lint.SetAction(result => StageLintCommand.Run(result.GetValue(stageFolder)!.FullName));
@@ -36,6 +37,7 @@ public static class Program
             Fullscreen = result.GetValue(fullscreen),
             KeyboardTilt = result.GetValue(tiltKeys),
             StageFolder = result.GetValue(stageFolderOption),
+            WatchStageFolder = result.GetValue(watch),
             StoryId = result.GetValue(story),
         }));
         return root.Parse(args).Invoke();

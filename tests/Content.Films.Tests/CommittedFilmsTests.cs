@@ -13,7 +13,7 @@ public sealed class CommittedFilmsTests
     public static TheoryData<string> NamedFilms()
     {
         var names = new SortedSet<string>(Bible.Select(f => f.Name), StringComparer.Ordinal);
-        names.UnionWith(StageDataFilms.Read(RepositoryFolders.StageData));
+        names.UnionWith(StageDataFilms.Read(RepositoryFolders.Json));
         return new TheoryData<string>(names);
     }
 

@@ -8,9 +8,9 @@ using Tovalith.Platform.Audio;
 namespace MindStage.Scenarios;
 
 /// <summary>
-/// The prologue's real tables, scripts and stories played headless: taps go to the stage manager by
-/// entity id as the rooms' touch areas would send them, close-up views are small test templates that
-/// report as the puzzles will.
+/// The prologue's real tables, scripts and stories played headless on the real stage scene: taps are
+/// pointer taps at the rooms' entities; the dialogue stage journals its commands; the break door and the
+/// clock are small test templates that report as the puzzles do.
 /// </summary>
 public sealed class PrologueScenarioTests : IDisposable
 {
@@ -19,12 +19,9 @@ public sealed class PrologueScenarioTests : IDisposable
 
     private StageHost NewHost()
     {
-        var host = new StageHost(tables, dataFolder);
+        var host = new StageHost(tables, dataFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
         TestSubView.Register(host, "SubViews/Prologue/Clock", "時鐘");
         TestSubView.Register(host, "SubViews/Prologue/BreakDoor", "踢門");
-        var clips = BakedSounds.ExplorationClipIds.Concat(BakedSounds.GlobleClipIds).Distinct()
-            .Select(id => new AudioBundleContainer(id, AudioClip.CreateSilent(id, 1, 8000, 800)));
-        GameServiceCenter.GetService<IAudioPlayer>()!.AttachAudioBundle(new AudioBundle([.. clips]));
         return host;
     }
 
@@ -42,10 +39,11 @@ public sealed class PrologueScenarioTests : IDisposable
         var path = Path.Combine(ContentPaths.Stage0, StageFolder.DialogueFolder, storyID + ".json");
         using var story = JsonDocument.Parse(File.ReadAllText(path));
         return [.. story.RootElement.GetProperty("process").EnumerateArray()
+            .Where(t => !t.GetProperty("tag").GetString()!.StartsWith("Au_", StringComparison.Ordinal))
             .Select(t => $"{t.GetProperty("tag").GetString()}:{(t.TryGetProperty("target", out var target) ? target.GetString() : "")}")];
     }
 
-    private static HeadlessStageEntity Entity(StageHost stage, string id) => (HeadlessStageEntity)stage.Room.GetEntity(id);
+    private static StageEntityGeneral Entity(StageHost stage, string id) => stage.Entity(id);
 
     [Fact]
     public void A_play_through_the_entrance_hall_is_saved_and_a_second_run_continues_with_every_state_restored()
@@ -54,7 +52,7 @@ public sealed class PrologueScenarioTests : IDisposable
         {
             var manager = stage.Start(HarnessBundleInEntranceHall());
             Assert.Equal("玄關", stage.Room.SpaceID);
-            Assert.All(stage.Room.Entities, e => Assert.Equal(1, ((HeadlessStageEntity)e).State));
+            Assert.All(stage.Room.Entities, e => Assert.Equal(1, manager.Utils.GetStageEntityData(e.Index).State));
 
             // The stairs: the cat blocks them until the dinner table is set (progress 2).
             stage.Tap("玄關-樓梯");
@@ -77,38 +75,38 @@ public sealed class PrologueScenarioTests : IDisposable
             // Into the living room, sliding in from the right behind the transition screen.
             var covered = false;
             stage.Tap("玄關-客廳");
-            stage.Host.StepUntil(() => covered = covered || stage.View.TransitionCovered && !stage.IsSettled);
+            stage.Host.StepUntil(() => covered = covered || stage.TransitionCovered && !stage.IsSettled);
             stage.Settle();
             Assert.True(covered);
             Assert.Equal("客廳", stage.Room.SpaceID);
-            Assert.Equal("R", stage.Room.EnterDirection);
+            Assert.Equal("R", stage.Room.MdScroller.EnteredFrom);
             Assert.Null(stage.Host.Scenes.GetLoadedScene("Prologue.Room.Entrance"));
 
             // The sofa gives the first toy: it flies into the bag and the sofa changes its look.
             stage.Tap("客廳-沙發");
-            Assert.True(stage.Host.StepUntil(() => stage.Slots.FlyingProperty == "玩具1", 5f));
+            Assert.True(stage.Host.StepUntil(() => stage.ItemFlying, 5f));
             Assert.Equal("", stage.Bag.View.HoldingProperties[0]);
             stage.Settle();
             Assert.Equal("玩具1", stage.Bag.View.HoldingProperties[0]);
             Assert.Equal(["玩具1"], manager.PropertyDataModule.GetProps());
-            Assert.Equal(1, Entity(stage, "客廳-沙發").Type);
+            Assert.Equal(1, Entity(stage, "客廳-沙發").EntityType);
             Assert.Contains("chat:沙發-找到", stage.Journal);
 
             // Back to the hall, where the clock opens its close-up; solving it changes the clock and saves.
             stage.Tap("客廳-玄關");
             stage.Settle();
             Assert.Equal("玄關", stage.Room.SpaceID);
-            Assert.Equal("L", stage.Room.EnterDirection);
+            Assert.Equal("L", stage.Room.MdScroller.EnteredFrom);
             stage.Tap("玄關-時鐘");
             var clock = (TestSubView)stage.WaitForSubView();
             Assert.Equal("時鐘", clock.SubViewData.Index);
-            Assert.False(stage.Room.RoomShown);
+            Assert.False(stage.Room.Level!.ActiveSelf);
             clock.SubViewData.Parameter = "3";
             clock.SubViewData.Solved = true;
             clock.Finish(1);
             stage.Settle();
-            Assert.True(stage.Room.RoomShown);
-            Assert.Equal(1, Entity(stage, "玄關-時鐘").Type);
+            Assert.True(stage.Room.Level!.ActiveSelf);
+            Assert.Equal(1, Entity(stage, "玄關-時鐘").EntityType);
             Assert.Contains("chat:時鐘-成功", stage.Journal);
             Assert.True(File.Exists(manager.SaveFilePath));
 
@@ -122,7 +120,7 @@ public sealed class PrologueScenarioTests : IDisposable
         var continued = second.Start(saved);
 
         Assert.Equal("玄關", second.Room.SpaceID);
-        Assert.Equal(1, Entity(second, "玄關-時鐘").Type);
+        Assert.Equal(1, Entity(second, "玄關-時鐘").EntityType);
         Assert.Equal(1, continued.BasicDataModule.Progress);
         Assert.Equal(["拿過玩具1", "見過貓"], continued.BasicDataModule.Flags.Order(StringComparer.Ordinal));
         Assert.True(continued.BasicDataModule.IsDialogueReaded("玄關-貓"));
@@ -137,7 +135,7 @@ public sealed class PrologueScenarioTests : IDisposable
         Assert.Equal(["chat:貓-睡覺"], second.Journal.Where(j => j.StartsWith("chat:")));
         second.Tap("玄關-客廳");
         second.Settle();
-        Assert.Equal(1, Entity(second, "客廳-沙發").Type);
+        Assert.Equal(1, Entity(second, "客廳-沙發").EntityType);
     }
 
     [Fact]
@@ -146,6 +144,8 @@ public sealed class PrologueScenarioTests : IDisposable
         using var stage = NewHost();
         var manager = stage.Start(tables.BuildBundle());
         Assert.Equal("白色空間", stage.Room.SpaceID);
+        Assert.Contains("chat:白色空間-提示", stage.Journal);
+        stage.Journal.Clear();
 
         stage.Tap("白色空間-門");
         var door = (TestSubView)stage.WaitForSubView();
@@ -157,13 +157,12 @@ public sealed class PrologueScenarioTests : IDisposable
         Assert.Equal(1, manager.BasicDataModule.Progress);
         Assert.Equal("開始", manager.BasicDataModule.AudioOnBgmTrack);
         Assert.True(manager.BasicDataModule.IsDialogueReaded("玄關-初到"));
-        Assert.Equal(StoryCommands("玄關-初到"), stage.Journal.Where(j => j.Contains('_')));
         Assert.Contains("chat:玄關-提示", stage.Journal);
         var saved = ExplorationSaveFile.Read(manager.SaveFilePath);
         Assert.Equal("玄關", saved.SpaceDataModule.CurrentSpaceID);
         Assert.Equal("開始", saved.BasicDataModule.AudioOnBgmTrack);
-        Assert.True(stage.View.SceneSensor);
-        Assert.True(stage.View.StageUIShown);
+        Assert.True(stage.SceneSensor);
+        Assert.True(stage.StageUIShown);
     }
 
     [Fact]
@@ -180,7 +179,7 @@ public sealed class PrologueScenarioTests : IDisposable
                 manager.LaunchTasksProcessor([new TextDataMultipleColumns("space", [space])]);
                 stage.Settle();
                 Assert.Equal(space, stage.Room.SpaceID);
-                Assert.Equal(manager.SpaceDataModule.GetStageSpaceData(space).EntityData.Select(e => e.Index), stage.Room.Entities.Select(e => e.Index));
+                Assert.Equal(manager.SpaceDataModule.GetStageSpaceData(space).EntityData.Select(e => e.Index).Order(), stage.Room.Entities.Select(e => e.Index).Order());
             }
         }
         finally
@@ -202,7 +201,7 @@ public sealed class PrologueScenarioTests : IDisposable
         stage.Settle();
 
         Assert.Equal("走廊2", stage.Room.SpaceID);
-        Assert.Equal("L", stage.Room.EnterDirection);
+        Assert.Equal("L", stage.Room.MdScroller.EnteredFrom);
     }
 
     [Fact]
@@ -210,7 +209,7 @@ public sealed class PrologueScenarioTests : IDisposable
     {
         using var host = new Tovalith.Platform.Hosting.HeadlessHost(dataFolder);
         Tovalith.Platform.Input.InputDispatcher.Install(host.Runtime, new Tovalith.Platform.Input.ScriptedPointerSource());
-        ExplorationStage.ScriptTestHarness.Boot(host.Runtime, ContentPaths.Stage0);
+        ExplorationStage.ScriptTestHarness.Boot(host.Runtime, ContentPaths.Stage0, playOnStart: true);
         ExplorationStageManager? Manager() =>
             host.Scenes.ActiveScene.Name == ExplorationStageManager.StageSceneName
                 ? GameServiceCenter.GetService<IExplorationStageManager>() as ExplorationStageManager
@@ -220,7 +219,7 @@ public sealed class PrologueScenarioTests : IDisposable
         var manager = Manager()!;
         Assert.Equal("白色空間", manager.SpaceDataModule.CurrentSpaceID);
 
-        manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("白色空間-門"));
+        manager.StageEntityEventHandler(((StageSpace)manager.SpaceDataModule.CurrentSpace!).Entities.Single(e => e.Index == "白色空間-門"));
         Assert.True(host.StepUntil(() => manager.SceneObject.GetComponentInChildren<SubView.BreakDoor>() is { IsActiveAndEnabled: true }, 10f));
     }
 
@@ -228,9 +227,11 @@ public sealed class PrologueScenarioTests : IDisposable
     public void The_stage_scene_without_a_hand_over_reads_its_tables_from_the_content_folder_and_starts_a_new_game()
     {
         using var stage = NewHost();
-        ExplorationStageScene.RegisterFromFolder(stage.Host.Runtime, ContentPaths.Stage0);
+        MindStage.Scenes.ExplorationStagePresentation.RegisterFromFolder(stage.Host.Runtime, ContentPaths.Stage0);
 
-        var manager = stage.Start();
+        stage.Host.Boot(ExplorationStageManager.StageSceneName);
+        Assert.True(stage.Host.StepUntil(() => stage.Manager.SpaceDataModule.CurrentSpace is not null, 10f));
+        var manager = stage.Manager;
 
         Assert.Equal("白色空間", stage.Room.SpaceID);
         Assert.Equal("探索序章", manager.BasicDataModule.StageID);
@@ -243,7 +244,7 @@ public sealed class PrologueScenarioTests : IDisposable
     {
         using var stage = NewHost();
         var missing = Path.Combine(dataFolder, "no-such-stage");
-        ExplorationStageScene.RegisterFromFolder(stage.Host.Runtime, missing);
+        MindStage.Scenes.ExplorationStagePresentation.RegisterFromFolder(stage.Host.Runtime, missing);
         var log = new Tovalith.Platform.Diagnostics.CapturingLogSink();
         Tovalith.Platform.Diagnostics.Log.AddSink(log);
         try

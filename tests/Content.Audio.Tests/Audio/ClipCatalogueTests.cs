@@ -1,4 +1,3 @@
-using MindStage.Content.Tests.Repository;
 
 namespace MindStage.Content.Tests.Audio;
 
@@ -34,7 +33,7 @@ public class ClipCatalogueTests
     [Fact]
     public void Every_clip_of_the_bibles_sound_tables_is_baked()
     {
-        var bible = BibleSounds.Parse(File.ReadAllText(RepositoryFolders.Bible()));
+        var bible = BibleSounds.Parse(File.ReadAllText(RepositoryFolders.Bible));
 
         var missing = bible.ClipIds.Where(id => BakedClips.Find(id) == null).ToList();
 
@@ -46,7 +45,7 @@ public class ClipCatalogueTests
     [Fact]
     public void Every_template_clip_the_bible_lists_is_baked_for_its_template()
     {
-        var bible = BibleSounds.Parse(File.ReadAllText(RepositoryFolders.Bible()));
+        var bible = BibleSounds.Parse(File.ReadAllText(RepositoryFolders.Bible));
 
         var missing = bible.TemplateCues
             .Where(tc => !BakedClips.Index.Any(e =>
@@ -63,7 +62,7 @@ public class ClipCatalogueTests
     public void Every_clip_the_stage_data_and_the_bibles_scripts_name_is_baked()
     {
         var named = ClipReferences.InContent(RepositoryFolders.Content)
-            .Concat(ClipReferences.InText(File.ReadAllText(RepositoryFolders.Bible())).Select(id => (id, "the content bible")));
+            .Concat(ClipReferences.InText(File.ReadAllText(RepositoryFolders.Bible)).Select(id => (id, "the content bible")));
 
         var missing = named.Where(n => BakedClips.Find(n.Item1) == null).Select(n => $"\"{n.Item1}\" ({n.Item2})").Distinct().ToList();
 
@@ -95,7 +94,7 @@ public class ClipCatalogueTests
     [Fact]
     public void The_bibles_own_scripts_and_story_examples_are_read()
     {
-        var found = ClipReferences.InText(File.ReadAllText(RepositoryFolders.Bible())).ToHashSet();
+        var found = ClipReferences.InText(File.ReadAllText(RepositoryFolders.Bible)).ToHashSet();
 
         Assert.Contains("開始", found);
         Assert.Contains("鐵鍊", found);

@@ -1,4 +1,3 @@
-using MindStage.Content.Tests.Repository;
 
 namespace MindStage.Content.Tests.Fonts;
 

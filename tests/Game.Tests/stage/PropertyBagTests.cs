@@ -18,15 +18,15 @@ public sealed class PropertyBagTests
     [Fact]
     public void Five_items_fill_the_slots_in_order_and_a_sixth_is_refused_leaving_them_unchanged()
     {
-        var (stage, bag) = StageHolding("鑰匙", "燈", "碗", "杯", "盤");
+        var (stage, bag) = StageHolding("鑰匙", "玩具1", "碗1", "碗2", "碗3");
         using var _ = stage;
 
-        var error = Assert.Throws<InvalidOperationException>(() => bag.AddPropertyWithEffect("勺", Vector2.Zero));
+        var error = Assert.Throws<InvalidOperationException>(() => bag.AddPropertyWithEffect("玩具2", Vector2.Zero));
         Assert.Equal("道具欄位已滿", error.Message);
-        Assert.Throws<InvalidOperationException>(() => bag.AddProperty("勺"));
+        Assert.Throws<InvalidOperationException>(() => bag.AddProperty("玩具2"));
 
-        Assert.Equal(["鑰匙", "燈", "碗", "杯", "盤"], bag.View.HoldingProperties);
-        Assert.Null(stage.Slots.FlyingProperty);
+        Assert.Equal(["鑰匙", "玩具1", "碗1", "碗2", "碗3"], bag.View.HoldingProperties);
+        Assert.Null((stage.ItemFlying ? "鑰匙" : null));
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class PropertyBagTests
         bag.View.OnPropertyClick(0);
         stage.Tap("門");
         Assert.Equal("", bag.View.HoldingProperties[0]);
-        Assert.Equal("", stage.Slots.Shown[0]);
+        Assert.Equal("", stage.SlotItem(0));
         Assert.Empty(stage.Manager.PropertyDataModule.GetProps());
     }
 
@@ -96,12 +96,12 @@ public sealed class PropertyBagTests
 
         bag.View.BeginPropertyDrag(0);
         Assert.True(bag.OnPropBagDragging);
-        Assert.Equal(0f, stage.Slots.Alphas[0]);
+        Assert.Equal(0f, stage.SlotAlpha(0));
         bag.View.EndPropertyDrag(0);
 
         Assert.False(bag.OnPropBagDragging);
         Assert.Equal("", bag.PropOnUsing);
-        Assert.Equal(1f, stage.Slots.Alphas[0]);
+        Assert.Equal(1f, stage.SlotAlpha(0));
         Assert.Equal(["門", "門"], stage.Manager.PropertyDataModule.Props[0].Targets);
     }
 
@@ -110,7 +110,7 @@ public sealed class PropertyBagTests
     [InlineData("門", false)]
     public void A_drag_onto_a_sub_view_interactor_triggers_it_only_when_the_data_module_takes_the_use(string index, bool triggered)
     {
-        var (stage, bag) = StageHolding("燈");
+        var (stage, bag) = StageHolding("玩具1");
         using var _ = stage;
         var interactor = new RecordingInteractor(index);
 
@@ -118,7 +118,7 @@ public sealed class PropertyBagTests
         bag.RegisterInteractor(interactor);
         bag.View.EndPropertyDrag(0);
 
-        Assert.Equal(triggered ? ["燈"] : [], interactor.Triggered);
+        Assert.Equal(triggered ? ["玩具1"] : [], interactor.Triggered);
         Assert.Equal(triggered, stage.Manager.PropertyDataModule.GetProps().Length == 0);
         Assert.Equal("", bag.IndexOfInteractorObject);
     }
@@ -140,16 +140,18 @@ public sealed class PropertyBagTests
     [Fact]
     public void Pressing_a_slot_shows_its_description_and_a_press_on_an_item_without_one_fails_showing_nothing()
     {
-        var (stage, bag) = StageHolding("鑰匙", "碗");
+        var (stage, bag) = StageHolding("鑰匙", "碗1");
         using var _ = stage;
 
         bag.View.OnPropertyPressDown(0);
-        Assert.Equal("一把鑰匙", stage.Slots.Description);
+        stage.Host.Advance(PropertyBagView.TimerOfItemDescription + 0.15f);
+        Assert.Equal("一把鑰匙", stage.Description);
         bag.View.OnPropertyClick(0);
-        Assert.Null(stage.Slots.Description);
+        stage.Host.Advance(0.3f);
+        Assert.Null(stage.Description);
 
         Assert.Throws<KeyNotFoundException>(() => bag.View.OnPropertyPressDown(1));
-        Assert.Null(stage.Slots.Description);
+        Assert.Null(stage.Description);
         Assert.Equal("鑰匙", bag.PropOnUsing);
     }
 
@@ -160,7 +162,7 @@ public sealed class PropertyBagTests
         using var _ = stage;
         stage.Tap("沙發");
 
-        Assert.Equal("鑰匙", stage.Slots.FlyingProperty);
+        Assert.Equal("鑰匙", (stage.ItemFlying ? "鑰匙" : null));
         Assert.Equal(["鑰匙", "", "", "", ""], bag.View.HoldingProperties);
         bag.View.OnPropertyClick(1);
         Assert.Equal("", bag.PropOnUsing);

@@ -15,7 +15,7 @@ public sealed class RoomTests
 
         manager.LaunchTasksProcessor([Row("dialo", "藏房間")]);
         stage.Settle();
-        Assert.False(stage.Room.RoomShown);
+        Assert.False(stage.Room.Level!.ActiveSelf);
         Assert.Contains("Panel_Text:tutu", stage.Journal);
     }
 
@@ -28,7 +28,7 @@ public sealed class RoomTests
         manager.LaunchTasksProcessor([Row("dialo", "轉房間"), Row("prog", "1")]);
         stage.Settle();
 
-        Assert.True(stage.Room.RoomShown);
+        Assert.True(stage.Room.Level!.ActiveSelf);
         Assert.DoesNotContain("Panel_Text:tutu", stage.Journal);
         Assert.Equal(1, manager.BasicDataModule.Progress);
     }
@@ -44,7 +44,7 @@ public sealed class RoomTests
         stage.Settle();
 
         Assert.True(first.IsDestroyed || first.SceneObject.IsDestroyed);
-        Assert.False(stage.Room.RoomShown);
+        Assert.False(stage.Room.Level!.ActiveSelf);
         Assert.Equal("走廊", stage.Room.SpaceID);
     }
 

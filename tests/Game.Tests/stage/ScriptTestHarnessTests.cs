@@ -27,7 +27,7 @@ public sealed class ScriptTestHarnessTests
         using var folder = new StageFolderFiles(small.Build());
         using var host = new HeadlessHost();
 
-        ScriptTestHarness.Boot(host.Runtime, folder.Root);
+        ScriptTestHarness.Boot(host.Runtime, folder.Root, playOnStart: true);
         Assert.True(host.StepUntil(() => StageManager() is ExplorationStageManager { TaskProcessor: { IsRunning: false } }
             && host.Scenes.GetLoadedScene("Test.Room.Living") is not null, 10f));
 
@@ -35,7 +35,7 @@ public sealed class ScriptTestHarnessTests
         Assert.Equal(ExplorationStageManager.StageSceneName, host.Scenes.ActiveScene.Name);
         Assert.Equal("客廳", manager.SpaceDataModule.CurrentSpaceID);
         Assert.False(GameServiceCenter.GetService<IDataStorage>()!.HasData(ExplorationStageManager.BundleKey));
-        manager.StageEntityEventHandler(((HeadlessStageSpace)manager.SpaceDataModule.CurrentSpace!).GetEntity("門"));
+        manager.StageEntityEventHandler(((StageSpace)manager.SpaceDataModule.CurrentSpace!).Entities.Single(e => e.Index == "門"));
         host.StepUntil(() => manager.BasicDataModule.Progress == 4, 5f);
         Assert.Equal(4, manager.BasicDataModule.Progress);
     }

@@ -28,7 +28,7 @@ public sealed class SmallStage
         Row("", "2", "prog//7 chat//時鐘-2"),
     ];
 
-    public string Items { get; set; } = Of(Row("鑰匙", "門\n門"), Row("燈", "窗"), Row("碗", "門"), Row("杯", "門"), Row("盤", "門"), Row("勺", "門"));
+    public string Items { get; set; } = Of(Row("鑰匙", "門\n門"), Row("玩具1", "窗"), Row("碗1", "門"), Row("碗2", "門"), Row("碗3", "門"), Row("玩具2", "門"));
 
     public StageTables Build() => new()
     {
@@ -47,7 +47,7 @@ public sealed class SmallStage
         LocalizationConfigs =
         [
             new("閒聊腳本", Of(Row("門鎖住了", "<兔兔>門鎖住了。"), Row("時鐘-2", "<兔兔>時鐘停了。"))),
-            new("道具欄", Of(Row("鑰匙", "一把鑰匙"), Row("燈", "一盞燈"))),
+            new("道具欄", Of(Row("鑰匙", "一把鑰匙"), Row("玩具1", "一盞燈"))),
         ],
         NuvraStoryConfigs =
         [

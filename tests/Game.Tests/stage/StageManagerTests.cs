@@ -74,7 +74,7 @@ public sealed class StageManagerTests
         File.Delete(savedCopy);
 
         Assert.Equal("走廊", second.Room.SpaceID);
-        Assert.Equal(4, ((HeadlessStageEntity)second.Room.GetEntity("窗")).Type);
+        Assert.Equal(4, second.Entity("窗").EntityType);
         Assert.Equal(0, continued.SpaceDataModule.GetStageEntityData("門").State);
         Assert.Equal(2, continued.BasicDataModule.Progress);
         Assert.Equal(["a", "b"], continued.BasicDataModule.Flags);
@@ -88,7 +88,7 @@ public sealed class StageManagerTests
         second.Tap("窗");
         second.Settle();
         Assert.Equal("客廳", second.Room.SpaceID);
-        Assert.Equal(0, ((HeadlessStageEntity)second.Room.GetEntity("門")).State);
+        Assert.Equal(0, second.Entity("門").EntityState);
     }
 
     [Fact]
@@ -184,15 +184,16 @@ public sealed class StageManagerTests
         var manager = stage.Start();
 
         manager.TransferState(ExplorationState.StageMenu);
-        Assert.True(stage.View.StageMenuOpen);
-        Assert.False(stage.View.SceneSensor);
-        Assert.True(stage.View.Blur);
+        Assert.True(stage.StageMenuOpen);
+        Assert.False(stage.SceneSensor);
+        Assert.True(stage.Blur);
         stage.View.ResumeStageOperation();
-        Assert.True(stage.View.SceneSensor);
-        Assert.False(stage.View.Blur);
+        stage.Host.Advance(ExplorationStageCam.BlurDuration + 0.05f);
+        Assert.True(stage.SceneSensor);
+        Assert.False(stage.Blur);
 
         manager.TransferState(ExplorationState.ObservationEye);
-        Assert.False(stage.View.SceneSensor);
+        Assert.False(stage.SceneSensor);
     }
 
     [Fact]

@@ -166,30 +166,15 @@ public sealed class FlowExecutorTests
     {
         var (stage, manager) = Started();
         using var _ = stage;
-        var escape = new Tovalith.Platform.Objects.SceneObject("escape").AddComponent(new RecordingEscape());
+        var escape = stage.Host.Get(MindStage.Scenes.ExplorationStagePresentation.EscapeObjectName).GetComponent<PrologueEscapeFx>()!;
 
         Run(stage, Row("sys", "escape"), Row("prog", "4"));
 
-        Assert.True(escape.Launched);
+        Assert.Equal(PrologueEscapeFx.StepRunning, escape.EscapeStep);
         Assert.True(ExplorationSaveFile.Read(manager.SaveFilePath).BasicDataModule.OnEscape);
         var snapshot = GameServiceCenter.GetService<IDataStorage>()!.GetData<ExplorationDataBundle>(ExplorationStageManager.BundleKey, false);
         Assert.True(snapshot.BasicDataModule.OnEscape);
         Assert.Equal(0, snapshot.BasicDataModule.Progress);
         Assert.Equal(4, manager.BasicDataModule.Progress);
-    }
-
-    private sealed class RecordingEscape : Tovalith.Platform.Objects.SceneComponent, IMindStageEscapeFX, IService<Type>
-    {
-        public bool Launched { get; private set; }
-
-        public Type ServiceID => typeof(IMindStageEscapeFX);
-
-        public void LaunchEscapeEffect() => Launched = true;
-
-        public void StopEscapeEffect() { }
-
-        protected override void OnEnabled() => GameServiceCenter.AttachService(this);
-
-        protected override void OnDisabled() => GameServiceCenter.DetachService(this);
     }
 }

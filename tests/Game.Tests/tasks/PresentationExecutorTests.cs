@@ -28,7 +28,7 @@ public sealed class PresentationExecutorTests
         stage.Core.OnStoryEnd += () => ended = stage.Host.Runtime.Clock.TimeExact;
 
         manager.LaunchTasksProcessor([Row("dialo", "開場"), Row("prog", "1")]);
-        Assert.False(stage.View.StageUIShown);
+        Assert.False(stage.StageUIShown);
         Assert.Equal(["backdrop-appear"], stage.Journal);
         stage.Host.StepUntil(() => manager.BasicDataModule.Progress == 1);
 
@@ -36,7 +36,7 @@ public sealed class PresentationExecutorTests
         Assert.InRange(stage.Host.Runtime.Clock.TimeExact - ended, 0.5, 0.5 + 3 * stage.Host.FrameTime);
         Assert.True(manager.BasicDataModule.IsDialogueReaded("開場"));
         stage.Settle();
-        Assert.True(stage.View.StageUIShown);
+        Assert.True(stage.StageUIShown);
         Assert.Equal(1, fx.Subscriptions);
     }
 
@@ -124,20 +124,20 @@ public sealed class PresentationExecutorTests
     {
         using var stage = new SmallStage().Host();
         stage.Start();
-        var flash = (HeadlessFlashScreen)stage.View.FlashScreen;
+        var flash = stage.Flash;
 
         Run(stage, Row("fx", "vib+fls"));
-        Assert.True(flash.Active);
+        Assert.True(flash.SceneObject.ActiveSelf);
         stage.Host.Advance(0.5f);
         Assert.InRange(flash.Color.A, 0.01f, 0.49f);
 
         Run(stage, Row("fx", "fls"));
-        Assert.True(flash.Active);
+        Assert.True(flash.SceneObject.ActiveSelf);
         Assert.InRange(flash.Color.A, 0.45f, 0.5f);
         Assert.Equal(TaskExecutorEffect.FlashColor with { A = 0f }, flash.Color with { A = 0f });
 
         stage.Host.Advance(1.1f);
-        Assert.False(flash.Active);
+        Assert.False(flash.SceneObject.ActiveSelf);
         Assert.Equal(0f, flash.Color.A);
     }
 

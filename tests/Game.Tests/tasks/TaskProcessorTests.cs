@@ -17,9 +17,9 @@ public sealed class TaskProcessorTests
 
         Assert.Equal("客廳", stage.Room.SpaceID);
         Assert.Equal(ExplorationState.UserOperation, manager.StageState);
-        Assert.True(stage.View.SceneSensor);
-        Assert.True(stage.View.GlobleSensor);
-        Assert.False(stage.View.TransitionCovered);
+        Assert.True(stage.SceneSensor);
+        Assert.True(stage.GlobleSensor);
+        Assert.False(stage.TransitionCovered);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class TaskProcessorTests
         manager.LaunchTasksProcessor([]);
 
         Assert.Equal(ExplorationState.UserOperation, manager.StageState);
-        Assert.True(stage.View.SceneSensor);
+        Assert.True(stage.SceneSensor);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class TaskProcessorTests
         var waited = stage.Host.Runtime.Clock.TimeExact - start;
         Assert.InRange(waited, 2.0, 2.0 + 3 * stage.Host.FrameTime);
         Assert.Equal(ExplorationState.TaskProcessing, manager.StageState);
-        Assert.False(stage.View.SceneSensor);
+        Assert.False(stage.SceneSensor);
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public sealed class TaskProcessorTests
 
         Assert.Equal(0, manager.BasicDataModule.Progress);
         Assert.Equal("客廳", stage.Room.SpaceID);
-        Assert.True(stage.View.SceneSensor);
+        Assert.True(stage.SceneSensor);
         var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"Stage task «{key}» [«{cell}»"));
         Assert.Contains(message, error.Message);
     }

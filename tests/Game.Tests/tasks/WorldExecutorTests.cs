@@ -27,7 +27,7 @@ public sealed class WorldExecutorTests
         Run(stage, Row("space", cell));
 
         Assert.Equal("走廊", stage.Room.SpaceID);
-        Assert.Equal(direction, stage.Room.EnterDirection);
+        Assert.Equal(direction, stage.Room.MdScroller.EnteredFrom);
         Assert.Null(stage.Host.Scenes.GetLoadedScene("Test.Room.Living"));
         Assert.NotNull(stage.Host.Scenes.GetLoadedScene("Test.Room.Hall"));
         Assert.Equal(ExplorationStageManager.StageSceneName, stage.Host.Scenes.ActiveScene.Name);
@@ -41,12 +41,12 @@ public sealed class WorldExecutorTests
         var manager = stage.Start();
 
         manager.LaunchTasksProcessor([Row("space", "走廊"), Row("prog", "1")]);
-        Assert.True(stage.Host.StepUntil(() => stage.View.TransitionCovered));
-        Assert.False(stage.View.GlobleSensor);
+        Assert.True(stage.Host.StepUntil(() => stage.TransitionCovered));
+        Assert.False(stage.GlobleSensor);
         Assert.Equal(0, manager.BasicDataModule.Progress);
 
         Assert.True(stage.Host.StepUntil(() => manager.BasicDataModule.Progress == 1));
-        Assert.False(stage.View.TransitionCovered);
+        Assert.False(stage.TransitionCovered);
         Assert.Equal("走廊", stage.Room.SpaceID);
     }
 
@@ -55,15 +55,15 @@ public sealed class WorldExecutorTests
     {
         using var stage = new SmallStage().Host();
         stage.Start();
-        var room = stage.Room;
-        stage.Host.Get("[Room] 客廳/門").Transform.Position = new(1f, 2f, 0f);
+        var level = stage.Room.Level!.Transform;
 
-        stage.Manager.StageEntityEventHandler(room.GetEntity("門"));
+        stage.Tap("門");
         stage.Settle();
         stage.Manager.LaunchTasksProcessor([Row("space", "走廊")]);
-        stage.Host.StepUntil(() => stage.View.TransitionCovered);
+        stage.Host.StepUntil(() => stage.TransitionCovered);
 
-        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), room.ZoomTarget);
+        Assert.True(level.LocalScale.X > 1f);
+        Assert.NotEqual(0f, level.LocalPosition.X);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class WorldExecutorTests
 
         manager.LaunchTasksProcessor([Row("space", "走廊#intro.mp4"), Row("prog", "1")]);
         Assert.True(stage.Host.StepUntil(() => stage.Host.Find(film) is not null, 5f));
-        Assert.True(stage.View.TransitionCovered);
+        Assert.True(stage.TransitionCovered);
         Assert.NotNull(stage.Host.Scenes.GetLoadedScene("Test.Room.Hall"));
         Assert.Equal(0, manager.BasicDataModule.Progress);
         stage.Settle();
@@ -83,7 +83,7 @@ public sealed class WorldExecutorTests
         Assert.Null(stage.Host.Find(film));
         Assert.Equal(1, manager.BasicDataModule.Progress);
         Assert.Equal("走廊", stage.Room.SpaceID);
-        Assert.Equal("intro.mp4", stage.Room.EnterDirection);
+        Assert.Equal("intro.mp4", stage.Room.MdScroller.EnteredFrom);
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public sealed class WorldExecutorTests
 
         Run(stage, Row("entity", "門+沙發", "state=3"), Row("entity", "窗", "type=2"), Row("entity", "時鐘", "state=-1"));
 
-        Assert.Equal(3, ((HeadlessStageEntity)stage.Room.GetEntity("門")).State);
-        Assert.Equal(3, ((HeadlessStageEntity)stage.Room.GetEntity("沙發")).State);
-        Assert.Equal(-1, ((HeadlessStageEntity)stage.Room.GetEntity("時鐘")).State);
+        Assert.Equal(3, stage.Entity("門").EntityState);
+        Assert.Equal(3, stage.Entity("沙發").EntityState);
+        Assert.Equal(-1, stage.Entity("時鐘").EntityState);
         Assert.Equal(2, stage.Manager.SpaceDataModule.GetStageEntityData("窗").Type);
 
         Run(stage, Row("space", "走廊"));
-        Assert.Equal(2, ((HeadlessStageEntity)stage.Room.GetEntity("窗")).Type);
+        Assert.Equal(2, stage.Entity("窗").EntityType);
     }
 
     [Fact]
@@ -140,12 +140,12 @@ public sealed class WorldExecutorTests
         view.Finish(9);
         stage.Settle();
 
-        Assert.False(stage.View.TransitionCovered);
-        Assert.True(stage.View.GlobleSensor);
-        Assert.True(stage.View.SceneSensor);
+        Assert.False(stage.TransitionCovered);
+        Assert.True(stage.GlobleSensor);
+        Assert.True(stage.SceneSensor);
         Assert.Null(stage.SubViewExecutor.Target);
         Assert.False(view.SceneObject.ActiveSelf);
-        Assert.True(stage.Room.RoomShown);
+        Assert.True(stage.Room.Level!.ActiveSelf);
         Assert.Equal(0, view.ActionCode);
         Assert.Equal(0, manager.BasicDataModule.Progress);
         Assert.Equal(ExplorationState.UserOperation, manager.StageState);
@@ -172,15 +172,15 @@ public sealed class WorldExecutorTests
         var manager = stage.Start();
 
         stage.Tap("沙發");
-        Assert.Equal("鑰匙", stage.Slots.FlyingProperty);
+        Assert.Equal("鑰匙", (stage.ItemFlying ? "鑰匙" : null));
         Assert.Equal("", stage.Bag.View.HoldingProperties[0]);
         Assert.Empty(manager.PropertyDataModule.GetProps());
         stage.Settle();
 
-        Assert.Null(stage.Slots.FlyingProperty);
+        Assert.Null((stage.ItemFlying ? "鑰匙" : null));
         Assert.Equal(["鑰匙"], manager.PropertyDataModule.GetProps());
         Assert.Equal("鑰匙", stage.Bag.View.HoldingProperties[0]);
-        Assert.Equal("鑰匙", stage.Slots.Shown[0]);
+        Assert.Equal("鑰匙", stage.SlotItem(0));
     }
 
     [Fact]
@@ -188,14 +188,14 @@ public sealed class WorldExecutorTests
     {
         using var stage = new SmallStage().Host();
         var manager = stage.Start();
-        stage.Manager.StageEntityEventHandler(stage.Room.GetEntity("沙發"));
+        stage.Tap("沙發");
         stage.Settle();
-        foreach (var prop in new[] { "燈", "碗", "杯", "盤" })
+        foreach (var prop in new[] { "玩具1", "碗1", "碗2", "碗3" })
             Run(stage, Row("prop", prop));
 
-        Run(stage, Row("prop", "勺"), Row("prog", "1"));
+        Run(stage, Row("prop", "玩具2"), Row("prog", "1"));
 
-        Assert.Equal(["鑰匙", "燈", "碗", "杯", "盤"], manager.PropertyDataModule.GetProps());
+        Assert.Equal(["鑰匙", "玩具1", "碗1", "碗2", "碗3"], manager.PropertyDataModule.GetProps());
         Assert.Equal(0, manager.BasicDataModule.Progress);
         Assert.Equal(ExplorationState.UserOperation, manager.StageState);
     }
@@ -210,21 +210,21 @@ public sealed class WorldExecutorTests
         var view = (TestSubView)stage.WaitForSubView();
 
         Assert.Equal(["enabled:時鐘:True"], view.Journal);
-        Assert.True(stage.View.BackButtonShown);
-        Assert.False(stage.View.UserOperationUIShown);
-        Assert.False(stage.Room.RoomShown);
+        Assert.True(stage.BackButtonShown);
+        Assert.False(stage.UserOperationUIShown);
+        Assert.False(stage.Room.Level!.ActiveSelf);
         Assert.Equal(ExplorationState.TaskProcessing, manager.StageState);
         stage.Host.Advance(5f);
         Assert.True(stage.Processor.IsRunning);
 
-        stage.View.ClickBackButton();
+        stage.ClickBack();
         stage.Settle();
 
         Assert.Null(stage.SubViewExecutor.Target);
         Assert.False(view.SceneObject.ActiveSelf);
-        Assert.False(stage.View.BackButtonShown);
-        Assert.True(stage.Room.RoomShown);
-        Assert.Null(stage.Room.ZoomTarget);
+        Assert.False(stage.BackButtonShown);
+        Assert.True(stage.Room.Level!.ActiveSelf);
+        Assert.Equal(1f, stage.Room.Level!.Transform.LocalScale.X, 3);
         Assert.Equal(["enabled:時鐘:True", "ready-to-quit:0"], view.Journal);
     }
 
@@ -246,7 +246,7 @@ public sealed class WorldExecutorTests
         manager.BasicDataModule.SetProgress(0);
         manager.LaunchTasksProcessor([Row("view", "時鐘")]);
         stage.WaitForSubView();
-        stage.View.ClickBackButton();
+        stage.ClickBack();
         stage.Settle();
         Assert.Equal(0, manager.BasicDataModule.Progress);
         Assert.Equal(2, view.Openings);

@@ -20,6 +20,9 @@ public sealed class UIManager : SceneComponent, IUIManager, IService<Type>
     public Type ServiceID => typeof(IUIManager);
     public OrthographicCamera GlobleCam => worldCam;
 
+    /// <summary>Whether the transition screen covers anything (fading in, covering or fading out).</summary>
+    public bool TransitionShown => transition.Color.A > 0f;
+
     InputDispatcher? eventSystem => InputDispatcher.Of(Runtime);
 
     // The fade in progress. A new request first finishes it, so an earlier fade's end can never

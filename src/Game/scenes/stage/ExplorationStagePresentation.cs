@@ -21,11 +21,14 @@ public static class ExplorationStagePresentation
     public const string GraffitiObjectName = "[Graffiti]";
     public const string VoiceObjectName = "[VoiceRecorder]";
 
+    /// <summary>
+    /// Registers the stage scene over these tables, the drawn rooms, a plain room for every space of the
+    /// tables that no drawn room provides, and the dialogue stage.
+    /// </summary>
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(tables, audioBundle));
-        RoomScenes.Register(runtime);
-        StoryStageTemplate.Register(runtime);
+        RegisterRooms(runtime, tables);
     }
 
     /// <summary>
@@ -46,9 +49,17 @@ public static class ExplorationStagePresentation
                 Log.Error($"The exploration stage cannot start: {error.Message}");
                 return;
             }
+            PlainRoom.RegisterMissing(runtime, tables);
             Build(tables, audioBundle);
         });
         RoomScenes.Register(runtime);
+        StoryStageTemplate.Register(runtime);
+    }
+
+    private static void RegisterRooms(Runtime runtime, StageTables tables)
+    {
+        RoomScenes.Register(runtime);
+        PlainRoom.RegisterMissing(runtime, tables);
         StoryStageTemplate.Register(runtime);
     }
 

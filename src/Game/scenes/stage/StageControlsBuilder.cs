@@ -203,7 +203,7 @@ public static class StageControlsBuilder
         return image;
     }
 
-    private static SceneObject MakeCanvas(string name, int order)
+    internal static SceneObject MakeCanvas(string name, int order)
     {
         var obj = new SceneObject(name);
         // The canvas lays itself out only when it comes alive; its children are anchored in the

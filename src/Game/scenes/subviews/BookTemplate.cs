@@ -15,8 +15,9 @@ public static class BookTemplate
     static readonly Vector2 LeftPage = new(-1.4f, 0f);
     static readonly Vector2 RightPage = new(1.4f, 0f);
     static readonly Vector2 ArrowSize = new(0.6f, 0.6f);
-    static readonly Vector2 LeftArrow = new(-4.2f, 0f);
-    static readonly Vector2 RightArrow = new(4.2f, 0f);
+    // Inside the bag strip at the right edge of the screen, so both arrows can be tapped.
+    static readonly Vector2 LeftArrow = new(-3.6f, 0f);
+    static readonly Vector2 RightArrow = new(3.6f, 0f);
     const int BookOrder = 1;
     const int PageOrder = 2;
     const int HandOrder = 5;

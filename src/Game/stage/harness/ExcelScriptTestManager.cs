@@ -12,13 +12,17 @@ namespace ExplorationStage;
 /// </summary>
 /// <remarks>
 /// A folder that cannot be read, or tables that do not build, are shown in <see cref="PathLog"/> and
-/// logged; the harness then stays as it is, so the author can mend the tables and try again.
+/// logged; the harness then stays as it is, so the author can mend the tables and try again. With
+/// <see cref="Watch"/> the folder is read again whenever one of its files changes, lint faults included.
 /// </remarks>
 public sealed class ExcelScriptTestManager : SceneComponent
 {
     public const string DefaultSubject = "Stage0";
+    public const float WatchSeconds = 1f;
+    public const int FaultsShown = 12;
 
     private StageTables? tables;
+    private string watchedSignature = "";
 
     public string StageName { get; private set; } = ExplorationStageManager.StageSceneName;
     public string RootDirection { get; private set; } = "";
@@ -30,8 +34,16 @@ public sealed class ExcelScriptTestManager : SceneComponent
     /// <summary>A stage folder of the same layout to read instead of the packaged one.</summary>
     public string? StageFolder { get; init; }
 
-    /// <summary>Reads the folder and plays it as soon as the harness starts (the command line's way).</summary>
+    /// <summary>Reads the folder and plays it as soon as the harness starts (automated runs).</summary>
     public bool PlayOnStart { get; init; }
+
+    /// <summary>Reads the folder again whenever one of its files changes.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The stage's sounds, handed to the stage scene that play starts.</summary>
+    public AudioBundle? AudioBundle { get; init; }
+
+    public required ExcelScriptTestManagerView View { get; init; }
 
     private string DataFolder => Runtime.GetFacility<AppPaths>().DataPath;
 
@@ -56,13 +68,15 @@ public sealed class ExcelScriptTestManager : SceneComponent
             PathLog += "\n" + file;
         ReportContentFaults();
         PlayButtonShown = true;
+        View.ShowPathLog(PathLog);
+        View.ShowPlayButton(true);
     }
 
     public void OnPlay()
     {
         if (tables is null)
             return;
-        ButtonsTakeTouches = false;
+        SwitchButtons(false);
         ExplorationDataBundle bundle;
         try
         {
@@ -70,25 +84,66 @@ public sealed class ExcelScriptTestManager : SceneComponent
         }
         catch (Exception error)
         {
-            ButtonsTakeTouches = true;
+            SwitchButtons(true);
             Report($"The tables of {RootDirection} do not build a stage: {error.GetType().Name}: {error.Message}");
             return;
         }
         GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
-        ExplorationStageScene.Register(Runtime, tables);
+        MindStage.Scenes.ExplorationStagePresentation.Register(Runtime, tables, AudioBundle);
         SwitchScene();
     }
 
     public void SwitchScene() => Engine.SwitchScene(StageName);
 
-    protected override void OnCreated() => PathLog = DataFolder;
+    protected override void OnCreated()
+    {
+        PathLog = DataFolder;
+        View.ShowPathLog(PathLog);
+        for (var id = 0; id < View.StageSelections.Count; id++)
+            BasicClickSensor.Setup(View.StageSelections[id], sensor => OnStageButton(sensor.ID), id);
+        BasicClickSensor.Setup(View.PlayButton, _ => OnPlay(), 0);
+    }
 
     protected override void OnStarted()
     {
-        if (!PlayOnStart)
+        // A folder named on the command line is read at once, so the writer sees what was read.
+        if (StageFolder is not null)
+            OnStageButton(0);
+        if (PlayOnStart)
+            OnPlay();
+        if (Watch)
+        {
+            watchedSignature = FolderSignature();
+            InvokeRepeating(ReadAgainWhenChanged, WatchSeconds, WatchSeconds);
+        }
+    }
+
+    private void ReadAgainWhenChanged()
+    {
+        var signature = FolderSignature();
+        if (signature == watchedSignature || !ButtonsTakeTouches)
             return;
+        watchedSignature = signature;
+        Log.Info($"Script test harness: {RootDirection} changed; reading it again.");
         OnStageButton(0);
-        OnPlay();
+    }
+
+    // Names, sizes and write times of every table: any edit, addition or removal changes it.
+    private string FolderSignature()
+    {
+        var folder = StageFolder ?? Path.Combine(DataFolder, "Json", "Exploration", Subject);
+        if (!Directory.Exists(folder))
+            return "";
+        return string.Join("|", Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(f => new FileInfo(f))
+            .Select(f => $"{f.FullName}:{f.Length}:{f.LastWriteTimeUtc.Ticks}"));
+    }
+
+    private void SwitchButtons(bool takeTouches)
+    {
+        ButtonsTakeTouches = takeTouches;
+        View.SwitchButtons(takeTouches);
     }
 
     private void ReportContentFaults()
@@ -96,12 +151,22 @@ public sealed class ExcelScriptTestManager : SceneComponent
         var report = new StageLint().Run(RootDirection);
         foreach (var issue in report.Issues)
             Log.Warning($"Stage lint: {issue.Rule}: {issue}");
-        PathLog += report.IsClean ? "\nno content faults" : $"\n{report.Issues.Count} content fault(s), see the log";
+        if (report.IsClean)
+        {
+            PathLog += "\nno content faults";
+            return;
+        }
+        PathLog += $"\n{report.Issues.Count} content fault(s):";
+        foreach (var issue in report.Issues.Take(FaultsShown))
+            PathLog += $"\n  {issue.Rule}: {issue}";
+        if (report.Issues.Count > FaultsShown)
+            PathLog += $"\n  … and {report.Issues.Count - FaultsShown} more in the log";
     }
 
     private void Report(string message)
     {
         PathLog += "\n" + message;
+        View.ShowPathLog(PathLog);
         Log.Error($"Script test harness: {message}");
     }
 }

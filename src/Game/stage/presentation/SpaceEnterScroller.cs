@@ -19,8 +19,12 @@ public sealed class SpaceEnterScroller : SceneComponent
     /// <summary>The room's background picture, taken from the same object.</summary>
     public SpriteRenderer? Md => md ??= SceneObject.GetComponent<SpriteRenderer>();
 
+    /// <summary>The direction the room was last entered from ("L", "R", or anything else for no slide).</summary>
+    public string EnteredFrom { get; private set; } = "";
+
     public void SlideIn(string direction)
     {
+        EnteredFrom = direction;
         var offset = Offset();
         var start = direction switch
         {

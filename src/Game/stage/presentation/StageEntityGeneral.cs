@@ -18,6 +18,9 @@ public class StageEntityGeneral : StageEntityBase, IPointerTapHandler
 
     public int EntityState => entityState;
 
+    /// <summary>The type its record last pushed; a multiple-type entity shows the look of this index.</summary>
+    public int EntityType { get; private set; }
+
     public override bool IsObservable => !IgnoreGlanceEye && entityState == 1;
 
     public override void SetState(int state)
@@ -36,6 +39,8 @@ public class StageEntityGeneral : StageEntityBase, IPointerTapHandler
                 break;
         }
     }
+
+    public override void SetType(int type) => EntityType = type;
 
     public void OnPointerTap(PointerEventData pointer) => RaiseInteraction();
 

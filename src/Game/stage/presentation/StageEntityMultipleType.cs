@@ -9,6 +9,7 @@ public sealed class StageEntityMultipleType : StageEntityGeneral
 
     public override void SetType(int type)
     {
+        base.SetType(type);
         for (var i = 0; i < Substitutes.Count; i++)
             Substitutes[i].SetActive(i == type);
     }

@@ -81,8 +81,8 @@ public sealed class EscapeCountdownTests
         Assert.Equal(0f, escape.Timer);
         Assert.True(escape.Filters.BrokenGlass);
         Assert.False(escape.Filters.WavyDistortion || escape.Filters.TvArtefacts || escape.Filters.FilmGrain);
-        Assert.False(stage.View.GlobleSensor);
-        Assert.True(stage.View.FlashScreen is HeadlessFlashScreen { Active: true });
+        Assert.False(stage.GlobleSensor);
+        Assert.True(stage.Flash.SceneObject.ActiveSelf);
         Assert.Same(failed, stage.Manager);
 
         Assert.True(stage.Host.StepUntil(() => GameServiceCenter.GetService<IExplorationStageManager>() is { } m && m != failed, 10f));
@@ -124,7 +124,7 @@ public sealed class EscapeCountdownTests
         Assert.Equal(PrologueEscapeFx.StepEnded, escape.EscapeStep);
         Assert.Equal(left, escape.Timer);
         Assert.False(escape.Filters.WavyDistortion || escape.Filters.TvArtefacts || escape.Filters.FilmGrain || escape.Filters.BrokenGlass);
-        Assert.True(stage.View.GlobleSensor);
+        Assert.True(stage.GlobleSensor);
         Assert.Same(manager, stage.Manager);
     }
 }

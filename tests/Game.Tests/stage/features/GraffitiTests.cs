@@ -22,8 +22,7 @@ public sealed class GraffitiTests : IDisposable
         var bundle = tables.BuildBundle();
         bundle.SubViewDataModule.GetSubViewData(GraffitiManager.BlackboardViewID).Solved = blackboardSolved;
         stage.Start(bundle);
-        var graffiti = new SceneObject("graffiti").AddComponent(new GraffitiManager());
-        stage.Host.Step();
+        var graffiti = stage.Host.Get(MindStage.Scenes.ExplorationStagePresentation.GraffitiObjectName).GetComponent<GraffitiManager>()!;
         return (stage, graffiti);
     }
 

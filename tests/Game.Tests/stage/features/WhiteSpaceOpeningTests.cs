@@ -25,7 +25,7 @@ public sealed class WhiteSpaceOpeningTests
 
         stage.Host.Step();
         Assert.False(midground.ActiveSelf);
-        Assert.False(stage.View.StageUIShown);
+        Assert.False(stage.StageUIShown);
         Assert.Empty(stage.Journal);
 
         stage.Host.Advance(0.6f);

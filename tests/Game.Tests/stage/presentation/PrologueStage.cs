@@ -15,17 +15,9 @@ namespace MindStage.Tests.Stage.Presentation;
 /// </summary>
 public sealed class PrologueStage : IDisposable
 {
-    public static readonly string ContentFolder = FindContent();
+    public static readonly string ContentFolder = RepositoryFolders.StageData;
 
     // Decoding every baked picture takes a second or two; the pictures are only read, so hosts share them.
-    private static readonly Lazy<SpriteLibrary> Art = new(() =>
-    {
-        var art = new SpriteLibrary(Path.Combine(AppContext.BaseDirectory, "content"));
-        art.LoadSets();
-        Assert.Empty(art.Problems);
-        return art;
-    });
-
     public PrologueStage()
     {
         Host = new HeadlessHost();
@@ -34,7 +26,7 @@ public sealed class PrologueStage : IDisposable
         GameServiceCenter.Initialize();
         Host.Step();
         Tables = StageTables.Read(ContentFolder);
-        Host.Runtime.SetFacility(Art.Value);
+        Host.Runtime.SetFacility(TestArt.Shared);
         ExplorationStagePresentation.Register(Host.Runtime, Tables);
         Host.Scenes.Register(ExplorationStageManager.MainMenuSceneName, _ => new SceneObject("menu"));
         Drawing = Host.Drawing();
@@ -116,15 +108,4 @@ public sealed class PrologueStage : IDisposable
     public Vector2 SlotScreen(int slot) => ScreenOf(Host.Get($"StageControls/Bag/Slot{slot}"));
 
     public void Dispose() => Host.Dispose();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var folder = Path.Combine(dir.FullName, "content", "Json", "Exploration", "Stage0");
-            if (Directory.Exists(folder))
-                return folder;
-        }
-        throw new DirectoryNotFoundException("The prologue's tables were not found above the test folder.");
-    }
 }

@@ -19,7 +19,7 @@ public sealed class BookTests
 
         stage.Tap(book.ButtonRight);
         Assert.Equal("1", book.SubViewData.Parameter);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.False(Shown(book.ButtonRight));
         Assert.True(book.HandRoot.ActiveInHierarchy);
         Assert.All(book.Pages, page => Assert.True(Shown(page)));
@@ -29,10 +29,10 @@ public sealed class BookTests
         Assert.False(book.HandRoot.ActiveInHierarchy);
         Assert.All(book.Pages, page => Assert.Equal(1f, page.Alpha, 3));
         Assert.True(Shown(book.ButtonLeft));
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
 
         stage.Host.Advance(Book.FlickDuration + 0.05f);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.Equal(Book.RestingScale, book.BookRoot.Transform.LocalScale.X, 3);
     }
 

@@ -15,7 +15,7 @@ public sealed class BreakDoorTests : IDisposable
     public void The_chats_start_on_the_1st_50th_80th_and_100th_taps_and_the_doors_change_with_them()
     {
         var door = stage.Open<BreakDoor>(BreakDoor.ViewID);
-        Assert.False(stage.Stage.View.BackButtonShown);
+        Assert.False(stage.Stage.BackButtonShown);
         var chatsAt = new List<string>();
         var doorsAt = new List<string>();
         for (var tap = 1; tap <= BreakDoor.TapMax; tap++)
@@ -32,7 +32,7 @@ public sealed class BreakDoorTests : IDisposable
         Assert.Equal(["1:chat:踢門0", "50:chat:踢門1", "80:chat:踢門2", "100:chat:踢門3"], chatsAt);
         Assert.Equal(["1:100", "50:010", "80:001"], doorsAt);
         Assert.Equal(0, door.TapCounter);
-        Assert.False(stage.Stage.View.BackButtonShown);
+        Assert.False(stage.Stage.BackButtonShown);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class BreakDoorTests : IDisposable
         Assert.Same(door, reopened);
         Assert.Equal(BreakDoor.TapMax, reopened.TapCounter);
         Assert.Equal([true, false, false], reopened.Doors.Select(d => d.ActiveSelf));
-        Assert.False(stage.Stage.View.BackButtonShown);
+        Assert.False(stage.Stage.BackButtonShown);
         Assert.DoesNotContain(stage.Flags, f => f.StartsWith("踢門"));
     }
 }

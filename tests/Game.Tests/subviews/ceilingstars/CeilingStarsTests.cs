@@ -58,7 +58,7 @@ public sealed class CeilingStarsTests
 
         Assert.True(stage.Host.StepUntil(() => ceiling.View.StarSensors[0].ActiveInHierarchy, 2f));
         Assert.Equal(HintSeconds, stage.Host.Runtime.Clock.Time - opened, 1);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.All(ceiling.View.StarsGlow, glow => Assert.False(glow.SceneObject.ActiveInHierarchy));
         Assert.All(ceiling.View.StarsGlow, glow => Assert.Equal(1f, glow.Alpha, 3));
     }
@@ -129,7 +129,7 @@ public sealed class CeilingStarsTests
         stage.Data(ViewID).Parameter = "1";
         var ceiling = stage.Open<CeilingStars>(ViewID);
 
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.True(ceiling.View.BgLightOff.SceneObject.ActiveInHierarchy);
         Assert.True(ceiling.View.Moon[CeilingStarsView.OpenedMoon].SceneObject.ActiveInHierarchy);
         Assert.False(ceiling.View.Moon[CeilingStarsView.ClosedMoon].SceneObject.ActiveInHierarchy);

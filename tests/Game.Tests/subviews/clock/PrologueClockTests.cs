@@ -56,7 +56,7 @@ public sealed class PrologueClockTests : IDisposable
 
         TapButton(clock.Start);
         Assert.True(clock.IsRunning);
-        Assert.False(stage.Stage.View.BackButtonShown);
+        Assert.False(stage.Stage.BackButtonShown);
         Assert.True(clock.Pause.SceneObject.ActiveSelf);
         stage.Host.Advance(0.25f);
         Assert.NotEqual(minuteAtRest, clock.Minute.LocalEulerAngles.Z);
@@ -64,7 +64,7 @@ public sealed class PrologueClockTests : IDisposable
         TapButton(clock.Pause);
         Assert.False(clock.IsRunning);
         Assert.Equal(2, clock.ActionCode);
-        Assert.True(stage.Stage.View.BackButtonShown);
+        Assert.True(stage.Stage.BackButtonShown);
 
         TapButton(clock.Start);
         stage.Host.Advance(30f);

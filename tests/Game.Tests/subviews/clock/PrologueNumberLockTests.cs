@@ -37,7 +37,7 @@ public sealed class PrologueNumberLockTests : IDisposable
         Assert.Equal(shown, Shown(numberLock));
         Assert.Equal(shown, string.Join("-", numberLock.Codes));
         Assert.False(numberLock.View.Substitude.SceneObject.ActiveSelf);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public sealed class PrologueNumberLockTests : IDisposable
         var numberLock = OpenWith("0-0-0-0");
 
         stage.TapAt(NumberLockTemplate.UpArrowOf(0));
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.TapAt(NumberLockTemplate.UpArrowOf(0));
         stage.Host.Advance(PrologueNumberLockView.WheelReturnSeconds);
 
         Assert.Equal([1, 0, 0, 0], numberLock.Codes);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
     }
 
     [Theory]
@@ -64,11 +64,11 @@ public sealed class PrologueNumberLockTests : IDisposable
         Roll(wheel, up);
         Assert.True(numberLock.SubViewData.Solved);
         Assert.True(numberLock.View.BgUnlock.SceneObject.ActiveSelf);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.Equal(["數字鎖"], stage.ProgressEvents());
 
         stage.Host.Advance(PrologueNumberLockView.UnlockFadeSeconds - 0.1f);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.Same(numberLock, stage.Stage.SubViewExecutor.Target);
 
         stage.Stage.Settle();

@@ -56,7 +56,7 @@ public sealed class CookFoodTests
     {
         using var kitchen = new Kitchen();
         var quiz = kitchen.Open();
-        Assert.False(kitchen.Stage.Stage.View.BackButtonShown);
+        Assert.False(kitchen.Stage.Stage.BackButtonShown);
 
         kitchen.Play(quiz);
 
@@ -163,12 +163,12 @@ public sealed class CookFoodTests
         using var kitchen = new Kitchen();
         var quiz = kitchen.Open();
         kitchen.Play(quiz, 2);
-        Assert.False(kitchen.Stage.Stage.View.BackButtonShown);
+        Assert.False(kitchen.Stage.Stage.BackButtonShown);
 
         kitchen.Stage.Tap(quiz.View.Result.Result);
         kitchen.Stage.Stage.Settle();
 
-        Assert.True(kitchen.Stage.Stage.View.GlobleSensor);
+        Assert.True(kitchen.Stage.Stage.GlobleSensor);
         Assert.Null(kitchen.Stage.Stage.SubViewExecutor.Target);
     }
 
@@ -216,7 +216,7 @@ public sealed class CookFoodTests
     {
         using var kitchen = new Kitchen();
         var quiz = kitchen.Stage.Open<CookFood>(ViewID);
-        Assert.True(kitchen.Stage.Stage.View.BackButtonShown);
+        Assert.True(kitchen.Stage.Stage.BackButtonShown);
 
         kitchen.Stage.Close();
         kitchen.Stage.Host.Advance(CookFoodView.OpeningSeconds + CookSelection.SecondsUntilTouchable);

@@ -28,7 +28,7 @@ public sealed class FixBowlTests
             DragFragmentHome(stage, bowl, fragment);
             Assert.True(bowl.View.Fragments[fragment].SceneObject.ActiveInHierarchy);
             Assert.False(bowl.View.Draggers[fragment].SceneObject.ActiveInHierarchy);
-            Assert.True(stage.Stage.View.GlobleSensor);
+            Assert.True(stage.Stage.GlobleSensor);
         }
         Assert.Equal(9, bowl.NumberOfFixedBowls);
         Assert.False(bowl.SubViewData.Solved);

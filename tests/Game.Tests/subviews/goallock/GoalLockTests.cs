@@ -79,8 +79,8 @@ public sealed class GoalLockTests : IDisposable
         Assert.Equal(GoalLock.AllKeysBack, goalLock.SubViewData.Parameter);
         Assert.Equal(GoalLock.TableReset, stage.Manager.Utils.GetSubViewData(GoalLock.TableViewID).Parameter);
         Assert.False(goalLock.PropInteractor.Enabled);
-        Assert.False(stage.Stage.View.BackButtonShown);
-        Assert.False(stage.Stage.View.SceneSensor);
+        Assert.False(stage.Stage.BackButtonShown);
+        Assert.False(stage.Stage.SceneSensor);
         Assert.Contains("Panel_Text:tutu", stage.Stage.Journal);
 
         Assert.True(stage.Host.StepUntil(() => goalLock.Transition.SceneObject.ActiveSelf, 2f));

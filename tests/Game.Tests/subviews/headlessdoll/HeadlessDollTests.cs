@@ -53,14 +53,14 @@ public sealed class HeadlessDollTests
         Assert.False(doll.SensorOfHead.ActiveInHierarchy);
         Assert.Equal(1, stage.Manager.Utils.GetStageEntityData(HeadlessDoll.DollEntity).Type);
         Assert.True(Shown(doll.View.Prop));
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.True(doll.View.BreakDirector.IsPlaying || doll.View.BreakDirector.Time > 0f);
         Assert.True(Shown(doll.View.SourceHead));
 
         stage.Host.Advance(HeadlessDollTemplate.BreakSeconds + 0.05f);
         Assert.False(Shown(doll.View.SourceHead));
         Assert.True(Shown(doll.View.BrokenHead));
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         stage.Host.Advance(HeadlessDoll.BrokenHeadFade);
         Assert.Equal(1f, doll.View.BrokenHead.Alpha, 3);
 

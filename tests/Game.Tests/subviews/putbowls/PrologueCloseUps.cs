@@ -11,8 +11,8 @@ using Tovalith.Platform.Rendering;
 namespace MindStage.Tests.SubViews;
 
 /// <summary>
-/// The prologue's own stage folder with the close-up templates registered and a world camera that
-/// takes touches, so a test opens a close-up with a "view" task and plays it with the pointer.
+/// The prologue's own stage folder on the real stage scene with the close-up templates registered, so a
+/// test opens a close-up with a "view" task and plays it with the pointer through the stage camera.
 /// </summary>
 public sealed class PrologueCloseUps : IDisposable
 {
@@ -21,17 +21,13 @@ public sealed class PrologueCloseUps : IDisposable
         Stage = new StageHost(StageTables.Read(ContentPaths.Stage0));
         SubViewTemplatesB.Register(Stage.Host.Runtime);
         Manager = Stage.Start();
-        var cameraObject = new SceneObject("[WorldCamera]");
-        cameraObject.KeepAcrossScenes();
-        Camera = cameraObject.AddComponent<OrthographicCamera>();
-        cameraObject.AddComponent<SceneRaycaster2D>();
     }
 
     public StageHost Stage { get; }
 
     public ExplorationStageManager Manager { get; }
 
-    public OrthographicCamera Camera { get; }
+    public OrthographicCamera Camera => Stage.Camera;
 
     public Tovalith.Platform.Hosting.HeadlessHost Host => Stage.Host;
 
@@ -44,14 +40,14 @@ public sealed class PrologueCloseUps : IDisposable
     {
         Manager.LaunchTasksProcessor([new TextDataMultipleColumns("view", [viewID])]);
         var view = (T)Stage.WaitForSubView();
-        Host.StepUntil(() => Stage.View.GlobleSensor, 5f);
+        Host.StepUntil(() => Stage.GlobleSensor, 5f);
         return view;
     }
 
     /// <summary>Leaves the close-up with the back button and waits until the stage takes taps again.</summary>
     public void Close()
     {
-        Stage.View.ClickBackButton();
+        Stage.ClickBack();
         Stage.Settle();
     }
 

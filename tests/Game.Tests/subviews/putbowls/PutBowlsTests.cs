@@ -30,13 +30,13 @@ public sealed class PutBowlsTests
         Assert.Equal(1, table.ActionCode);
         Shown(false, table.View.PropInteractor);
         Shown(true, table.View.Prop);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.DoesNotContain("碗1", stage.Items);
 
         stage.Host.Advance(PutBowls.KeyFadeDuration * 0.5f);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.Host.Advance(PutBowls.KeyFadeDuration * 0.5f + 0.1f);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.Equal(1f, table.View.Prop.Alpha, 3);
 
         stage.Tap(table.View.Prop);

@@ -24,14 +24,14 @@ public sealed class ScalePictureTests
         Assert.Equal(1, stage.Manager.Utils.GetStageEntityData(ScalePicture.PictureEntity).Type);
         Assert.True(picture.View.FishEyeRoot.ActiveInHierarchy);
         Assert.False(Shown(picture.View.FishEyes[ScalePictureView.FifthEye]));
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         Assert.False(picture.View.PropInteractor.Enabled);
 
         var bleeding = ScalePicture.BloodDuration + 4 * ScalePicture.EyePopDuration;
         stage.Host.Advance(bleeding - 0.1f);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.Host.Advance(0.2f);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.True(picture.View.PropInteractor.Enabled);
         Assert.Equal(1f, picture.View.Blood.Alpha, 3);
         Assert.Equal(0f, picture.View.Blood.Transform.LocalPosition.Y, 3);
@@ -81,6 +81,6 @@ public sealed class ScalePictureTests
         Assert.Equal(eyes, Shown(picture.View.Blood));
         Assert.Equal(fifthEye, picture.View.FishEyes[ScalePictureView.FifthEye].SceneObject.ActiveSelf);
         Assert.Equal(feather, Shown(picture.View.Feather));
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
     }
 }

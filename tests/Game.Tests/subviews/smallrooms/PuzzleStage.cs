@@ -16,8 +16,8 @@ namespace MindStage.Tests.SubViews;
 
 /// <summary>
 /// The prologue's own sub-view table, item script and chit-chat table over one room "房間" whose
-/// entities open the close-ups by their view ids, with the real close-up templates and a world camera
-/// that takes taps. Each view's puzzle-script rows set a flag named after the view and code
+/// entities open the close-ups by their view ids, on the real stage scene with the real close-up templates;
+/// taps go through the stage camera. Each view's puzzle-script rows set a flag named after the view and code
 /// ("踢門#1"), so a test sees which row ran.
 /// </summary>
 public sealed class PuzzleStage : IDisposable
@@ -28,17 +28,10 @@ public sealed class PuzzleStage : IDisposable
 
     private static readonly string[] OtherEntities = ["走廊2-書房"];
 
-    private readonly OrthographicCamera camera;
-
     public PuzzleStage()
     {
         Stage = new StageHost(Build());
         SubViewTemplatesA.Register(Host.Runtime);
-        var cameraObject = new SceneObject("[TestWorldCamera]");
-        cameraObject.KeepAcrossScenes();
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera = cameraObject.AddComponent<OrthographicCamera>();
-        cameraObject.AddComponent<SceneRaycaster2D>();
         Stage.Start();
     }
 
@@ -64,7 +57,7 @@ public sealed class PuzzleStage : IDisposable
 
     public Vector2 ScreenOf(Vector2 world)
     {
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        var screen = Stage.Camera.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(screen.X, screen.Y);
     }
 
@@ -76,7 +69,7 @@ public sealed class PuzzleStage : IDisposable
     {
         if (!Manager.PropertyDataModule.GetProps().Contains(propID))
             Manager.Utils.AddProperty(propID);
-        Host.Advance(HeadlessPropertySlots.FlightSeconds);
+        Host.Advance(StageHost.ItemFlightSeconds);
         var slot = Array.IndexOf([.. Stage.Bag.View.HoldingProperties], propID);
         var slotOnScreen = ScreenOf(new Vector2(0f, -SubViewParts.ViewHeight / 2f + 0.05f));
         Host.Press(slotOnScreen);
@@ -95,7 +88,7 @@ public sealed class PuzzleStage : IDisposable
     /// <summary>Presses the stage's back button and waits until the room takes taps again.</summary>
     public void Back()
     {
-        Stage.View.ClickBackButton();
+        Stage.ClickBack();
         Stage.Settle();
     }
 

@@ -10,7 +10,7 @@ public sealed class SmallRoomTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    private HeadlessStageEntity Entity(string id) => (HeadlessStageEntity)stage.Stage.Room.GetEntity(id);
+    private StageEntityGeneral Entity(string id) => stage.Stage.Entity(id);
 
     [Fact]
     public void A_key_on_the_study_door_turns_the_handle_opens_the_door_and_takes_the_player_on_at_once()
@@ -19,8 +19,8 @@ public sealed class SmallRoomTests : IDisposable
 
         stage.UseItem("三角形鑰匙", door.Interactor);
         Assert.True(door.SubViewData.Solved);
-        Assert.Equal(1, Entity(StudyRoomEntrance.DoorEntity).Type);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.Equal(1, Entity(StudyRoomEntrance.DoorEntity).EntityType);
+        Assert.False(stage.Stage.GlobleSensor);
 
         var widest = 0f;
         Assert.True(stage.Host.StepUntil(() =>
@@ -100,15 +100,15 @@ public sealed class SmallRoomTests : IDisposable
         stage.UseItem("板手", box.View.PropInteractor);
         Assert.True(box.SubViewData.Solved);
         Assert.Equal(TransformerBox.Opened, box.SubViewData.Parameter);
-        Assert.Equal(1, Entity(TransformerBox.BoxEntity).Type);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.Equal(1, Entity(TransformerBox.BoxEntity).EntityType);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.Host.Advance(TransformerBox.CapFadeSeconds);
         Assert.False(box.View.BgLock.SceneObject.ActiveSelf);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
 
         stage.TapAt(TransformerBoxTemplate.PropPosition);
         Assert.Equal(TransformerBox.ToyTaken, box.SubViewData.Parameter);
-        Assert.Equal(2, Entity(TransformerBox.BoxEntity).Type);
+        Assert.Equal(2, Entity(TransformerBox.BoxEntity).EntityType);
         Assert.Contains(TransformerBox.Toy, stage.Manager.PropertyDataModule.GetProps());
         stage.Back();
         Assert.Contains("變電箱#1", stage.Flags);
@@ -125,10 +125,10 @@ public sealed class SmallRoomTests : IDisposable
 
         stage.TapAt(MirrorTemplate.SandGlassPosition);
         Assert.Contains(Mirror.SandGlassFlag, stage.Flags);
-        Assert.False(stage.Stage.View.GlobleSensor);
+        Assert.False(stage.Stage.GlobleSensor);
         stage.Host.Advance(Mirror.SandGlassFadeSeconds);
         Assert.False(mirror.SandGlass.SceneObject.ActiveSelf);
-        Assert.True(stage.Stage.View.GlobleSensor);
+        Assert.True(stage.Stage.GlobleSensor);
         Assert.Equal([Mirror.SandGlassFlag], stage.ProgressEvents());
         stage.Back();
         Assert.Contains("鏡子#1", stage.Flags);
