@@ -19,9 +19,9 @@ public static class ClockTemplate
     private const float PanelUnit = 0.01f;
     private static readonly Vector2 PanelSize = new(400f, 120f);
     private static readonly Vector2 ButtonSize = new(120f, 70f);
-    public static readonly Vector2 StartPosition = new(-80f, -220f);
-    public static readonly Vector2 PausePosition = new(80f, -220f);
-    private static readonly Vector2 BoardPosition = new(0f, -220f);
+    public static readonly Vector2 StartPosition = new(-80f, -195f);
+    public static readonly Vector2 PausePosition = new(80f, -195f);
+    private static readonly Vector2 BoardPosition = new(0f, -195f);
 
     /// <summary>The centre of the clock face in the close-up, where both hands turn.</summary>
     public static readonly Vector2 FaceCentre = new(0f, 0.45f);
