@@ -10,6 +10,9 @@ namespace MindStage.Desktop.Tests.CloseUps;
 /// </summary>
 public sealed class CloseUpWindowTests
 {
+    // What the game logs when a view's template is not registered.
+    const string MissingTemplate = "No template at path: ";
+
     // Close-ups that hide the back button as they open; each ends a run of its own.
     static readonly HashSet<string> KeepThePlayer = ["踢門", "烹飪"];
 
@@ -46,10 +49,10 @@ public sealed class CloseUpWindowTests
                 File.WriteAllText(script, Script(room.Views.Count));
                 var data = Path.Combine(folder, "data");
                 var result = GameProcess.Run(["--stage-folder", room.Folder, "--input-script", script, "--screenshots", folder], wrapper,
-                    new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
+                    new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data }, stopAt: MissingTemplate);
                 Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
-                Assert.True(result.ExitCode == 0, $"run {run} ended with {result.ExitCode}: {result.Errors}");
-                var log = File.ReadAllText(Path.Combine(data, "mindstage.log"));
+                Assert.True(result.ExitCode == 0 || result.Stopped, $"run {run} ended with {result.ExitCode}: {result.Errors}");
+                var log = result.Output + result.Errors;
                 if (keep is not null)
                 {
                     Directory.CreateDirectory(keep);
@@ -61,10 +64,10 @@ public sealed class CloseUpWindowTests
                 for (var k = 0; k < batch.Count; k++)
                 {
                     var (view, template) = batch[k];
-                    if (log.Contains($"No template at path: {template}", StringComparison.Ordinal))
+                    if (log.Contains($"{MissingTemplate}{template}", StringComparison.Ordinal))
                     {
-                        // A view that cannot open leaves the room zoomed at its card: the later visits of this run
-                        // tap beside their cards, so they are made again in a run of their own.
+                        // A view that cannot open leaves the room zoomed at its card, so the run is stopped there
+                        // and the views after it are visited again in a run of their own.
                         unregistered.Add(view);
                         pending.InsertRange(0, batch.Skip(k + 1));
                         break;

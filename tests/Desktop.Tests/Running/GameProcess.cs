@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace MindStage.Desktop.Tests.Running;
 
@@ -14,6 +15,9 @@ public static class GameProcess
     {
         /// <summary>Starts that died while the window opened and were tried again.</summary>
         public int CrashedStarts { get; init; }
+
+        /// <summary>The program wrote the line it was to be stopped at, and was stopped there.</summary>
+        public bool Stopped { get; init; }
     }
 
     const int CrashedBySegmentationFault = 128 + 11;
@@ -36,7 +40,8 @@ public static class GameProcess
     }
 
     /// <summary>Runs <c>dotnet MindStage.dll args</c>, under <paramref name="wrapper"/> (such as xvfb-run) when one is given.</summary>
-    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment)
+    /// <param name="stopAt">Stop the game as soon as it writes a line with this text.</param>
+    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment, string? stopAt = null)
     {
         var game = GameAssembly() ?? throw new FileNotFoundException("MindStage.dll was not built next to the tests.");
         var command = new List<string>();
@@ -48,14 +53,14 @@ public static class GameProcess
         // Under a loaded Xvfb the window library now and then calls a GL function it never loaded while
         // it opens the window, and dies of it before the game has written a line. Such a start is tried
         // again, so window tests test what they are about; the count tells it happened.
-        var result = RunProgram(command[0], command[1..], environment);
+        var result = RunProgram(command[0], command[1..], environment, stopAt);
         for (var crashed = 1; crashed < StartAttempts && result.ExitCode == CrashedBySegmentationFault && string.IsNullOrWhiteSpace(result.Output); crashed++)
-            result = RunProgram(command[0], command[1..], environment) with { CrashedStarts = crashed };
+            result = RunProgram(command[0], command[1..], environment, stopAt) with { CrashedStarts = crashed };
         return result;
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
-    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stopAt = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -71,14 +76,32 @@ public static class GameProcess
             else start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        var stopped = false;
+        void Seen(StringBuilder into, string? line)
+        {
+            if (line is null) return;
+            lock (into) into.AppendLine(line);
+            if (stopAt is null || !line.Contains(stopAt, StringComparison.Ordinal)) return;
+            lock (output)
+            {
+                if (stopped) return;
+                stopped = true;
+            }
+            process.Kill(entireProcessTree: true);
+        }
+        process.OutputDataReceived += (_, e) => Seen(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Seen(errors, e.Data);
+        if (!process.Start()) throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var finished = process.WaitForExit(TimeLimit);
         if (!finished) process.Kill(entireProcessTree: true);
         process.WaitForExit();
-        return new Result(finished ? process.ExitCode : -1, output.Result, errors.Result, !finished);
+        return new Result(finished && !stopped ? process.ExitCode : -1, output.ToString(), errors.ToString(), !finished) { Stopped = stopped };
     }
 
     /// <summary>The dotnet executable running these tests, so the game runs on the same runtime.</summary>

@@ -18,7 +18,7 @@ public sealed class CloseUpArtTests(CloseUpTemplates templates) : IClassFixture<
     // Properties that hold a clip id by the names the close-ups give them (ClickSfx, Music, Bgm, Clips, TapSfx...).
     static readonly Regex ClipName = new("Sfx|Music|Bgm|Clip", RegexOptions.IgnoreCase);
 
-    static readonly Lazy<HashSet<string>> BakedClips = new(() =>
+    internal static readonly Lazy<HashSet<string>> BakedClips = new(() =>
     {
         using var index = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Audio", "index.json")));
         return [.. index.RootElement.GetProperty("clips").EnumerateArray().Select(c => c.GetProperty("id").GetString()!)];

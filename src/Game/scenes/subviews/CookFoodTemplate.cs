@@ -19,8 +19,8 @@ public static class CookFoodTemplate
     static readonly Vector2 BalloonSize = new(1.6f, 0.6f);
     static readonly Vector2[] BalloonPlaces = [new(0.6f, 0.75f), new(2.3f, 0.75f), new(0.6f, -0.15f), new(2.3f, -0.15f)];
     static readonly Vector2 SpeechPlace = new(1.4f, 2f);
-    static readonly Vector2 PawPlace = new(-3.4f, -1.5f);
-    static readonly Vector2 RecipePlace = new(-2f, -1.2f);
+    static readonly Vector2 PawPlace = new(-2.2f, -1.85f);
+    static readonly Vector2 RecipePlace = new(-3.3f, -0.7f);
     static readonly Vector2 CatPlace = new(-3.5f, 1.5f);
     static readonly Vector2 BannerPlace = new(0f, 1.5f);
     const int CounterOrder = 0;

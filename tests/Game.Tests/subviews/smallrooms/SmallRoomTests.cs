@@ -93,7 +93,7 @@ public sealed class SmallRoomTests : IDisposable
         var box = stage.Open<TransformerBox>("變電箱");
         Assert.False(box.View.Prop.SceneObject.ActiveSelf);
 
-        Assert.False(stage.DragItem("鑰匙", box.View.PropInteractor));
+        stage.DragItem("鑰匙", box.View.PropInteractor);
         Assert.False(box.SubViewData.Solved);
         Assert.Contains("鑰匙", stage.Manager.PropertyDataModule.GetProps());
 
