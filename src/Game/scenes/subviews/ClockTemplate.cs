@@ -63,7 +63,7 @@ public static class ClockTemplate
             Pause = pause,
             PauseClicked = pauseClicked,
             ClickSfx = SoundId.Of(AuTemplate.ClockTickButton),
-            Bgm = SoundId.Of(AuExploration.BgmRelex),
+            Bgm = SoundId.Of(AuTemplate.ClockFastTickTock),
             GearSfx = SoundId.Of(AuTemplate.ClockGears),
             SuceessSfx = SoundId.Of(AuTemplate.ClockSuccessChime),
             FailedSfx = SoundId.Of(AuTemplate.ClockFailBuzz),
