@@ -1,3 +1,4 @@
+using Tovalith.Platform.Storage;
 using System.Globalization;
 using MindStage.Desktop.Bench;
 using Tovalith.Platform.Desktop;
@@ -7,15 +8,17 @@ using Tovalith.Platform.Desktop.Text;
 // calls, then through the engine (scene objects, render system, desktop backend), and prints both.
 var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 600;
 const int warmUp = 60;
+// The bundled font subset that the game draws with, copied beside the bench.
+var benchFonts = new FontFiles("MindStage-Regular", "MindStage-Bold");
 var content = BenchContent.Create();
 FrameStats? bare = null;
 var engine = new FrameStats("engine + desktop backend");
 var shown = 0;
 
-var exit = DesktopHost.Run(new DesktopOptions { Title = "Mind Stage desktop bench", Unthrottled = true, Sound = false, FixedFrameTime = 1f / 30f },
+var exit = DesktopHost.Run(new DesktopOptions { Title = "Mind Stage desktop bench", Fonts = benchFonts, Unthrottled = true, Sound = false, FixedFrameTime = 1f / 30f, Paths = AppPaths.At(Path.Combine(Path.GetTempPath(), "desktop-bench")) },
     host =>
     {
-        using (var fonts = FontLibrary.Load(AppContext.BaseDirectory))
+        using (var fonts = FontLibrary.Load(AppContext.BaseDirectory, benchFonts))
             bare = BareLoop.Run(content, fonts.Regular.File, warmUp, frames);
         EngineScene.Register(host.Runtime, content);
         host.Runtime.Scenes.LoadAsync(EngineScene.Name);

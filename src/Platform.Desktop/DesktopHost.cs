@@ -56,7 +56,7 @@ public sealed class DesktopHost
         script = inputScript is null ? null : new InputScriptPlayer(inputScript);
         Keys = new KeyCommands();
 
-        var paths = options.Paths ?? AppPaths.Resolve(null);
+        var paths = options.Paths;
         runtime.SetFacility(paths);
         runtime.SetFacility(new StoredSettings(paths.PersistentDataPath));
         if (options.Sound)
@@ -109,7 +109,7 @@ public sealed class DesktopHost
         FontLibrary fonts;
         try
         {
-            fonts = FontLibrary.Load(AppContext.BaseDirectory);
+            fonts = FontLibrary.Load(AppContext.BaseDirectory, options.Fonts);
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -11,7 +11,13 @@ public sealed record DesktopOptions
     /// <summary>The arrow keys (or I, J, K, L) tilt the device, for the puzzles that aim by tilting.</summary>
     public bool KeyboardTilt { get; init; }
 
-    public string Title { get; init; } = "Mind Stage";
+    public required string Title { get; init; }
+
+    /// <summary>A PNG for the window's icon; none keeps the window manager's default.</summary>
+    public string? IconFile { get; init; }
+
+    /// <summary>The bundled faces text is drawn with.</summary>
+    public required Text.FontFiles Fonts { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
@@ -28,8 +34,8 @@ public sealed record DesktopOptions
     /// </summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>The data folders; resolved from the environment when null.</summary>
-    public AppPaths? Paths { get; init; }
+    /// <summary>The data folders, resolved by the application.</summary>
+    public required AppPaths Paths { get; init; }
 
     /// <summary>Open the sound device and the microphone (off for benchmarks, which measure drawing only).</summary>
     public bool Sound { get; init; } = true;

@@ -27,6 +27,12 @@ public static class GameScenes
         StoryStageTemplate.Register(runtime);
         ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.StageClipIds));
         FrontEndScenes.Register(runtime);
+        RegisterCloseUps(runtime);
+    }
+
+    /// <summary>The close-up templates, registered under the paths the sub-view table names.</summary>
+    public static void RegisterCloseUps(Runtime runtime)
+    {
         SubViewTemplatesA.Register(runtime);
         SubViews.SubViewTemplatesB.Register(runtime);
         SubViews.SubViewTemplatesC.Register(runtime);

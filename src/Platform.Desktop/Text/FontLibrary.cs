@@ -9,8 +9,6 @@ namespace Tovalith.Platform.Desktop.Text;
 public sealed class FontLibrary : IDisposable
 {
     public const string FontFolder = "content/fonts";
-    public const string RegularFileStem = "MindStage-Regular";
-    public const string BoldFileStem = "MindStage-Bold";
 
     static readonly string[] systemRegular = ["/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc"];
     static readonly string[] systemBold = ["/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc", "/usr/share/fonts/noto-cjk/NotoSansCJK-Bold.ttc"];
@@ -29,12 +27,12 @@ public sealed class FontLibrary : IDisposable
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Finds the faces; fails with a message naming the places looked in when there is no regular face.</summary>
-    public static FontLibrary Load(string baseDirectory)
+    public static FontLibrary Load(string baseDirectory, FontFiles files)
     {
         var folder = Path.Combine(baseDirectory, FontFolder);
-        var regularPath = Find(folder, RegularFileStem, systemRegular)
-            ?? throw new FileNotFoundException($"No font found: looked for {RegularFileStem}.ttf in {folder} and for {string.Join(", ", systemRegular)}.");
-        var boldPath = Find(folder, BoldFileStem, systemBold);
+        var regularPath = Find(folder, files.RegularStem, systemRegular)
+            ?? throw new FileNotFoundException($"No font found: looked for {files.RegularStem}.ttf in {folder} and for {string.Join(", ", systemRegular)}.");
+        var boldPath = Find(folder, files.BoldStem, systemBold);
         if (!regularPath.StartsWith(folder, StringComparison.Ordinal))
             Log.Once("fonts.fallback", LogLevel.Warning, $"The bundled fonts are missing from {folder}; using {regularPath}.");
 

@@ -51,9 +51,24 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Esc is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.IconFile is { } icon) SetIcon(icon);
         var window = new GameWindow();
         if (options.Fullscreen) window.ToggleFullscreen();
         return window;
+    }
+
+    // A missing or unreadable icon leaves the window manager's default: the game plays all the same.
+    static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window icon {path} is missing.");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public void ToggleFullscreen()

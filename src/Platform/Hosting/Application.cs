@@ -38,7 +38,7 @@ public sealed class Application
     }
 
     /// <summary>The informational version of the entry assembly (the game's own version).</summary>
-    public string Version { get; set; } = ReadVersion();
+    public string Version { get; set; } = EntryVersion();
 
     /// <summary>Developer mode: extra debug output such as the echo of every task row.</summary>
     public bool IsDeveloperMode { get; set; }
@@ -65,7 +65,8 @@ public sealed class Application
         return backend.OpenUrl(uri);
     }
 
-    static string ReadVersion()
+    /// <summary>The version the executable was built with, without its source revision.</summary>
+    public static string EntryVersion()
     {
         var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
         var info = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

@@ -21,12 +21,12 @@ public sealed class HeadlessHost : IDisposable
     {
         if (dataFolder is null)
         {
-            temporaryDataFolder = Path.Combine(Path.GetTempPath(), "mindstage-headless", Guid.NewGuid().ToString("N"));
+            temporaryDataFolder = Path.Combine(Path.GetTempPath(), "headless-host", Guid.NewGuid().ToString("N"));
             dataFolder = temporaryDataFolder;
         }
         Backend = new HeadlessApplicationBackend();
         Runtime = new Runtime(Backend);
-        Paths = AppPaths.Resolve(dataFolder);
+        Paths = AppPaths.At(dataFolder);
         Runtime.SetFacility(Paths);
         Runtime.SetFacility(new StoredSettings(Paths.PersistentDataPath));
         Audio = AudioSystem.Install(Runtime, new HeadlessAudioOutput());

@@ -7,13 +7,11 @@ namespace Tovalith.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// The persistent folder is chosen in this order: the value given on the command line, the
-/// environment variable <see cref="DataDirVariable"/>, the platform's per-user data folder.
+/// application's data-folder environment variable, the platform's per-user data folder.
 /// It is created the first time it is asked for, not when the paths are resolved.
 /// </remarks>
 public sealed class AppPaths
 {
-    public const string DataDirVariable = "MINDSTAGE_DATA_DIR";
-
     private readonly string persistentDataPath;
 
     private AppPaths(string persistentDataPath, string dataPath)
@@ -36,49 +34,53 @@ public sealed class AppPaths
 
     public string DataPath { get; }
 
-    public static AppPaths Resolve(string? dataDirFromCommandLine) =>
-        Resolve(dataDirFromCommandLine, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+    public static AppPaths Resolve(AppIdentity app, string? dataDirFromCommandLine) =>
+        Resolve(app, dataDirFromCommandLine, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
 
     /// <param name="environment">Reads an environment variable; null or empty means unset.</param>
     /// <param name="baseDirectory">The folder of the executable.</param>
-    public static AppPaths Resolve(string? dataDirFromCommandLine, Func<string, string?> environment, string baseDirectory)
+    public static AppPaths Resolve(AppIdentity app, string? dataDirFromCommandLine, Func<string, string?> environment, string baseDirectory)
     {
         var chosen = NonEmpty(dataDirFromCommandLine)
-            ?? NonEmpty(environment(DataDirVariable))
-            ?? DefaultPersistentFolder(environment);
-        return new AppPaths(Path.GetFullPath(chosen), Path.Combine(Path.GetFullPath(baseDirectory), "content"));
+            ?? NonEmpty(environment(app.DataDirVariable))
+            ?? DefaultPersistentFolder(app, environment);
+        return At(chosen, baseDirectory);
     }
 
-    private static string DefaultPersistentFolder(Func<string, string?> environment)
+    /// <summary>The paths with a given persistent folder (a headless run's, a test's).</summary>
+    public static AppPaths At(string persistentFolder, string? baseDirectory = null) =>
+        new(Path.GetFullPath(persistentFolder), Path.Combine(Path.GetFullPath(baseDirectory ?? AppContext.BaseDirectory), "content"));
+
+    private static string DefaultPersistentFolder(AppIdentity app, Func<string, string?> environment)
     {
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "MindStage");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), app.Name);
         }
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(HomeFolder(environment), "Library", "Application Support", "MindStage");
+            return Path.Combine(HomeFolder(app, environment), "Library", "Application Support", app.Name);
         }
 
-        return XdgDataFolder(environment);
+        return XdgDataFolder(app, environment);
     }
 
-    /// <summary>The Linux folder: "mindstage" in the XDG data home.</summary>
-    internal static string XdgDataFolder(Func<string, string?> environment)
+    /// <summary>The Linux folder: the application's folder in the XDG data home.</summary>
+    internal static string XdgDataFolder(AppIdentity app, Func<string, string?> environment)
     {
         // The XDG base-directory rules ignore a relative XDG_DATA_HOME.
         var xdgDataHome = NonEmpty(environment("XDG_DATA_HOME"));
         var dataHome = xdgDataHome is not null && Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
-            : Path.Combine(HomeFolder(environment), ".local", "share");
-        return Path.Combine(dataHome, "mindstage");
+            : Path.Combine(HomeFolder(app, environment), ".local", "share");
+        return Path.Combine(dataHome, app.DataFolderName);
     }
 
-    private static string HomeFolder(Func<string, string?> environment) =>
+    private static string HomeFolder(AppIdentity app, Func<string, string?> environment) =>
         NonEmpty(environment("HOME"))
         ?? NonEmpty(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
         ?? throw new InvalidOperationException(
-            $"No home folder is known for the data folder; set {DataDirVariable} or give the data folder on the command line.");
+            $"No home folder is known for the data folder; set {app.DataDirVariable} or give the data folder on the command line.");
 
     private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

@@ -1,144 +1,93 @@
-using System.Text;
+using System.Numerics;
 using MindStage.Desktop.Tests.Running;
 
 namespace MindStage.Desktop.Tests.CloseUps;
 
 /// <summary>
-/// Every close-up of the prologue opened in a real window from a room of cards, photographed and
-/// closed again: each must cover the room with a picture, not a blank or single-coloured screen.
-/// Set MINDSTAGE_CLOSEUP_SHOTS to a folder to keep the photographs, named by view id.
+/// The hop-checkers board and the dart wall in a real window: the game continues a saved prologue,
+/// the close-up is opened with the mouse on its room entity and solved by scripted mouse input.
 /// </summary>
 public sealed class CloseUpWindowTests
 {
-    // What the game logs when a view's template is not registered.
-    const string MissingTemplate = "No template at path: ";
+    // The main menu's buttons are in by frame 400; 繼續 continues the save.
+    const int MenuReady = 410;
+    static readonly Vector2 ContinueButton = new(1000f, 360f);
+    const int RoomShown = 530;
+    const int CloseUpShown = 620;
+    const float PixelsPerUnit = 720f / 5.4f;
 
-    // Close-ups that hide the back button as they open; each ends a run of its own.
-    static readonly HashSet<string> KeepThePlayer = ["踢門", "烹飪"];
+    static Vector2 Screen(float x, float y) => new(640f + x * PixelsPerUnit, 360f - y * PixelsPerUnit);
 
-    // The harness's Play button and the stage's back button on the 1280 × 720 screen, and the rhythm
-    // of a visit in frames (1/30 s).
-    const int PlayX = 1100, PlayY = 630;
-    const int BackX = 50, BackY = 645;
-    const int RoomShown = 260, FirstVisit = 280, VisitFrames = 170, Photographed = 75, Left = 90;
+    static bool Plum(byte r, byte g, byte b) => r < 80 && g < 60 && b < 80;
 
     [SkippableFact]
-    public void Every_registered_close_up_covers_the_room_with_its_own_pictures()
+    public void The_hop_checkers_board_is_solved_with_the_mouse_and_closes_itself()
     {
-        var game = GameProcess.GameAssembly();
-        Skip.If(game is null, "The game is not built next to the tests.");
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var stage0 = Path.Combine(Path.GetDirectoryName(game)!, "content", "Json", "Exploration", "Stage0");
-        var views = CloseUpRoom.ShippedViews(stage0);
-        var keep = Environment.GetEnvironmentVariable("MINDSTAGE_CLOSEUP_SHOTS");
-
-        var faults = new List<string>();
-        var unregistered = new List<string>();
-        var root = Path.Combine(Path.GetTempPath(), $"mindstage-closeups-{Guid.NewGuid():N}");
-        try
+        float[] tileX = [-2.4f, -1.2f, 0f, 1.2f, 2.4f];
+        var script = new InputScript().At(MenuReady).Tap(ContinueButton).At(RoomShown).Tap(Screen(1.2f, -1.7f))
+            .At(CloseUpShown).Screenshot("board.png");
+        var first = true;
+        foreach (var (from, to) in new[] { (1, 2), (3, 1), (4, 3), (2, 4), (0, 2), (1, 0), (3, 1), (2, 3) })
         {
-            var pending = new List<(string View, string Template)>(views);
-            for (var run = 0; pending.Count > 0; run++)
-            {
-                var batch = NextRun(pending);
-                var folder = Path.Combine(root, $"run{run}");
-                var room = CloseUpRoom.Write(stage0, Path.Combine(folder, "stage"), [.. batch.Select(v => v.View)]);
-                var script = Path.Combine(folder, "script.txt");
-                File.WriteAllText(script, Script(room.Views.Count));
-                var data = Path.Combine(folder, "data");
-                var result = GameProcess.Run(["--stage-folder", room.Folder, "--input-script", script, "--screenshots", folder], wrapper,
-                    new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data }, stopAt: MissingTemplate);
-                Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
-                Assert.True(result.ExitCode == 0 || result.Stopped, $"run {run} ended with {result.ExitCode}: {result.Errors}");
-                var log = result.Output + result.Errors;
-                if (keep is not null)
-                {
-                    Directory.CreateDirectory(keep);
-                    File.WriteAllText(Path.Combine(keep, $"run{run}.log"), log);
-                }
+            script.Wait(5).Tap(Screen(tileX[from], 0f));
+            if (first)
+                script.Wait(2).Screenshot("selected.png");
+            script.Wait(5).Tap(Screen(tileX[to], 0f)).Wait(25);
+            first = false;
+        }
+        script.Wait(-20).Screenshot("home.png").Wait(100).Screenshot("room.png").Wait(1).Quit();
 
-                var roomShot = Screenshot.Load(Path.Combine(folder, "room.png"));
-                Assert.True(roomShot.Share(0, 0, 1280, 720, (r, g, b) => r > 200 && g > 190) > 0.5, $"run {run}: the room of cards did not come up");
-                for (var k = 0; k < batch.Count; k++)
-                {
-                    var (view, template) = batch[k];
-                    if (log.Contains($"{MissingTemplate}{template}", StringComparison.Ordinal))
-                    {
-                        // A view that cannot open leaves the room zoomed at its card, so the run is stopped there
-                        // and the views after it are visited again in a run of their own.
-                        unregistered.Add(view);
-                        pending.InsertRange(0, batch.Skip(k + 1));
-                        break;
-                    }
-                    var path = Path.Combine(folder, $"view{k}.png");
-                    if (keep is not null)
-                        File.Copy(path, Path.Combine(keep, $"{view}.png"), overwrite: true);
-                    var fault = Fault(Screenshot.Load(path), roomShot);
-                    if (fault is not null) faults.Add($"{view} ({template}): {fault}");
-                }
-            }
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        Assert.True(unregistered.Count < views.Count, "no close-up template is registered at all");
+        using var run = WindowRun.Start("跳棋", script, data => SavedGame.Write(data, "客廳"));
+
+        var board = run.Shot("board.png");
+        Assert.True(board.Share(290, 330, 60, 60, (r, g, b) => r > 200 && g < 100 && b < 100) > 0.4, "a red token on the first mat");
+        Assert.True(board.Share(930, 330, 60, 60, (r, g, b) => r < 90 && g < 150 && b > 200) > 0.4, "a blue token on the last mat");
+        Assert.True(board.Share(400, 80, 480, 100, Plum) > 0.02, "the rule card's lettering");
+        var selected = run.Shot("selected.png");
+        Assert.True(selected.ShareChanged(board, 570, 290, 140, 140) > 0.1, "the empty middle mat marked as the destination");
+        var home = run.Shot("home.png");
+        Assert.True(home.Share(290, 330, 60, 60, (r, g, b) => r < 90 && g < 150 && b > 200) > 0.4, "a blue token home on the first mat");
+        Assert.True(home.Share(930, 330, 60, 60, (r, g, b) => r > 200 && g < 100 && b < 100) > 0.4, "a red token home on the last mat");
+        var room = run.Shot("room.png");
+        Assert.True(room.ShareChanged(board, 200, 250, 880, 220) > 0.5, "the view closed onto the living room");
     }
 
-    /// <summary>
-    /// Takes the views of the next run from the pending ones: those that let the player leave first, at
-    /// most one that keeps the player, last.
-    /// </summary>
-    static List<(string View, string Template)> NextRun(List<(string View, string Template)> pending)
+    [SkippableFact]
+    public void The_dart_wall_takes_the_arrow_a_round_in_the_four_zones_wins_and_the_square_key_goes_into_the_bag()
     {
-        var batch = pending.Where(v => !KeepThePlayer.Contains(v.View)).Take(CloseUpRoom.Capacity - 1).ToList();
-        if (pending.FirstOrDefault(v => KeepThePlayer.Contains(v.View)) is { View: not null } keeping)
-            batch.Add(keeping);
-        pending.RemoveAll(batch.Contains);
-        return batch;
-    }
-
-    static string Script(int visits)
-    {
-        var script = new StringBuilder();
-        script.AppendLine($"frame 40 move {PlayX} {PlayY}").AppendLine("frame 41 press").AppendLine("frame 43 release");
-        script.AppendLine($"frame {RoomShown} screenshot room.png");
-        for (var k = 0; k < visits; k++)
+        var bagSlot = new Vector2(1228f, 183f);
+        var script = new InputScript().At(MenuReady).Tap(ContinueButton).At(RoomShown).Tap(Screen(0.15f, 0.8f))
+            .At(CloseUpShown).Screenshot("wall.png")
+            .Drag(bagSlot, Screen(-1.95f, -1.5f), steps: 12).Wait(25).Screenshot("arrow.png")
+            .Tap(Screen(-3.1f, 1.3f));
+        // The hand takes the four darts (1.9 s) and swings away (0.3 s); each dart is then aimed for 5 s
+        // and flies for 0.3 s. Each aim is dragged to one zone of the board, now centred and 1.1 times big.
+        var aimStarts = script.Frame + 72;
+        Vector2[] zones = [new(-0.9f, 0.9f), new(0.9f, 0.9f), new(0.5f, -0.5f), new(-0.2f, -0.2f)];
+        for (var k = 0; k < zones.Length; k++)
         {
-            var at = FirstVisit + k * VisitFrames;
-            var (x, y) = CloseUpRoom.CardOnScreen(k);
-            script.AppendLine($"frame {at} move {x} {y}").AppendLine($"frame {at + 1} press").AppendLine($"frame {at + 3} release");
-            script.AppendLine($"frame {at + Photographed} screenshot view{k}.png");
-            script.AppendLine($"frame {at + Left} move {BackX} {BackY}").AppendLine($"frame {at + Left + 1} press").AppendLine($"frame {at + Left + 3} release");
+            var target = Screen(zones[k].X, zones[k].Y);
+            script.At(aimStarts + k * 160 + 10).Drag(target + new Vector2(40f, 40f), target, steps: 8);
+            if (k == 0)
+                script.Wait(8).Screenshot("aim.png");
         }
-        script.AppendLine($"frame {FirstVisit + visits * VisitFrames} quit");
-        return script.ToString();
-    }
+        script.At(aimStarts + 4 * 160 + 60).Screenshot("won.png")
+            .Wait(10).Tap(Screen(1.6f, 0.3f)).Wait(15).Screenshot("taken.png")
+            .Wait(10).Tap(new Vector2(50f, 645f)).Wait(100).Screenshot("study.png").Wait(1).Quit();
 
-    /// <summary>Why the shot is not a close-up drawn over the room, or null when it is.</summary>
-    static string? Fault(Screenshot shot, Screenshot room)
-    {
-        var covered = shot.ShareChanged(room, 0, 0, 1280, 720);
-        if (covered < 0.4) return $"only {covered:P0} of the screen differs from the room";
-        var (colours, commonest) = Palette(shot);
-        if (commonest > 0.85) return $"one colour fills {commonest:P0} of the screen";
-        if (colours < 12) return $"only {colours} colours on the screen";
-        return null;
-    }
+        using var run = WindowRun.Start("飛鏢", script, data => SavedGame.Write(data, "書房", ("箭矢", ["飛鏢第四格"])));
 
-    /// <summary>The number of colours (by 32 levels a channel) and the share of the commonest one.</summary>
-    static (int Colours, double Commonest) Palette(Screenshot shot)
-    {
-        var counts = new Dictionary<int, int>();
-        var data = shot.Picture.ReadOnlyData;
-        for (var i = 0; i + 3 < data.Length; i += 4)
-        {
-            var key = (data[i] >> 3) << 10 | (data[i + 1] >> 3) << 5 | data[i + 2] >> 3;
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-        return (counts.Count, (double)counts.Values.Max() / (data.Length / 4));
+        var wall = run.Shot("wall.png");
+        Assert.True(wall.Share(190, 150, 80, 60, (r, g, b) => r > 220 && g < 100 && b > 150) > 0.4, "the pink 開始 button");
+        Assert.True(wall.Share(960, 175, 40, 40, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.2, "the gold patches of the board");
+        var arrow = run.Shot("arrow.png");
+        Assert.True(arrow.Share(365, 500, 30, 30, (r, g, b) => g > 150 && r < 120 && b < 140) > 0.1, "the green arrow on the shelf");
+        var aim = run.Shot("aim.png");
+        Assert.True(aim.Share(470, 190, 100, 100, (r, g, b) => r > 200 && g < 100 && b > 150) > 0.05, "the pink aim mark on the upper left zone");
+        var won = run.Shot("won.png");
+        Assert.True(won.Share(810, 300, 50, 50, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.2, "the square key in the opened wall");
+        Assert.True(won.Share(0, 600, 100, 90, Plum) < 0.02, "no back button while the key waits");
+        var study = run.Shot("study.png");
+        Assert.True(study.Share(1195, 150, 70, 70, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.1, "the square key in the bag");
     }
 }

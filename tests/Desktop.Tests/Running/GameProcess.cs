@@ -33,7 +33,7 @@ public static class GameProcess
         for (var dir = here; dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "MindStage.slnx"))) continue;
-            var path = Path.Combine(dir.FullName, "src", "Game", "bin", configuration ?? "Debug", framework, "MindStage.dll");
+            var path = Path.Combine(dir.FullName, "src", "MindStage", "bin", configuration ?? "Debug", framework, "MindStage.dll");
             return File.Exists(path) ? path : null;
         }
         return null;

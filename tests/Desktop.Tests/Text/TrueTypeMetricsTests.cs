@@ -9,7 +9,7 @@ public class TrueTypeMetricsTests
     {
         try
         {
-            return FontLibrary.Load(AppContext.BaseDirectory);
+            return FontLibrary.Load(AppContext.BaseDirectory, new FontFiles("MindStage-Regular", "MindStage-Bold"));
         }
         catch (FileNotFoundException)
         {

@@ -70,7 +70,7 @@ public sealed class FrontEndFixture : IDisposable
     public string UseOwnFilmsFolder(double filmSeconds)
     {
         var baseFolder = Path.Combine(Host.Paths.PersistentDataPath, "app");
-        var paths = AppPaths.Resolve(Host.Paths.PersistentDataPath, _ => null, baseFolder);
+        var paths = AppPaths.At(Host.Paths.PersistentDataPath, baseFolder);
         Host.Runtime.SetFacility(paths);
         Host.Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder(filmSeconds));
         var films = Path.Combine(paths.StreamingAssetsPath, "Films");

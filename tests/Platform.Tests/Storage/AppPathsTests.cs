@@ -4,6 +4,9 @@ namespace Tovalith.Platform.Tests.Storage;
 
 public sealed class AppPathsTests : IDisposable
 {
+    // Any application: the engine takes its names from it.
+    private static readonly AppIdentity App = new("Sample", "sample", "SAMPLE_DATA_DIR");
+
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -22,9 +25,9 @@ public sealed class AppPathsTests : IDisposable
         var fromCommandLine = commandLine is { Length: > 0 } && commandLine.Trim().Length > 0 ? folder.File(commandLine) : commandLine;
         var env = variable is null
             ? Environment(("HOME", folder.File("home")))
-            : Environment((AppPaths.DataDirVariable, folder.File(variable)), ("HOME", folder.File("home")));
+            : Environment((App.DataDirVariable, folder.File(variable)), ("HOME", folder.File("home")));
 
-        var paths = AppPaths.Resolve(fromCommandLine, env, folder.Path);
+        var paths = AppPaths.Resolve(App, fromCommandLine, env, folder.Path);
 
         Assert.Equal(folder.File(expected), paths.PersistentDataPath);
     }
@@ -34,7 +37,7 @@ public sealed class AppPathsTests : IDisposable
     {
         var env = Environment(("XDG_DATA_HOME", folder.File("xdg")), ("HOME", folder.File("home")));
 
-        Assert.Equal(Path.Combine(folder.Path, "xdg", "mindstage"), AppPaths.XdgDataFolder(env));
+        Assert.Equal(Path.Combine(folder.Path, "xdg", "sample"), AppPaths.XdgDataFolder(App, env));
     }
 
     [Theory]
@@ -47,7 +50,7 @@ public sealed class AppPathsTests : IDisposable
             ? Environment(("HOME", folder.File("home")))
             : Environment(("XDG_DATA_HOME", xdgDataHome), ("HOME", folder.File("home")));
 
-        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "mindstage"), AppPaths.XdgDataFolder(env));
+        Assert.Equal(Path.Combine(folder.Path, "home", ".local", "share", "sample"), AppPaths.XdgDataFolder(App, env));
     }
 
     [Fact]
@@ -55,7 +58,7 @@ public sealed class AppPathsTests : IDisposable
     {
         var target = Path.Combine(folder.Path, "deep", "data");
 
-        var paths = AppPaths.Resolve(target, Environment(), folder.Path);
+        var paths = AppPaths.Resolve(App, target, Environment(), folder.Path);
 
         Assert.False(Directory.Exists(target));
         Assert.Equal(target, paths.PersistentDataPath);
@@ -65,7 +68,7 @@ public sealed class AppPathsTests : IDisposable
     [Fact]
     public void Streaming_assets_and_application_data_lie_in_content_beside_the_executable()
     {
-        var paths = AppPaths.Resolve(folder.File("data"), Environment(), folder.File("bin"));
+        var paths = AppPaths.Resolve(App, folder.File("data"), Environment(), folder.File("bin"));
 
         Assert.Equal(Path.Combine(folder.Path, "bin", "content"), paths.DataPath);
         Assert.Equal(Path.Combine(folder.Path, "bin", "content", "Streaming"), paths.StreamingAssetsPath);
@@ -74,7 +77,7 @@ public sealed class AppPathsTests : IDisposable
     [Fact]
     public void A_relative_override_is_made_absolute()
     {
-        var paths = AppPaths.Resolve("relative-data", Environment(), folder.Path);
+        var paths = AppPaths.Resolve(App, "relative-data", Environment(), folder.Path);
 
         var resolved = paths.PersistentDataPath;
         try

@@ -7,7 +7,14 @@ public static class RecipeBook
 
     private static List<ClipRecipe> Collect()
     {
-        var all = UiRecipes.All.Concat(WorldRecipes.All).Concat(MusicRecipes.All).Concat(AmbienceRecipes.All).Concat(CloseUpRecipes.All).ToList();
+        var all = UiRecipes.All
+            .Concat(WorldRecipes.All)
+            .Concat(MusicRecipes.All)
+            .Concat(AmbienceRecipes.All)
+            .Concat(CloseUpToyRecipes.All)
+            .Concat(BoardGameRecipes.All)
+            .Concat(CloseUpRecipes.All)
+            .ToList();
         var repeated = all.GroupBy(r => r.Id).FirstOrDefault(g => g.Count() > 1);
         if (repeated != null)
         {

@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>The configuration folder: stage settings, sub-view parameters and one table per room.</summary>
-internal sealed class ConfigurationLint(LintReport report, LintTableReader reader, StageReferences references)
+internal sealed class ConfigurationLint(LintReport report, LintTableReader reader, StageReferences references, IReadOnlySet<string>? templates)
 {
     private static readonly string[] RequiredSettings =
     [
@@ -15,6 +15,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
     // goes into the message so that a clash between two rooms can be found.
     private readonly Dictionary<string, string> entityOwners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> spaceOwners = new(StringComparer.Ordinal);
+    private (string File, int Row, TextDataMultipleColumns Data)? defaultSpace;
 
     public void Check(IEnumerable<NamedText> tables)
     {
@@ -38,6 +39,9 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
                     break;
             }
         }
+        if (defaultSpace is { } start && !references.Spaces.Contains(start.Data.Entity[0]))
+            report.Add(new LintIssue(LintRule.UnknownReference, start.File, start.Row, start.Data.Key, 0,
+                $"the default room «{start.Data.Entity[0]}» is not a room of the stage (rooms: {string.Join(", ", references.Spaces.Order(StringComparer.Ordinal))})"));
         if (!hasSettings)
             report.Add(new LintIssue(LintRule.MissingContent,
                 StageFolder.PathOf(StageFolder.ConfigurationFolder, ExplorationDataBuilder.StageSettingsTable), null, null, null, "the stage settings table is missing"));
@@ -49,7 +53,8 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         for (var i = 0; i < rows.Length; i++)
         {
             reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the setting");
-            reader.HasCell(file, i + 1, rows[i], 0, "the setting's value");
+            if (reader.HasCell(file, i + 1, rows[i], 0, "the setting's value") && rows[i].Key == ExplorationDataBuilder.DefaultSpaceKey)
+                defaultSpace = (file, i + 1, rows[i]);
         }
         foreach (var key in RequiredSettings.Where(k => !seen.ContainsKey(k)))
             report.Add(new LintIssue(LintRule.MissingContent, file, null, null, null, $"the setting «{key}» is missing"));
@@ -62,13 +67,16 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         {
             reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the sub-view id");
             references.SubViews.Add(rows[i].Key);
-            reader.HasCell(file, i + 1, rows[i], 1, "the template path");
+            if (reader.HasCell(file, i + 1, rows[i], 1, "the template path") && templates is not null && !templates.Contains(rows[i].Entity[1]))
+                report.Add(new LintIssue(LintRule.UnknownReference, file, i + 1, rows[i].Key, 1,
+                    $"no close-up template is registered under «{rows[i].Entity[1]}» (opening «{rows[i].Key}» would leave the room zoomed in)"));
         }
     }
 
     private void CheckSpace(string file, TextDataMultipleColumns[] rows)
     {
         var spaceID = "";
+        var entities = 0;
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -83,6 +91,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
                 reader.HasCell(file, i + 1, row, 0, "the scene name");
                 continue;
             }
+            entities++;
             if (reader.HasCell(file, i + 1, row, 0, "the entity id"))
             {
                 UniqueOverStage(entityOwners, file, i + 1, row, "entity id");
@@ -93,6 +102,10 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         }
         if (spaceID != "")
             references.Spaces.Add(spaceID);
+        // Any entity of a room may be in state 1 at once; each then needs an eye of the pool.
+        if (entities > ObservationEyeManager.SizeOfEyePool)
+            report.Add(new LintIssue(LintRule.TooManyEntities, file, null, null, null,
+                $"the room has {entities} entities but the observation eye has {ObservationEyeManager.SizeOfEyePool} eyes"));
         if (spaceID == "")
             report.Add(new LintIssue(LintRule.MalformedRow, file, null, null, null, $"the room table has no «{ExplorationDataBuilder.SpaceIdKey}» row"));
         else if (!spaceOwners.TryAdd(spaceID, file))

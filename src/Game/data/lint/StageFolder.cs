@@ -1,3 +1,4 @@
+using System.Text;
 using Tovalith;
 
 namespace ExplorationStage;
@@ -42,6 +43,9 @@ public sealed class StageFolder
         return stage;
     }
 
+    // The tables are UTF-8; a file in another encoding would otherwise be read with replacement characters.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static List<NamedText> ReadFolder(string root, string folder, LintReport report)
     {
         var tables = new List<NamedText>();
@@ -56,7 +60,12 @@ public sealed class StageFolder
             var name = Path.GetFileNameWithoutExtension(file);
             try
             {
-                tables.Add(new NamedText(name, File.ReadAllText(file)));
+                tables.Add(new NamedText(name, File.ReadAllText(file, StrictUtf8)));
+            }
+            catch (DecoderFallbackException error)
+            {
+                report.Add(new LintIssue(LintRule.UnreadableTable, PathOf(folder, name), null, null, null,
+                    $"the file is not valid UTF-8 ({error.Message}); save it as UTF-8"));
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

@@ -6,9 +6,10 @@ namespace ExplorationStage;
 /// <summary>
 /// The content lint of one stage folder: reads every table of the four sub-folders, builds the stage's
 /// data and configuration as the stage will, parses every script cell and reports what would fail or
-/// silently do nothing at play time, with file, row and cell.
+/// silently do nothing at play time, with file, row and cell. Given the game's registered template paths,
+/// it also faults a sub-view row whose close-up has no template.
 /// </summary>
-public sealed class StageLint
+public sealed class StageLint(IReadOnlySet<string>? templates = null)
 {
     public LintReport Run(string folder)
     {
@@ -22,7 +23,7 @@ public sealed class StageLint
         var reader = new LintTableReader(report);
         // Every table that defines ids is read before the scripts that name them.
         var references = new StageReferences();
-        new ConfigurationLint(report, reader, references).Check(stage.Configuration);
+        new ConfigurationLint(report, reader, references, templates).Check(stage.Configuration);
         CheckLocalizations(stage, report, reader, references);
         CheckStories(stage, report, references);
         CheckScripts(stage, report, reader, references);
@@ -63,13 +64,16 @@ public sealed class StageLint
         foreach (var story in stage.DialogueStories)
         {
             references.Stories.Add(story.Name);
+            var file = StageFolder.PathOf(StageFolder.DialogueFolder, story.Name);
             try
             {
-                using var _ = JsonDocument.Parse(story.Text);
+                using var document = JsonDocument.Parse(story.Text);
+                foreach (var fault in StoryVocabulary.FaultsOf(document.RootElement))
+                    report.Add(new LintIssue(LintRule.UnknownExecutor, file, fault.Task, fault.Tag, null, fault.Message));
             }
             catch (JsonException error)
             {
-                report.Add(new LintIssue(LintRule.UnreadableTable, StageFolder.PathOf(StageFolder.DialogueFolder, story.Name), null, null, null, error.Message));
+                report.Add(new LintIssue(LintRule.UnreadableTable, file, null, null, null, error.Message));
             }
         }
     }

@@ -22,8 +22,20 @@ internal static class TaskArgumentRules
         "sys" => row.Entity[0] is "save" or "escape" ? null : $"«{row.Entity[0]}» is neither \"save\" nor \"escape\" (the task does nothing)",
         "entity" => CheckEntityCommand(row.Entity[1]),
         "au" => row.Entity[0].Contains('.') ? null : $"«{row.Entity[0]}» is not a track id and a clip id joined by \".\"",
+        "fx" => CheckEffects(row.Entity[0]),
         _ => null,
     };
+
+    private static readonly Regex EffectId = new("[a-zA-Z0-9]+");
+    private static readonly string[] Effects = [TaskExecutorEffect.Flash, TaskExecutorEffect.Vibrate];
+
+    private static string? CheckEffects(string cell)
+    {
+        var unknown = EffectId.Matches(cell).Select(m => m.Value).Where(id => !Effects.Contains(id)).ToList();
+        if (unknown.Count > 0)
+            return $"the effect «{string.Join(", ", unknown)}» is none of {string.Join(", ", Effects)} (it does nothing)";
+        return EffectId.IsMatch(cell) ? null : $"«{cell}» names no effect";
+    }
 
     private static string? CheckProgress(string command)
     {

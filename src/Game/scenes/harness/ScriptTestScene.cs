@@ -17,6 +17,8 @@ public static class ScriptTestScene
 {
     public const int CanvasOrder = 10;
     public const float LogFontSize = 15f;
+    public const float LogMargin = 20f;
+    static readonly Color LogPanelColor = Color.FromHex("#F2E2C4");
     public static readonly Vector2 LogAt = new(-170f, 0f);
     public static readonly Vector2 LogSize = new(880f, 660f);
     public const float ButtonX = 460f;
@@ -31,10 +33,22 @@ public static class ScriptTestScene
     {
         var canvas = Canvas("[ScriptTestCanvas]", CanvasOrder);
         Cover(canvas, "Paper", Paper);
-        var panel = new SceneObject("LogPanel", canvas).AddComponent(new Image { Color = Color.FromHex("#F2E2C4"), TakesTouches = false });
+        var panel = new SceneObject("LogPanel", canvas).AddComponent(new Image { Color = LogPanelColor, TakesTouches = false });
         panel.UIRect.SizeDelta = LogSize;
         panel.UIRect.AnchoredPosition = LogAt;
-        var log = Label(panel.SceneObject, "PathLog", "", LogFontSize, Plum, Vector2.Zero, LogSize - new Vector2(40f, 40f), TextAlignment.UpperLeft);
+        // The log can be longer than the panel: it scrolls (drag it), and each new listing shows its end.
+        var viewport = new SceneObject("Scroll", panel.SceneObject);
+        var viewportRect = UIRect.Of(viewport);
+        viewportRect.SizeDelta = LogSize - new Vector2(2f * LogMargin, 2f * LogMargin);
+        viewport.AddComponent(new Image { Color = LogPanelColor });
+        viewport.AddComponent(new UIMask { ShowMaskGraphic = false });
+        var content = UIRect.Of(new SceneObject("Content", viewport));
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, viewportRect.SizeDelta.Y);
+        var log = content.SceneObject.AddComponent(new TextLabel { FontSize = LogFontSize, Color = Plum, Alignment = TextAlignment.UpperLeft });
+        var scroller = viewport.AddComponent(new ScrollView { Content = content, Viewport = viewportRect, Horizontal = false });
 
         var stages = new Image[4];
         for (var i = 0; i < stages.Length; i++)
@@ -42,7 +56,7 @@ public static class ScriptTestScene
         var play = Button(canvas, "Play", "▶ Play", PlayY);
 
         var manager = new SceneObject(ScriptTestHarness.ManagerObjectName);
-        var view = manager.AddComponent(new ExcelScriptTestManagerView { PathLog = log, PlayButton = play, StageSelections = stages });
+        var view = manager.AddComponent(new ExcelScriptTestManagerView { PathLog = log, LogScroller = scroller, PlayButton = play, StageSelections = stages });
         return manager.AddComponent(new ExcelScriptTestManager
         {
             View = view,

@@ -34,7 +34,7 @@ public static class BreakDoorTemplate
         var focusLines = Overlay("FocusLines", root, "focus_lines", 6);
         var sensorObject = new SceneObject("Sensor", root);
         sensorObject.AddComponent(new Tovalith.Platform.Input.BoxCollider2D { Size = new Vector2(ViewWidth, ViewHeight) });
-        var sensor = sensorObject.AddComponent<BreakDoorTapSensor>();
+        var sensor = BasicClickSensor.GetSensor(sensorObject);
         var clickFx = Picture("ClickFx", root, Vector2.Zero, 7, Art(Set, "click_fx"), shown: false).SceneObject;
         var finalKick = Cut("FinalKick", root, "final_kick", FinalKickSeconds);
         var doorBroken = Cut("DoorBroken", root, "door_broken", DoorBrokenSeconds);

@@ -23,6 +23,9 @@ public static class SubViewTemplatesB
         runtime.Templates.Register(ScalePictureTemplate.Path, ScalePictureTemplate.Build);
         runtime.Templates.Register(CeilingStarsTemplate.Path, CeilingStarsTemplate.Build);
         runtime.Templates.Register(HeadlessDollTemplate.Path, HeadlessDollTemplate.Build);
+        runtime.Templates.Register(JumpBackTemplate.Path, JumpBackTemplate.Build);
+        runtime.Templates.Register(DartsTemplate.Path, DartsTemplate.Build);
+        runtime.Templates.Register(FeatherPictureTemplate.Path, FeatherPictureTemplate.Build);
     }
 
     /// <summary>A baked picture of the art folder's set; none when the art is not installed or lacks it.</summary>

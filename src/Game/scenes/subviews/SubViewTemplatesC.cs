@@ -8,5 +8,7 @@ public static class SubViewTemplatesC
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(CookFoodTemplate.Path, CookFoodTemplate.Build);
+        runtime.Templates.Register(SlideTilesTemplate.Path, SlideTilesTemplate.Build);
+        runtime.Templates.Register(RollWheelsTemplate.Path, RollWheelsTemplate.Build);
     }
 }

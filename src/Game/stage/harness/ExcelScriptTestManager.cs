@@ -148,7 +148,7 @@ public sealed class ExcelScriptTestManager : SceneComponent
 
     private void ReportContentFaults()
     {
-        var report = new StageLint().Run(RootDirection);
+        var report = new StageLint(Runtime.Templates.Paths.ToHashSet(StringComparer.Ordinal)).Run(RootDirection);
         foreach (var issue in report.Issues)
             Log.Warning($"Stage lint: {issue.Rule}: {issue}");
         if (report.IsClean)

@@ -8,11 +8,23 @@ public sealed class ExcelScriptTestManagerView : SceneComponent
 {
     public required TextLabel PathLog { get; init; }
 
+    /// <summary>Scrolls the log when it is longer than its panel.</summary>
+    public required ScrollView LogScroller { get; init; }
+
     public required Image PlayButton { get; init; }
 
     public required IReadOnlyList<Image> StageSelections { get; init; }
 
-    public void ShowPathLog(string text) => PathLog.Text = text;
+    /// <summary>Shows the log, sized to its text and scrolled to its end, where the newest lines are.</summary>
+    public void ShowPathLog(string text)
+    {
+        PathLog.Text = text;
+        var content = PathLog.UIRect;
+        var viewport = LogScroller.Viewport!.Size.Y;
+        content.SizeDelta = new System.Numerics.Vector2(0f, MathF.Max(PathLog.PreferredHeight, viewport));
+        content.AnchoredPosition = new System.Numerics.Vector2(0f, content.SizeDelta.Y - viewport);
+        LogScroller.StopMovement();
+    }
 
     public void ShowPlayButton(bool shown) => PlayButton.SceneObject.SetActive(shown);
 

@@ -4,6 +4,7 @@ using MindStage.Sandbox;
 using MindStage.Scenes;
 using Tovalith.Platform;
 using Tovalith.Platform.Desktop;
+using Tovalith.Platform.Desktop.Text;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Storage;
@@ -15,12 +16,17 @@ namespace MindStage;
 public static class GameLauncher
 {
     public const string LogFileName = "mindstage.log";
+    public const string Title = "Mind Stage";
+
+    /// <summary>The bundled font subset in content/fonts.</summary>
+    public static readonly FontFiles Fonts = new("MindStage-Regular", "MindStage-Bold");
 
     public static int Run(LaunchOptions options)
     {
-        var paths = AppPaths.Resolve(options.DataFolder);
+        var paths = AppPaths.Resolve(Tovalith.GameConst.App, options.DataFolder);
         using var logFile = new FileLogSink(Path.Combine(paths.PersistentDataPath, LogFileName));
         Log.AddSink(logFile);
+        Log.Info($"{Title} {Application.EntryVersion()} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}.");
         try
         {
             return options.Headless ? RunHeadless(options, paths) : RunDesktop(options, paths);
@@ -35,6 +41,9 @@ public static class GameLauncher
     {
         var desktop = new DesktopOptions
         {
+            Title = Title,
+            Fonts = Fonts,
+            IconFile = Path.Combine(paths.DataPath, "sprites", "App", "icon.png"),
             Paths = paths,
             Fullscreen = options.Fullscreen,
             KeyboardTilt = options.KeyboardTilt,
@@ -43,14 +52,26 @@ public static class GameLauncher
             // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
             FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
         };
-        if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
-        return DesktopHost.Run(desktop, runtime =>
+        try
         {
-            runtime.Application.IsDeveloperMode = options.DeveloperMode;
-            runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
-            Boot(runtime, options, playStageAtOnce: false);
-        });
+            if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
+            return DesktopHost.Run(desktop, runtime =>
+            {
+                runtime.Application.IsDeveloperMode = options.DeveloperMode;
+                runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
+                Boot(runtime, options, playStageAtOnce: false);
+            });
+        }
+        catch (DllNotFoundException error)
+        {
+            // A machine without an OpenGL driver cannot load the window library at all.
+            Log.Error($"The window cannot open: a graphics library is missing ({error.Message}). {NoGraphicsHelp}");
+            return DesktopHost.ExitNoDisplay;
+        }
     }
+
+    public const string NoGraphicsHelp =
+        "Install an OpenGL driver (Debian or Ubuntu: sudo apt-get install libgl1 libgl1-mesa-dri libglx-mesa0); see Troubleshooting in the README.";
 
     static void Boot(Runtime runtime, LaunchOptions options, bool playStageAtOnce)
     {
