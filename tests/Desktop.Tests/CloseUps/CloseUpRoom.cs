@@ -40,8 +40,8 @@ public sealed class CloseUpRoom
         Table(folder, "配置檔/關卡設定.json", [("預設空間", [Space]), ("關卡識別", ["特寫測試"]), ("預設進程", ["0"]), ("預設旗幟", [""]), ("預設背景音", [""]), ("預設環境音", [""])]);
         Table(folder, $"配置檔/空間-{Space}.json", [("索引", [Space]), ("場景", [Scene]), .. views.Select((v, i) => ($"物件{i + 1:00}", new[] { CardOf(v), "1", "0" }))]);
         Table(folder, "關卡腳本/行為腳本.json", [.. views.Select(v => (CardOf(v), new[] { "0", $"view//{v}" }))]);
-        // No puzzle rows: leaving a close-up only comes back to the room.
-        Table(folder, "關卡腳本/謎題腳本.json", []);
+        // Each view's rows only set a flag, so leaving a close-up comes back to the room.
+        Table(folder, "關卡腳本/謎題腳本.json", [.. views.SelectMany(v => new[] { (v, new[] { "1", $"flag//+{v}#1" }), ("", new[] { "2", $"flag//+{v}#2" }) })]);
         return new CloseUpRoom(folder, views);
     }
 
