@@ -7,7 +7,7 @@ namespace MindStage.Tests.CloseUps;
 
 /// <summary>
 /// Every close-up template the game registers ("SubViews/..."), built the way the game builds them: the
-/// game's own registration over the pictures baked beside the tests.
+/// game's own registration over the pictures baked beside the tests, beside the stage's voice recorder.
 /// </summary>
 public sealed class CloseUpTemplates : IDisposable
 {
@@ -17,6 +17,9 @@ public sealed class CloseUpTemplates : IDisposable
     {
         Host = new HeadlessHost();
         GameScenes.Register(Host.Runtime);
+        // The hamster toy plays through the stage's voice recorder, which the stage scene places.
+        var voice = new SceneObject(ExplorationStagePresentation.VoiceObjectName);
+        voice.AddComponent(new ExplorationStage.VoiceRecorder { AuSource = voice.AddComponent<Tovalith.Platform.Audio.AudioSource>() });
         Art = Host.Runtime.GetFacility<SpriteLibrary>();
         Baked = [.. Art.SetNames.SelectMany(set => Art.GetSet(set).Sprites).Select(sprite => sprite.Texture)];
     }
