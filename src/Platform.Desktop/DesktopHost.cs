@@ -50,7 +50,7 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.window = window;
-        application = new DesktopApplicationBackend(options.Unthrottled);
+        application = new DesktopApplicationBackend(options.Unthrottled, window) { ScriptedFocus = inputScript is not null };
         runtime = new Runtime(application);
         renderer = new RaylibRenderBackend(fonts);
         script = inputScript is null ? null : new InputScriptPlayer(inputScript);

@@ -17,6 +17,7 @@ public static class ServiceCenterTemplate
     const string LocalizationPath = "Services/Localization";
     const string AudioPlayerPath = "Services/AudioPlayer";
     const string NuvraCorePath = "Services/NuvraCore";
+    const string PlayerOptionsPath = "Services/PlayerOptions";
     const string EnginePath = "Services/Engine";
 
     /// <summary>The speaker display-name file, beside the executable.</summary>
@@ -39,6 +40,7 @@ public static class ServiceCenterTemplate
             JsonOfNameDisplay = File.Exists(NameDisplayFile) ? File.ReadAllText(NameDisplayFile) : "",
             Factory = new NuvraFactoryResources(GameServiceCenter.GetService<IAssetStorage>()!),
         }));
+        runtime.Templates.Register(PlayerOptionsPath, root => root.AddComponent<PlayerOptionsApplier>());
         runtime.Templates.Register(EnginePath, root => root.AddComponent<Engine>());
         runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
             root.AddComponent(new GameServiceCenter
@@ -46,7 +48,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, PlayerOptionsPath, EnginePath,
                 ],
             }));
     }

@@ -10,7 +10,7 @@ namespace Tovalith.Nuvra;
 
 /// <summary>
 /// The dialogue panel's view: the speaker's name on a plate that widens with the name, the panel
-/// tinted in the speaker's colour, the line typed section by section, and the "next" tip.
+/// tinted in the speaker's colour, the line typed section by section at the player's text speed, and the "next" tip.
 /// </summary>
 public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
 {
@@ -62,6 +62,14 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     public IEnumerator DisplayContent(IReadOnlyList<DialogueTextSection> sections)
     {
         contentText.Clear();
+        var pace = PlayerOptions.Of(Runtime).TypingPace;
+        if (pace == 0f)
+        {
+            foreach (var section in sections)
+                contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
+            Content.Text = contentText.ToString();
+            yield break;
+        }
         typing.Start();
         foreach (var section in sections)
         {
@@ -72,7 +80,7 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
                 typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
                 line.Clear().Append(contentText).Append(section.Head).Append(content, 0, typed).Append(section.Foot);
                 Content.Text = line.ToString();
-                yield return typing.Wait(section.Delay);
+                yield return typing.Wait(section.Delay * pace);
             }
             contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
         }
