@@ -84,7 +84,7 @@ public sealed class PlayerOptions
     public float TypingPace => Get(TextSpeed) switch
     {
         TextSlow => 2f,
-        TextFast => 0.4f,
+        TextFast => 1f / 3f,
         TextInstant => 0f,
         _ => 1f,
     };

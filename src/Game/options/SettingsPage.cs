@@ -55,6 +55,7 @@ public sealed class SettingsPage : SceneComponent
     protected override void OnCreated()
     {
         options = PlayerOptions.Of(Runtime);
+        options.Changed += Refresh;
         for (var i = 0; i < ValueButtons.Count; i++)
             UIClickSensor.Setup(ValueButtons[i], OnValueTapped, i);
         UIClickSensor.Setup(Close, _ => OnCloseTapped(), 0);
@@ -63,6 +64,7 @@ public sealed class SettingsPage : SceneComponent
 
     protected override void OnDestroyed()
     {
+        options.Changed -= Refresh;
         if (IsOpen) KeyCommands.Of(Runtime).Back -= Hide;
     }
 
@@ -71,7 +73,6 @@ public sealed class SettingsPage : SceneComponent
         var option = PlayerOptions.All[sensor.ID];
         options.Set(option, option.NextStep(Shown(option)));
         EngineUtility.PlayOneShotSfx(AuGloble.Click);
-        Refresh();
     }
 
     private void OnCloseTapped()
@@ -79,6 +80,8 @@ public sealed class SettingsPage : SceneComponent
         EngineUtility.PlayOneShotSfx(AuGloble.Click);
         Hide();
     }
+
+    private void Refresh(PlayerOption _) => Refresh();
 
     private void Refresh()
     {

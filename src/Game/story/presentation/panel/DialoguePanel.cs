@@ -70,6 +70,8 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
             Content.Text = contentText.ToString();
             yield break;
         }
+        // A pace faster than normal types several characters at a time: a character takes a frame at least.
+        var perWait = pace < 1f ? (int)MathF.Round(1f / pace) : 1;
         typing.Start();
         foreach (var section in sections)
         {
@@ -77,10 +79,11 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
             // By whole text elements, so a character outside the basic plane is never cut in two.
             for (var typed = 0; typed < content.Length;)
             {
-                typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
+                for (var step = 0; step < perWait && typed < content.Length; step++)
+                    typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
                 line.Clear().Append(contentText).Append(section.Head).Append(content, 0, typed).Append(section.Foot);
                 Content.Text = line.ToString();
-                yield return typing.Wait(section.Delay * pace);
+                yield return typing.Wait(section.Delay * pace * perWait);
             }
             contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
         }
