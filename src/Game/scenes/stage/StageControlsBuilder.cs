@@ -174,7 +174,7 @@ public static class StageControlsBuilder
         var buttons = new Image[3];
         var flashes = new Image[2];
         string[] names = ["btn_mainmenu", "btn_continue"];
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < names.Length; i++)
         {
             buttons[i] = Picture(page, names[i], StageArt.Find(StageArt.StageMenu, names[i]));
             buttons[i].UIRect.AnchoredPosition = MenuButtonsAt + new Vector2((i - 0.5f) * MenuButtonGap, 0f);
