@@ -210,7 +210,7 @@ public sealed class DesktopHost
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             keys.Add(new KeyChord((KeyboardKey)key, alt));
-        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
     void HandleKeys()

@@ -73,6 +73,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         }
         sections = formatter.GetDialogueSections(cmd.Text[IndexOfLanguage], DelayOfDefault);
         finalTexts = formatter.GetFinalTexts(cmd.Text);
+        DialogueHistory.Of(Runtime).Add(Core.GetTextOfDisplayName(cmd.Target), finalTexts[IndexOfLanguage]);
         view.SetTarget(cmd.Target);
         var line = ++lineNumber;
         var routine = StartRoutine(Display(line, cmd.Delay == 0f));

@@ -1,0 +1,72 @@
+using System.Text;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
+
+namespace Tovalith.Nuvra;
+
+/// <summary>
+/// The dialogue history over the dialogue panel: the lines read so far with their speakers, newest at
+/// the bottom and shown first; dragged or wheeled to read back. The history button or a wheel turn
+/// away from the player over the panel opens it; the close button or Esc closes it.
+/// </summary>
+public sealed class DialogueHistoryPage : SceneComponent
+{
+    public required SceneObject Page { get; init; }
+
+    public required TextLabel Text { get; init; }
+
+    public required UIRect Content { get; init; }
+
+    public required ScrollView Scroller { get; init; }
+
+    public required Image OpenButton { get; init; }
+
+    public required Image Close { get; init; }
+
+    /// <summary>The smallest height of the content: the viewport's.</summary>
+    public required float ViewportHeight { get; init; }
+
+    public bool IsOpen => Page.ActiveSelf;
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        Text.Text = Compose(DialogueHistory.Of(Runtime).Lines);
+        Content.SizeDelta = Content.SizeDelta with { Y = MathF.Max(Text.PreferredHeight + Text.FontSize, ViewportHeight) };
+        Page.SetActive(true);
+        Scroller.ShowEnd();
+        KeyCommands.Of(Runtime).Back += Hide;
+    }
+
+    public void Hide()
+    {
+        if (!IsOpen) return;
+        KeyCommands.Of(Runtime).Back -= Hide;
+        Page.SetActive(false);
+    }
+
+    public static string Compose(IReadOnlyList<DialogueHistoryLine> lines)
+    {
+        var text = new StringBuilder();
+        foreach (var line in lines)
+        {
+            if (text.Length > 0) text.Append("\n\n");
+            if (line.Speaker.Length > 0) text.Append("<b>").Append(line.Speaker).Append("</b>\n");
+            text.Append(line.Text);
+        }
+        return text.ToString();
+    }
+
+    protected override void OnCreated()
+    {
+        UIClickSensor.Setup(OpenButton, _ => Open(), 0);
+        UIClickSensor.Setup(Close, _ => Hide(), 0);
+        Page.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (IsOpen) KeyCommands.Of(Runtime).Back -= Hide;
+    }
+}
