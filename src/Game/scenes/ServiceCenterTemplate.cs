@@ -26,6 +26,7 @@ public static class ServiceCenterTemplate
     public static void Register(Runtime runtime)
     {
         PersistentUiTemplates.Register(runtime);
+        TapFeedbackTemplate.Register(runtime);
         runtime.Templates.Register(DataStoragePath, root => root.AddComponent<DataStorage>());
         runtime.Templates.Register(AssetStoragePath, root => root.AddComponent<AssetStorage>());
         runtime.Templates.Register(LocalizationPath, root => root.AddComponent<LocalizationManager>());
@@ -48,7 +49,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, PlayerOptionsPath, EnginePath,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, PlayerOptionsPath, EnginePath, TapFeedbackTemplate.Path,
                 ],
             }));
     }
