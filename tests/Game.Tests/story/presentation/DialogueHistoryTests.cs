@@ -42,6 +42,21 @@ public sealed class DialogueHistoryTests : IDisposable
     }
 
     [Fact]
+    public void Outside_a_story_there_is_no_history_button_and_the_end_of_a_story_closes_the_page()
+    {
+        stage.PlayToEnd(Line("tutu", "唯一的一句"));
+        Assert.True(Page.OpenButton.SceneObject.ActiveInHierarchy);
+        stage.Host.Tap(FrontEndScreen(Page.OpenButton));
+        Assert.True(Page.IsOpen);
+
+        stage.Story.Core.SkipStory();
+        stage.Host.Advance(1f);
+
+        Assert.False(Page.IsOpen);
+        Assert.False(Page.OpenButton.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_button_opens_the_page_with_the_newest_line_in_view_and_esc_closes_it()
     {
         for (var i = 0; i < 12; i++)
@@ -70,6 +85,10 @@ public sealed class DialogueHistoryTests : IDisposable
     [Fact]
     public void A_wheel_turn_away_from_the_player_over_the_panel_opens_the_history_and_the_close_button_closes_it()
     {
+        stage.Host.Scroll(Middle, 1f);
+        Assert.False(Page.IsOpen);
+        Assert.False(Page.OpenButton.SceneObject.ActiveInHierarchy);
+
         stage.Play(Line("tutu", "一句話"));
         stage.Host.Scroll(Middle, -1f);
         Assert.False(Page.IsOpen);

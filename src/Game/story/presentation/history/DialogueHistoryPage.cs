@@ -7,8 +7,9 @@ namespace Tovalith.Nuvra;
 
 /// <summary>
 /// The dialogue history over the dialogue panel: the lines read so far with their speakers, newest at
-/// the bottom and shown first; dragged or wheeled to read back. The history button or a wheel turn
-/// away from the player over the panel opens it; the close button or Esc closes it.
+/// the bottom and shown first; dragged or wheeled to read back. While a story plays, the history
+/// button or a wheel turn away from the player over the panel opens it; the close button, Esc or the
+/// story's end closes it.
 /// </summary>
 public sealed class DialogueHistoryPage : SceneComponent
 {
@@ -29,9 +30,12 @@ public sealed class DialogueHistoryPage : SceneComponent
 
     public bool IsOpen => Page.ActiveSelf;
 
+    /// <summary>Whether a story plays, so that the history can be opened.</summary>
+    public bool CanOpen => OpenButton.SceneObject.ActiveSelf;
+
     public void Open()
     {
-        if (IsOpen) return;
+        if (IsOpen || !CanOpen) return;
         Text.Text = Compose(DialogueHistory.Of(Runtime).Lines);
         Content.SizeDelta = Content.SizeDelta with { Y = MathF.Max(Text.PreferredHeight + Text.FontSize, ViewportHeight) };
         Page.SetActive(true);
@@ -63,10 +67,23 @@ public sealed class DialogueHistoryPage : SceneComponent
         UIClickSensor.Setup(OpenButton, _ => Open(), 0);
         UIClickSensor.Setup(Close, _ => Hide(), 0);
         Page.SetActive(false);
+        OpenButton.SceneObject.SetActive(false);
+        StoryExecutor.Core.OnStoryBegin += OnStoryBegin;
+        StoryExecutor.Core.OnStoryEnd += OnStoryEnd;
     }
 
     protected override void OnDestroyed()
     {
+        StoryExecutor.Core.OnStoryBegin -= OnStoryBegin;
+        StoryExecutor.Core.OnStoryEnd -= OnStoryEnd;
         if (IsOpen) KeyCommands.Of(Runtime).Back -= Hide;
+    }
+
+    private void OnStoryBegin() => OpenButton.SceneObject.SetActive(true);
+
+    private void OnStoryEnd()
+    {
+        Hide();
+        OpenButton.SceneObject.SetActive(false);
     }
 }
