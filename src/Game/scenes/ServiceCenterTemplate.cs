@@ -50,6 +50,7 @@ public static class ServiceCenterTemplate
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
                     PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, PlayerOptionsPath, EnginePath, TapFeedbackTemplate.Path,
+                    PlayerNoticeTemplate.Path,
                 ],
             }));
     }
