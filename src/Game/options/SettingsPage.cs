@@ -1,4 +1,3 @@
-using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
 using Tovalith.Platform.UI;
@@ -8,7 +7,7 @@ namespace Tovalith;
 /// <summary>
 /// The settings page over the main menu or the stage menu: one row per player option, whose value
 /// button steps the option on each tap; every change is stored and takes effect at once. The close
-/// button or Esc folds the page away and hands back to whoever opened it.
+/// button (Esc taps it) folds the page away and hands back to whoever opened it.
 /// </summary>
 public sealed class SettingsPage : SceneComponent
 {
@@ -35,13 +34,11 @@ public sealed class SettingsPage : SceneComponent
         Page.SceneObject.SetActive(true);
         Page.TakesTouches = false;
         Page.FadeTo(1f, FadeDuration).From(0f).OnComplete(() => Page.TakesTouches = true);
-        KeyCommands.Of(Runtime).Back += Hide;
     }
 
     public void Hide()
     {
         if (!IsOpen) return;
-        KeyCommands.Of(Runtime).Back -= Hide;
         Page.SceneObject.SetActive(false);
         var closed = onClosed;
         onClosed = null;
@@ -62,11 +59,7 @@ public sealed class SettingsPage : SceneComponent
         Page.SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroyed()
-    {
-        options.Changed -= Refresh;
-        if (IsOpen) KeyCommands.Of(Runtime).Back -= Hide;
-    }
+    protected override void OnDestroyed() => options.Changed -= Refresh;
 
     private void OnValueTapped(UIClickSensor sensor)
     {

@@ -62,6 +62,7 @@ public static class SettingsPageBuilder
             values[i] = Label(buttons[i].SceneObject, "Value", "", ValueSize / ValueScale, Plum, Vector2.Zero, ValueBox);
         }
         var close = Picture(page.SceneObject, "Close", UISet, "back_close", CloseAt, CloseScale);
+        close.SceneObject.AddComponent<BackKeyButton>();
         return page.SceneObject.AddComponent(new SettingsPage { Page = page, ValueButtons = buttons, Values = values, Close = close });
     }
 

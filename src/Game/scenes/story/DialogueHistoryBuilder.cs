@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tovalith;
 using Tovalith.Nuvra;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Text;
 using Tovalith.Platform.UI;
@@ -65,6 +66,7 @@ public static class DialogueHistoryBuilder
         });
         var scroller = viewport.AddComponent(new ScrollView { Content = content, Horizontal = false });
         var close = Picture(page, "Close", UISet, "back_close", CloseAt, CloseScale);
+        close.SceneObject.AddComponent<BackKeyButton>();
 
         var history = dialogue.AddComponent(new DialogueHistoryPage
         {

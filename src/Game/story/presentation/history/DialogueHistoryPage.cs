@@ -1,5 +1,4 @@
 using System.Text;
-using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
 
@@ -8,8 +7,8 @@ namespace Tovalith.Nuvra;
 /// <summary>
 /// The dialogue history over the dialogue panel: the lines read so far with their speakers, newest at
 /// the bottom and shown first; dragged or wheeled to read back. While a story plays, the history
-/// button or a wheel turn away from the player over the panel opens it; the close button, Esc or the
-/// story's end closes it.
+/// button or a wheel turn away from the player over the panel opens it; the close button (Esc taps it)
+/// or the story's end closes it.
 /// </summary>
 public sealed class DialogueHistoryPage : SceneComponent
 {
@@ -40,13 +39,11 @@ public sealed class DialogueHistoryPage : SceneComponent
         Content.SizeDelta = Content.SizeDelta with { Y = MathF.Max(Text.PreferredHeight + Text.FontSize, ViewportHeight) };
         Page.SetActive(true);
         Scroller.ShowEnd();
-        KeyCommands.Of(Runtime).Back += Hide;
     }
 
     public void Hide()
     {
         if (!IsOpen) return;
-        KeyCommands.Of(Runtime).Back -= Hide;
         Page.SetActive(false);
     }
 
@@ -76,7 +73,6 @@ public sealed class DialogueHistoryPage : SceneComponent
     {
         StoryExecutor.Core.OnStoryBegin -= OnStoryBegin;
         StoryExecutor.Core.OnStoryEnd -= OnStoryEnd;
-        if (IsOpen) KeyCommands.Of(Runtime).Back -= Hide;
     }
 
     private void OnStoryBegin() => OpenButton.SceneObject.SetActive(true);
