@@ -235,7 +235,8 @@ public static class StageControlsBuilder
         return (fader, text);
     }
 
-    private static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
+    /// <summary>The middle of a bag slot in the bag's rectangle (slot 0 at the top).</summary>
+    public static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
     private static ExplorationStageMenu BuildMenu()
     {
