@@ -50,6 +50,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls of the last frame, the effect passes and the mask drawing included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Sprites of the last frame (each a quad; masks and effect passes not counted).</summary>
+    public int Sprites { get; private set; }
+
+    /// <summary>Glyph quads of the last frame.</summary>
+    public int Glyphs { get; private set; }
+
+    int sprites;
+    int glyphs;
+
     public void BeginFrame(in FrameInfo info)
     {
         var width = Math.Max(1, info.ScreenWidth);
@@ -60,6 +69,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             frame = RenderTextures.Load(width, height);
         }
         counter.Reset();
+        sprites = glyphs = 0;
         surface = RenderSurface.Of(frame);
         surface.Bind();
         BlendStates.Standard();
@@ -138,6 +148,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         var (uvTopLeft, uvBottomRight) = texture.Id == 0 ? (Vector2.Zero, Vector2.One) : Uvs(sprite.SourceRect, texture, bottomUp);
         var q = sprite.Corners;
+        sprites++;
         primitives.Quad(id, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, uvTopLeft, uvBottomRight, DesktopColors.ToRaylib(sprite.Color));
     }
 
@@ -153,7 +164,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawText(in TextDraw run)
     {
         if (!UseMaskFor(MaskInteraction.None)) return;
+        var before = counter.Quads;
         text.Draw(run);
+        glyphs += counter.Quads - before;
     }
 
     public void BeginCanvas(in CanvasPass canvas)
@@ -214,6 +227,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
         textures.EndFrame();
         DrawCalls = counter.DrawCalls;
+        Sprites = sprites;
+        Glyphs = glyphs;
     }
 
     public Picture CaptureScreen(int scale) => FrameCapture.Read(frame, Math.Max(1, scale));

@@ -96,7 +96,8 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows the game's picture in the letterbox and swaps buffers (which also reads new input).</summary>
     /// <returns>With <paramref name="capture"/>, the whole window as shown, bars included; otherwise null.</returns>
-    public Picture? Present(RenderTexture2D picture, bool capture = false)
+    /// <param name="overlay">Drawn over the game after the capture, so screenshots show the game alone.</param>
+    public Picture? Present(RenderTexture2D picture, bool capture = false, PerfOverlay? overlay = null)
     {
         Raylib.BeginDrawing();
         var screen = new RenderSurface(0, FramebufferWidth, FramebufferHeight);
@@ -115,6 +116,7 @@ public sealed class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         var shot = capture ? FrameCapture.ReadWindow() : null;
+        overlay?.Draw();
         Raylib.EndDrawing();
         return shot;
     }

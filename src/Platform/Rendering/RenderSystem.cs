@@ -69,8 +69,12 @@ public sealed class RenderSystem : IFrameSystem
         return Backend.CaptureScreen(scale);
     }
 
+    /// <summary>Seconds the last frame spent drawing its draw list (the backend's calls included).</summary>
+    public double LastDrawSeconds { get; private set; }
+
     public void RunFrame()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var registry = RenderRegistry.Of(runtime);
         var screen = Screen.Of(runtime);
         order.Rebuild(runtime);
@@ -86,6 +90,7 @@ public sealed class RenderSystem : IFrameSystem
             if (!canvas.UsesCamera) DrawCanvas(canvas);
 
         Backend.EndFrame();
+        LastDrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     void RootCanvases(RenderRegistry registry)
