@@ -177,6 +177,8 @@ public sealed class DesktopHost
             var started = Stopwatch.GetTimestamp();
             runtime.Tick(FrameTime());
             var ticked = Stopwatch.GetTimestamp();
+            // Taken before the window shows the frame: a frame drawn straight into the window is gone after the swap.
+            var gameShot = scriptedFrame && script!.Screenshots.Count > 0 ? renderer.CaptureScreen(1) : null;
             var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0, overlay);
             LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
             LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer);
@@ -186,7 +188,7 @@ public sealed class DesktopHost
 
             if (scriptedFrame)
             {
-                foreach (var file in script!.Screenshots) SaveScreenshot(file, renderer.CaptureScreen(1));
+                foreach (var file in script!.Screenshots) SaveScreenshot(file, gameShot!);
                 foreach (var file in script.WindowScreenshots) SaveScreenshot(file, windowShot!);
                 if (script.QuitRequested)
                 {
