@@ -26,11 +26,6 @@ internal static class PngDecoder
 
     static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static Picture Decode(ReadOnlySpan<byte> png, string name)
-    {
-        var (width, height, rgba) = DecodeRgba(png, name);
-        return new Picture(width, height, rgba, name);
-    }
 
     /// <summary>The size a PNG file's first <see cref="SizeBytes"/> bytes give, checked as decoding checks them.</summary>
     public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> start, string name)
@@ -46,7 +41,7 @@ internal static class PngDecoder
         return (header.Width, header.Height);
     }
 
-    public static (int Width, int Height, byte[] Rgba) DecodeRgba(ReadOnlySpan<byte> png, string name)
+    public static Picture Decode(ReadOnlySpan<byte> png, string name)
     {
         if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
             throw Fail(name, "it is not a PNG file (the signature is missing)");
@@ -85,7 +80,7 @@ internal static class PngDecoder
         if (idat.Length == 0) throw Fail(name, "it has no pixel data");
 
         var raw = Inflate(idat, RawSize(header), name);
-        return (header.Width, header.Height, ToRgba(header, raw, name));
+        return new Picture(header.Width, header.Height, ToRgba(header, raw, name), name);
     }
 
     static Header ReadHeader(ReadOnlySpan<byte> body, string name)
