@@ -38,7 +38,7 @@ public sealed class StageFaultTests : IDisposable
     {
         using var stage = new SmallStage().Host();
         var manager = stage.Start();
-        var escape = new SceneObject("escape").AddComponent(new FlowExecutorTests.RecordingEscape());
+        var escape = stage.Host.Get(MindStage.Scenes.ExplorationStagePresentation.EscapeObjectName).GetComponent<PrologueEscapeFx>()!;
         var kept = File.ReadAllBytes(manager.SaveFilePath);
         BlockTheSave(manager);
 
@@ -48,7 +48,7 @@ public sealed class StageFaultTests : IDisposable
         Assert.Equal(ExplorationStageManager.SaveFailedMessage, Notice.Current);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be saved"));
         Assert.Equal(kept, File.ReadAllBytes(manager.SaveFilePath));
-        Assert.Equal(command == "escape", escape.Launched);
+        Assert.Equal(command == "escape", escape.EscapeStep == PrologueEscapeFx.StepRunning);
         Assert.Equal(command == "escape", GameServiceCenter.GetService<IDataStorage>()!.HasData(ExplorationStageManager.BundleKey));
 
         // Once told, the line leaves and later failures of this run are only logged.

@@ -181,19 +181,4 @@ public sealed class FlowExecutorTests
         Assert.Equal(0, snapshot.BasicDataModule.Progress);
         Assert.Equal(4, manager.BasicDataModule.Progress);
     }
-
-    internal sealed class RecordingEscape : Tovalith.Platform.Objects.SceneComponent, IMindStageEscapeFX, IService<Type>
-    {
-        public bool Launched { get; private set; }
-
-        public Type ServiceID => typeof(IMindStageEscapeFX);
-
-        public void LaunchEscapeEffect() => Launched = true;
-
-        public void StopEscapeEffect() { }
-
-        protected override void OnEnabled() => GameServiceCenter.AttachService(this);
-
-        protected override void OnDisabled() => GameServiceCenter.DetachService(this);
-    }
 }
