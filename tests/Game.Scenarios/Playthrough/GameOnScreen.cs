@@ -1,0 +1,180 @@
+using System.Numerics;
+using ExplorationStage;
+using MindStage.Scenes;
+using SubView;
+using Tovalith;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Hosting;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.UI;
+
+namespace MindStage.Scenarios.Playthrough;
+
+/// <summary>
+/// The whole game as the window runs it (booted from its first scene on a headless host over a data
+/// folder), seen as a player sees it: what is drawn where, and what a press at a screen point reaches.
+/// </summary>
+public sealed class GameOnScreen : IDisposable
+{
+    public const string BagSlotPath = "StageControls/Bag/Slot";
+    const string DialogueBoard = "ClickBoard";
+
+    public GameOnScreen(string dataFolder)
+    {
+        Host = new HeadlessHost(dataFolder);
+        Host.Pointer();
+        Log.AddSink(Journal);
+        GameScenes.Boot(Host.Runtime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Every line the game logged while it ran.</summary>
+    public CapturingLogSink Journal { get; } = CapturingLogSink.ForCurrentThread();
+
+    public string ActiveScene => Host.Scenes.ActiveScene.Name;
+
+    public ExplorationStageManager? Manager =>
+        ActiveScene == ExplorationStageManager.StageSceneName
+            ? GameServiceCenter.GetService<IExplorationStageManager>() as ExplorationStageManager
+            : null;
+
+    /// <summary>Whether the stage is up, runs nothing and takes the player's taps in a room or a close-up.</summary>
+    public bool StageTakesTaps =>
+        Manager is { TaskProcessor: { IsRunning: false }, StageState: ExplorationState.UserOperation, SpaceDataModule.CurrentSpace: not null }
+        && InputDispatcher.Of(Host.Runtime) is { Enabled: true };
+
+    public StageSpace? Room => Manager?.SpaceDataModule.CurrentSpace as StageSpace;
+
+    public SubViewExploration? OpenCloseUp => Manager?.TaskProcessor.GetExecutor<TaskExecutorSubView>("view").Target;
+
+    public IReadOnlyList<string> BagSlots =>
+        Host.Find(ExplorationStagePresentation.BagObjectName)?.GetComponent<PropertyBag>()?.View.HoldingProperties ?? [];
+
+    OrthographicCamera? StageCamera => Host.Find("StageCamera")?.GetComponent<OrthographicCamera>();
+
+    /// <summary>The dialogue's tap board, when a dialogue is on screen.</summary>
+    public SceneObject? DialogueBoardShown =>
+        Host.Scenes.KeptObjects.Roots.Concat(Host.Scenes.ActiveScene.Roots)
+            .Select(r => FindNamed(r, DialogueBoard)).FirstOrDefault(o => o is { ActiveInHierarchy: true });
+
+    /// <summary>
+    /// The object a plan names: "ui:PATH" by its path among the loaded scenes, "view:PATH" under the open
+    /// close-up, "slot:N" a bag slot, "back" the stage's back button, anything else an entity of the room.
+    /// </summary>
+    public SceneObject? Resolve(string target)
+    {
+        if (target == "back") return Manager?.SceneObject.GetComponent<StageManagerView>()?.Back.SceneObject;
+        if (target.StartsWith("ui:", StringComparison.Ordinal)) return Host.Find(target[3..]);
+        if (target.StartsWith("slot:", StringComparison.Ordinal)) return Host.Find(BagSlotPath + target[5..]);
+        if (target.StartsWith("view:", StringComparison.Ordinal)) return OpenCloseUp?.SceneObject is { } view ? Under(view, target[5..]) : null;
+        return Room?.Entities.FirstOrDefault(e => e.Index == target)?.SceneObject;
+    }
+
+    /// <summary>
+    /// A screen point over the object where a press reaches the object itself (or a part of it): its
+    /// middle when that is free, else the first free point of a grid over it; null when none is.
+    /// </summary>
+    public Vector2? PointReaching(SceneObject target)
+    {
+        var dispatcher = InputDispatcher.Of(Host.Runtime)!;
+        foreach (var point in CandidatePoints(target))
+            if (dispatcher.RaycastAll(point) is [var top, ..] && IsPartOf(top.Object, target)) return point;
+        return null;
+    }
+
+    /// <summary>The middle of the object on screen; a drag ends there, where the dragged thing covers what is under it.</summary>
+    public Vector2 CentreOf(SceneObject target) => CandidatePoints(target).First();
+
+    /// <summary>What a press at the object's middle reaches instead of it, for messages.</summary>
+    public string CoveredBy(SceneObject target)
+    {
+        var middle = CandidatePoints(target).First();
+        var hits = InputDispatcher.Of(Host.Runtime)!.RaycastAll(middle);
+        return hits.Count == 0 ? $"nothing takes a press at {middle}" : $"{hits[0].Object.Path} takes the press at {middle}";
+    }
+
+    IEnumerable<Vector2> CandidatePoints(SceneObject target)
+    {
+        var bounds = ScreenBounds(target);
+        yield return bounds.Center;
+        const int steps = 6;
+        for (var y = 1; y < steps; y++)
+            for (var x = 1; x < steps; x++)
+                yield return bounds.PointAt(new Vector2(x / (float)steps, y / (float)steps));
+    }
+
+    Rect ScreenBounds(SceneObject target)
+    {
+        if (target.GetComponent<UIRect>() is { } rect && rect.ScreenCorners is { } corners) return corners.Bounds;
+        var camera = StageCamera ?? throw new InvalidOperationException($"{target.Path} is in the world but no stage camera is up.");
+        var world = target.GetComponent<Collider2D>()?.Bounds
+            ?? target.GetComponentInChildren<Collider2D>()?.Bounds
+            ?? new Rect(target.Transform.Position.X - 0.05f, target.Transform.Position.Y - 0.05f, 0.1f, 0.1f);
+        var a = camera.WorldToScreenPoint(new Vector3(world.X, world.Y, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(world.X + world.Width, world.Y + world.Height, 0f));
+        return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
+    static bool IsPartOf(SceneObject hit, SceneObject target)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o == target) return true;
+        return false;
+    }
+
+    /// <summary>The shown objects of the active scene and of the open close-up, one path a line, for a failed step's message.</summary>
+    public string ShownObjects()
+    {
+        var lines = new List<string>();
+        void Walk(SceneObject o, int depth)
+        {
+            if (!o.ActiveInHierarchy || depth > 6) return;
+            lines.Add(o.Path);
+            foreach (var child in o.Children) Walk(child, depth + 1);
+        }
+        foreach (var root in Host.Scenes.ActiveScene.Roots) Walk(root, 0);
+        if (OpenCloseUp is { } view) Walk(view.SceneObject, 0);
+        return string.Join('\n', lines.Distinct());
+    }
+
+    /// <summary>The object at the path under the root, else the first shown one whose path ends with it.</summary>
+    static SceneObject? Under(SceneObject root, string path)
+    {
+        if (root.FindChild(path) is { } exact) return exact;
+        var suffix = "/" + path;
+        SceneObject? hidden = null;
+        foreach (var o in Descendants(root))
+            if (o.Path.EndsWith(suffix, StringComparison.Ordinal))
+            {
+                if (o.ActiveInHierarchy) return o;
+                hidden ??= o;
+            }
+        return hidden;
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject root)
+    {
+        foreach (var child in root.Children)
+        {
+            yield return child;
+            foreach (var o in Descendants(child)) yield return o;
+        }
+    }
+
+    static SceneObject? FindNamed(SceneObject root, string name)
+    {
+        if (root.Name == name) return root;
+        foreach (var child in root.Children)
+            if (FindNamed(child, name) is { } found) return found;
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Journal);
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text;
+
+namespace MindStage.Walkthrough;
+
+/// <summary>Writes a plan as a player's walkthrough: each section's hints in the open, its steps folded away as a spoiler.</summary>
+public static class WalkthroughDocument
+{
+    public const string SpoilerSummary = "解法（劇透，點開才看得到）";
+
+    public static string Render(WalkthroughPlan plan)
+    {
+        var text = new StringBuilder();
+        text.Append("# ").Append(plan.Title).Append("\n\n");
+        text.Append("<!-- 這份文件由 content/Walkthrough/prologue.txt 產生：dotnet run --project tools/Walkthrough -->\n\n");
+        foreach (var section in plan.Sections)
+        {
+            text.Append("## ").Append(section.Title).Append("\n\n");
+            foreach (var hint in section.Hints) text.Append(hint).Append("\n\n");
+            var lines = section.Steps.Select(Describe).OfType<string>().ToList();
+            if (lines.Count == 0) continue;
+            text.Append("<details><summary>").Append(SpoilerSummary).Append("</summary>\n\n");
+            for (var i = 0; i < lines.Count; i++) text.Append(i + 1).Append(". ").Append(lines[i]).Append('\n');
+            text.Append("\n</details>\n\n");
+        }
+        return text.ToString().TrimEnd() + "\n";
+    }
+
+    /// <summary>The step in a player's words; null for waits that a player does not notice.</summary>
+    public static string? Describe(PlanStep step) => step.Verb switch
+    {
+        PlanVerbs.Tap => $"點「{Name(step, 0)}」。",
+        PlanVerbs.Taps => $"連點「{Name(step, 1)}」{step.Arguments[0]} 下。",
+        PlanVerbs.Drop => $"把道具欄裡的「{step.Arguments[0]}」拖到「{Name(step, 1)}」上。",
+        PlanVerbs.Drag => $"把「{Target(step.Arguments[0])}」拖到「{step.Label ?? Target(step.Arguments[1])}」。",
+        PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
+        PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
+        PlanVerbs.Story => $"看完劇情「{step.Arguments[0]}」。",
+        PlanVerbs.Room => $"看完對話，來到「{step.Arguments[0]}」。",
+        PlanVerbs.Idle => "看完對話。",
+        _ => null,
+    };
+
+    static string Name(PlanStep step, int argument) => step.Label ?? Target(step.Arguments[argument]);
+
+    /// <summary>A target's readable name: the entity id, or the last part of an object path.</summary>
+    public static string Target(string target)
+    {
+        var colon = target.IndexOf(':');
+        var path = colon >= 0 ? target[(colon + 1)..] : target;
+        var slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+}
