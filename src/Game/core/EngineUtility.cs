@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovalith.Platform;
 using Tovalith.Platform.Analytics;
 using Tovalith.Platform.Audio;
+using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Storage;
 using Tovalith.Platform.Tweens;
@@ -38,6 +39,18 @@ public static class EngineUtility
         runtime.SetFacility(new Binding(new AnalyticsCenter(platform), GameServiceCenter.GetService<IAudioPlayer>()!));
     }
 
+    static IFilmPlayer? FindFilmPlayer()
+    {
+        try
+        {
+            return GameServiceCenter.GetService<IFilmPlayer>();
+        }
+        catch (KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+
     static IAudioPlayer audioPlayer => bound.AudioPlayer;
 
     // Sounds
@@ -54,6 +67,24 @@ public static class EngineUtility
     public static AudioTrackLinker GetAudioTrackLinker(string trackID) => audioPlayer.GetAudioTrackLinker(trackID);
 
     static void PlayOneShot(AudioTrackLinker linker, string clipID) => audioPlayer.PlayOneShot(linker, clipID);
+
+    // Films
+
+    /// <summary>
+    /// Plays "Films/{url}" of the streaming folder through the film player; <paramref name="callback"/> runs
+    /// once when it has ended. Without a film player the film is skipped, so that no caller waits for ever.
+    /// </summary>
+    /// <remarks>The player is the one registered now: the service leaves the center while it is disabled.</remarks>
+    public static void PlayVideo(string url, Action callback)
+    {
+        if (FindFilmPlayer() is not { } films)
+        {
+            Log.Once("engine-utility-films", LogLevel.Warning, $"No film player: the film {url} is skipped.");
+            callback();
+            return;
+        }
+        films.PlayFilmWith(url, callback);
+    }
 
     /// <summary>The press feedback of a button: grey and half size, back to white and full size; then the callback.</summary>
     public static void LaunchButtonClickFX(Graphic graphic, Action? callback)

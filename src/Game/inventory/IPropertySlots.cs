@@ -25,4 +25,7 @@ public interface IPropertySlots
     void ShowDescription(int slot, string description);
 
     void HideDescription();
+
+    /// <summary>Marks the slot whose item is chosen for a tap on a target; -1 marks none.</summary>
+    void ShowSelection(int slot);
 }

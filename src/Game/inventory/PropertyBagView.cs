@@ -19,6 +19,7 @@ public sealed class PropertyBagView
     private readonly IPropertySlots slots;
     private Dictionary<string, string> propDescriptions = new(StringComparer.Ordinal);
     private Action? checkOnTheEndOfDrag;
+    private int indexOfUsingProperty = -1;
 
     public PropertyBagView(IPropertySlots slots) => this.slots = slots;
 
@@ -26,7 +27,16 @@ public sealed class PropertyBagView
 
     public IReadOnlyList<string> HoldingProperties => holdingProperties;
 
-    public int IndexOfUsingProperty { get; private set; } = -1;
+    public int IndexOfUsingProperty
+    {
+        get => indexOfUsingProperty;
+        private set
+        {
+            indexOfUsingProperty = value;
+            // The mark shows a choice waiting for its target; a dragged item shows itself under the finger.
+            slots.ShowSelection(OnPropBagDragging ? -1 : value);
+        }
+    }
 
     /// <summary>Clip ids of the arrival, placing and removal sounds; "" plays nothing.</summary>
     public string SfxOfSlideIn { get; init; } = "";

@@ -37,7 +37,8 @@ public static class PersistentUiTemplates
     static void BuildUIManager(SceneObject root)
     {
         var cameraObject = new SceneObject("UICamera", root);
-        var camera = cameraObject.AddComponent(new OrthographicCamera { Depth = UICameraDepth, ClearFlags = CameraClearFlags.DepthOnly });
+        // Canvases only: the world is the scenes' own cameras' to draw, with their effects.
+        var camera = cameraObject.AddComponent(new OrthographicCamera { Depth = UICameraDepth, ClearFlags = CameraClearFlags.DepthOnly, CullingMask = 0u });
 
         var canvas = OverlayCanvas(root, "TransitionCanvas", TransitionSortingOrder);
         var transitionObject = new SceneObject("Transition", canvas);

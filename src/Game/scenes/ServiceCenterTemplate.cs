@@ -25,6 +25,7 @@ public static class ServiceCenterTemplate
     public static void Register(Runtime runtime)
     {
         PersistentUiTemplates.Register(runtime);
+        TapFeedbackTemplate.Register(runtime);
         runtime.Templates.Register(DataStoragePath, root => root.AddComponent<DataStorage>());
         runtime.Templates.Register(AssetStoragePath, root => root.AddComponent<AssetStorage>());
         runtime.Templates.Register(LocalizationPath, root => root.AddComponent<LocalizationManager>());
@@ -46,7 +47,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath, TapFeedbackTemplate.Path,
                 ],
             }));
     }

@@ -24,6 +24,9 @@ public interface IStageManagerView
     void SlideStageUI(bool enable);
     void AppearUserOperationStateUI(bool enable);
     void AppearBackButton(bool enable);
+
+    /// <summary>One line for the player over the room, gone after a few seconds.</summary>
+    void ShowNotice(string line);
     void ResumeStageOperation();
 
     void Setup(IExplorationStageManager manager);

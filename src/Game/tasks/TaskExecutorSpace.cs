@@ -75,7 +75,7 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
     private void OnSpaceLoaded()
     {
         if (subCommand.Contains('.'))
-            StageFilm.Play(subCommand, Guarded(AppearSpace));
+            EngineUtility.PlayVideo(subCommand, Guarded(AppearSpace));
         else
             AppearSpace();
     }

@@ -11,6 +11,8 @@ namespace ExplorationStage;
 /// </summary>
 public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
 {
+    public const string OpenFailedNotice = "這個畫面暫時打不開。";
+
     private string targetViewID = "";
     private StageSpaceData? spaceData;
     private SubViewExploration? target;
@@ -52,8 +54,16 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
 
     private void OpenView()
     {
-        target = Utils.GetSubView(targetViewID);
-        target.EnableAndLink(this, Utils.GetSubViewData(target.Index));
+        try
+        {
+            target = Utils.GetSubView(targetViewID);
+            target.EnableAndLink(this, Utils.GetSubViewData(target.Index));
+        }
+        catch
+        {
+            RestoreAfterFailedOpen();
+            throw;
+        }
         RecordSpaceScreenEvent(target.Index);
         var view = Manager.StageView;
         view.AppearBackButton(true);
@@ -61,6 +71,18 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
         Room?.EnableRoom(false);
         view.SwitchCameraAberrationFX(false);
         view.DisableTransitionFX(() => view.SwitchSceneSensor(true));
+    }
+
+    // The run ends with the failure (which uncovers the screen and gives the stage back); the room must
+    // not stay zoomed and tinted behind it, and the player is told why nothing opened.
+    private void RestoreAfterFailedOpen()
+    {
+        target?.SceneObject.SetActive(false);
+        target = null;
+        var view = Manager.StageView;
+        view.SwitchCameraAberrationFX(false);
+        Room?.ZoomOut();
+        view.ShowNotice(OpenFailedNotice);
     }
 
     // A puzzle-script lookup that fails (no rows for the code) still closes the view and shows the room

@@ -1,3 +1,5 @@
+using Tovalith;
+
 namespace ExplorationStage;
 
 /// <summary>"video": plays the film with all input off and hands back when it has ended.</summary>
@@ -8,7 +10,9 @@ public sealed class TaskExecutorVideo : TaskExecutorBase
     public override void ExecuteTask(string[] task)
     {
         Utils.SwitchGlobleSensor(false);
-        StageFilm.Play(task[0], Guarded(() =>
+        var films = GameServiceCenter.GetService<IFilmPlayer>()
+            ?? throw new InvalidOperationException("The film player service does not play films.");
+        films.PlayFilmWith(task[0], Guarded(() =>
         {
             Utils.SwitchGlobleSensor(true);
             ExitExecution(0);

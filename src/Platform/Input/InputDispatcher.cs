@@ -11,7 +11,9 @@ namespace Tovalith.Platform.Input;
 /// is over things only while it is down. A press sends enter then down to what is under it; while held,
 /// enter and leave follow the objects under it (also during a drag: a dragged picture that takes no
 /// touches does not hide them), and moving past <see cref="DragThreshold"/> pixels from the press starts a
-/// drag; a release sends up, then tap (when released on the pressed object and no drag started) or end
+/// drag. Where the press could be both a tap and a drag (a tap handler and a drag handler under it), the
+/// drag waits until the pointer is farther than <see cref="TapSlop"/> pixels from the press, so that the
+/// wobble of a hand on a mouse stays a tap. A release sends up, then tap (when released on the pressed object and no drag started) or end
 /// drag, then leave. Each event goes to the nearest object, from the hit object up, with an enabled
 /// component that handles it; every such component on that object receives it. Enter and leave reach every
 /// object between the one left and the one entered, as in a hierarchy of nested areas.
@@ -21,6 +23,7 @@ namespace Tovalith.Platform.Input;
 public sealed class InputDispatcher : IFrameSystem
 {
     public const float DefaultDragThreshold = 10f;
+    public const float DefaultTapSlop = 30f;
 
     readonly Runtime runtime;
     readonly List<IRaycaster> extraRaycasters = [];
@@ -32,6 +35,7 @@ public sealed class InputDispatcher : IFrameSystem
     bool gestureActive;
     bool waitForRelease;
     bool hasPosition;
+    bool wasDown;
     bool enabled = true;
 
     public InputDispatcher(Runtime runtime, IPointerSource source)
@@ -67,6 +71,12 @@ public sealed class InputDispatcher : IFrameSystem
 
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
+    /// <summary>How far a press that could be a tap may move and still be one.</summary>
+    public float TapSlop { get; set; } = DefaultTapSlop;
+
+    /// <summary>True in the frame the pointer went down, whether or not input is on (feedback answers every press).</summary>
+    public bool WentDown { get; private set; }
+
     /// <summary>The pointer as of the last frame.</summary>
     public PointerEventData Pointer => pointer;
 
@@ -99,12 +109,38 @@ public sealed class InputDispatcher : IFrameSystem
         result.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
     }
 
+    /// <summary>
+    /// A tap on <paramref name="target"/> at a screen point, as a finger there would make it: only while
+    /// input is on, no gesture is in progress, and the nearest tap handler under the point is the target
+    /// (so a cover, a group that takes no touches or a hidden button stops it). True when it was sent.
+    /// </summary>
+    public bool TapIfReachable(SceneObject target, Vector2 screen)
+    {
+        if (!enabled || gestureActive || waitForRelease) return false;
+        Raycast(screen, hits);
+        RaycastHit? hit = hits.Count > 0 ? hits[0] : null;
+        if (HandlerOf<IPointerTapHandler>(hit?.Object) != target)
+        {
+            hits.Clear();
+            return false;
+        }
+        pointer.Position = screen;
+        pointer.PressPosition = screen;
+        pointer.CurrentHit = hit;
+        pointer.PressHit = hit;
+        Send<IPointerTapHandler>(target, static (h, p) => h.OnPointerTap(p));
+        ClearPress();
+        return true;
+    }
+
     public void RunFrame()
     {
         var state = Source.Read();
         pointer.Delta = hasPosition ? state.Position - pointer.Position : Vector2.Zero;
         pointer.Position = state.Position;
         hasPosition = true;
+        WentDown = state.IsPressed && !wasDown;
+        wasDown = state.IsPressed;
 
         if (!enabled)
         {
@@ -149,13 +185,19 @@ public sealed class InputDispatcher : IFrameSystem
     {
         MoveOver(pointer.CurrentHit?.Object);
         if (pointer.DraggedObject is not { } dragged) return;
-        if (!pointer.IsDragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
+        if (!pointer.IsDragging && DragHasStarted())
         {
             pointer.IsDragging = true;
             Send<IBeginDragHandler>(dragged, static (h, p) => h.OnBeginDrag(p));
         }
         if (pointer.IsDragging && pointer.Delta != Vector2.Zero)
             Send<IDragHandler>(dragged, static (h, p) => h.OnDrag(p));
+    }
+
+    bool DragHasStarted()
+    {
+        var distance = Vector2.Distance(pointer.Position, pointer.PressPosition);
+        return tapTarget is null ? distance >= DragThreshold : distance > MathF.Max(TapSlop, DragThreshold);
     }
 
     void Release()

@@ -28,6 +28,9 @@ public sealed class Sprite
         new(name ?? texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
 
     public string Name { get; }
+
+    /// <summary>The edges kept at their size when a sliced image stretches this picture; empty for most.</summary>
+    public SpriteBorder Border { get; init; }
     public Texture Texture { get; }
     public Rect Rect { get; }
     public Vector2 Pivot { get; }

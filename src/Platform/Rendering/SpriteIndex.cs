@@ -25,5 +25,6 @@ internal sealed class SpriteIndex
         [JsonPropertyName("width")] public int? Width { get; set; }
         [JsonPropertyName("height")] public int? Height { get; set; }
         [JsonPropertyName("pivot")] public float[]? Pivot { get; set; }
+        [JsonPropertyName("border")] public float[]? Border { get; set; }
     }
 }

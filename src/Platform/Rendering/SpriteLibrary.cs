@@ -115,8 +115,10 @@ public sealed class SpriteLibrary(string contentRoot)
             Report($"{where}: the index says {entry.Width} × {entry.Height} pixels but the picture is {picture.Width} × {picture.Height}.");
             return null;
         }
+        if (entry.Border is { Length: not 4 }) { Report($"{where}: border needs 4 numbers (left, top, right, bottom)."); return null; }
         var pivot = entry.Pivot is { } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
-        return Sprite.Whole(picture, pivot, pixelsPerUnit, name);
+        var border = entry.Border is { } b ? new SpriteBorder(b[0], b[1], b[2], b[3]) : default;
+        return new Sprite(name, picture, new Rect(0, 0, picture.Width, picture.Height), pivot, pixelsPerUnit) { Border = border };
     }
 
     // Decoded files are shared by every library of the process (test hosts boot the game many times);

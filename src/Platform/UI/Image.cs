@@ -86,8 +86,37 @@ public sealed class Image : Graphic, IFillTweenable
             DrawRadial(pass, matrix, local, texture, source, color);
             return;
         }
+        if (Type == ImageType.Sliced && Sprite is { Border.IsEmpty: false } sliced)
+        {
+            DrawSliced(pass, matrix, local, sliced, color);
+            return;
+        }
         var (part, partSource) = LinearFill(local, source);
         pass.Backend.DrawSprite(new SpriteDraw(texture, partSource, pass.ToTarget(matrix, part), color, MaskInteraction.None, SceneObject));
+    }
+
+    // The border keeps its size in canvas units (as the picture's natural size would show it); a rectangle
+    // smaller than both borders shrinks them alike, so the corners never overlap.
+    void DrawSliced(UIPass pass, in Matrix4x4 matrix, Rect local, Sprite sprite, Color color)
+    {
+        var b = sprite.Border;
+        var toCanvas = Canvas.ReferencePixelsPerUnit / sprite.PixelsPerUnit;
+        var fitX = MathF.Min(1f, local.Width / MathF.Max((b.Left + b.Right) * toCanvas, 1e-6f));
+        var fitY = MathF.Min(1f, local.Height / MathF.Max((b.Top + b.Bottom) * toCanvas, 1e-6f));
+        Span<float> xs = [local.X, local.X + b.Left * toCanvas * fitX, local.XMax - b.Right * toCanvas * fitX, local.XMax];
+        Span<float> ys = [local.YMax, local.YMax - b.Top * toCanvas * fitY, local.Y + b.Bottom * toCanvas * fitY, local.Y];
+        var s = sprite.Rect;
+        // Picture rows grow down from the top; local y grows up.
+        Span<float> us = [s.X, s.X + b.Left, s.XMax - b.Right, s.XMax];
+        Span<float> vs = [s.Y, s.Y + b.Top, s.YMax - b.Bottom, s.YMax];
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var part = new Rect(xs[column], ys[row + 1], xs[column + 1] - xs[column], ys[row] - ys[row + 1]);
+            var partSource = new Rect(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]);
+            if (part.Width <= 0f || part.Height <= 0f || partSource.Width <= 0f || partSource.Height <= 0f) continue;
+            pass.Backend.DrawSprite(new SpriteDraw(sprite.Texture, partSource, pass.ToTarget(matrix, part), color, MaskInteraction.None, SceneObject));
+        }
     }
 
     void DrawRadial(UIPass pass, in Matrix4x4 matrix, Rect local, Texture? texture, Rect source, Color color)

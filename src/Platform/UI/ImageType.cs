@@ -6,4 +6,6 @@ public enum ImageType
     Simple,
     /// <summary>Only the part given by the fill amount and fill method is drawn.</summary>
     Filled,
+    /// <summary>Nine parts: the sprite's border edges keep their size, the middle stretches.</summary>
+    Sliced,
 }

@@ -53,7 +53,10 @@ public sealed class LogoShowTests : IDisposable
     [Fact]
     public void On_the_first_run_the_guide_opens_on_its_first_page_after_the_logo()
     {
-        OpenGuide();
+        game.Boot(LogoScene.Name);
+        game.StepUntil(() => Guide.canvasGroup.Alpha > 0f);
+        Assert.Equal(0f, Show.version.Alpha); // gone with the logo, so the fading guide does not show it
+        game.StepUntil(() => GuideTakesTaps);
         Assert.Equal(0, Guide.CurrentStep);
         Assert.False(Guide.btnBack.SceneObject.ActiveSelf);
         Assert.Same(Guide.stepContents[0], Guide.content.Sprite);
@@ -78,7 +81,8 @@ public sealed class LogoShowTests : IDisposable
 
         game.Tap(Guide.btnBack);
         game.StepUntil(() => Guide.CurrentStep == 1 && GuideTakesTaps);
-        game.Tap(Guide.btnBack);
+        // The back key does what the back button does.
+        Tovalith.Platform.Input.KeyCommands.Of(game.Host.Runtime).RaiseBack();
         game.StepUntil(() => Guide.CurrentStep == 0 && GuideTakesTaps);
         Assert.False(Guide.btnBack.SceneObject.ActiveSelf);
     }

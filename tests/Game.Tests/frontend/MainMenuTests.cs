@@ -302,5 +302,42 @@ public sealed class MainMenuTests : IDisposable
         Assert.NotNull(background.bgRight.Sprite);
         Assert.Equal(MaskInteraction.None, background.bgLeft.MaskInteraction);
         Assert.True(background.logoMain.SceneObject.ActiveSelf);
+        Assert.True(background.stillBackground.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_its_opening_the_background_runs_the_film_strip_and_shows_the_waveform_and_the_staff_list_widens_the_strip()
+    {
+        game.Settings.SetInt(GameConst.PrefsBeatGameRound, 1);
+        OpenMenu();
+        var background = View.bg;
+        Assert.True(background.filmTape.IsPlaying);
+        Assert.True(background.filmTape.SceneObject.ActiveSelf);
+        Assert.True(background.auVisualization.SceneObject.ActiveSelf);
+
+        game.Tap(Button(3));
+        game.StepUntil(() => MenuTakesTouches);
+        Assert.Equal(1.2f, background.filmTape.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_staff_list_as_its_back_button_does_and_does_nothing_on_the_menu_itself()
+    {
+        game.Settings.SetInt(GameConst.PrefsBeatGameRound, 1);
+        OpenMenu();
+        var keys = Tovalith.Platform.Input.KeyCommands.Of(game.Host.Runtime);
+
+        keys.RaiseBack();
+        game.Host.Advance(1f);
+        Assert.True(MenuTakesTouches);
+        Assert.False(View.staff.SceneObject.ActiveSelf);
+        Assert.All(View.buttons, b => Assert.Equal(1f, b.Alpha));
+
+        game.Tap(Button(3));
+        game.StepUntil(() => MenuTakesTouches);
+        keys.RaiseBack();
+        game.StepUntil(() => MenuTakesTouches && !View.staff.SceneObject.ActiveSelf);
+        Assert.False(View.backButton.SceneObject.ActiveSelf);
+        Assert.All(View.buttons, b => Assert.Equal(1f, b.Alpha));
     }
 }

@@ -206,5 +206,9 @@ public sealed class PropertyBagTests
         public void HideDescription()
         {
         }
+
+        public void ShowSelection(int slot)
+        {
+        }
     }
 }

@@ -71,16 +71,17 @@ public sealed class WorldExecutorTests
     {
         using var stage = new SmallStage().Host();
         var manager = stage.Start();
-        var film = "[Film] intro.mp4";
+        var films = new List<string>();
+        RecordingFilms.Replace(films, 2f);
 
         manager.LaunchTasksProcessor([Row("space", "走廊#intro.mp4"), Row("prog", "1")]);
-        Assert.True(stage.Host.StepUntil(() => stage.Host.Find(film) is not null, 5f));
+        Assert.True(stage.Host.StepUntil(() => films.Count > 0, 5f));
+        Assert.Equal(["film:intro.mp4"], films);
         Assert.True(stage.TransitionCovered);
         Assert.NotNull(stage.Host.Scenes.GetLoadedScene("Test.Room.Hall"));
         Assert.Equal(0, manager.BasicDataModule.Progress);
         stage.Settle();
 
-        Assert.Null(stage.Host.Find(film));
         Assert.Equal(1, manager.BasicDataModule.Progress);
         Assert.Equal("走廊", stage.Room.SpaceID);
         Assert.Equal("intro.mp4", stage.Room.MdScroller.EnteredFrom);

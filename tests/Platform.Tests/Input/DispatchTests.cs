@@ -62,9 +62,10 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
-    public void Moving_past_the_threshold_starts_a_drag_that_ends_at_release_without_a_tap()
+    public void Moving_past_the_threshold_starts_a_drag_of_what_takes_no_taps()
     {
-        input.Image("handle", Centre, new Vector2(300, 300));
+        var handle = input.Image("handle", Centre, new Vector2(300, 300), log: false);
+        handle.SceneObject.AddComponent(new DragLog { Journal = input.Journal });
         Host.Press(Centre);
         Host.MoveTo(Centre + new Vector2(6, 0));
         Assert.DoesNotContain("handle begin drag", input.Journal);
@@ -73,9 +74,25 @@ public sealed class DispatchTests : IDisposable
         Host.MoveTo(Centre + new Vector2(20, 8)); // no movement: no drag event
         Host.Release();
 
-        Assert.Equal(
-            ["handle enter", "handle down", "handle begin drag", "handle drag", "handle drag", "handle up", "handle end drag", "handle exit"],
-            input.Journal);
+        Assert.Equal(["handle down", "handle begin drag", "handle drag", "handle drag", "handle up", "handle end drag"], input.Journal);
+    }
+
+    [Theory]
+    [InlineData(9f, false)]
+    [InlineData(20f, false)]
+    [InlineData(30f, false)]
+    [InlineData(31f, true)]
+    [InlineData(120f, true)]
+    public void Where_a_tap_and_a_drag_compete_a_wobble_is_a_tap_and_a_clear_move_a_drag(float moved, bool drags)
+    {
+        input.Image("slot", Centre, new Vector2(300, 300));
+        Host.Press(Centre);
+        Host.MoveTo(Centre + new Vector2(moved * 0.6f, moved * 0.8f));
+        Host.MoveTo(Centre + new Vector2(moved * 0.6f, moved * 0.8f) + new Vector2(1, 0) * (drags ? 5 : 0));
+        Host.Release();
+        Assert.Equal(drags, input.Journal.Contains("slot begin drag"));
+        Assert.Equal(drags, input.Journal.Contains("slot end drag"));
+        Assert.Equal(!drags, input.Journal.Contains("slot tap"));
     }
 
     [Fact]
@@ -151,12 +168,12 @@ public sealed class DispatchTests : IDisposable
             OnDragged = p => firstDrag ??= (p.Position, p.Delta, p.PressPosition, p.PressedObject, p.DraggedObject, p.CurrentHit?.Object),
         });
         Host.Press(Centre);
-        Host.MoveTo(Centre + new Vector2(30, 0));
-        Host.MoveTo(Centre + new Vector2(45, 5));
+        Host.MoveTo(Centre + new Vector2(40, 0)); // past the tap slop: the handle also takes taps
+        Host.MoveTo(Centre + new Vector2(55, 5));
 
         var seen = firstDrag!.Value;
-        Assert.Equal(Centre + new Vector2(30, 0), seen.Position);
-        Assert.Equal(new Vector2(30, 0), seen.Delta);
+        Assert.Equal(Centre + new Vector2(40, 0), seen.Position);
+        Assert.Equal(new Vector2(40, 0), seen.Delta);
         Assert.Equal(Centre, seen.Press);
         Assert.Same(handle.SceneObject, seen.Pressed);
         Assert.Same(handle.SceneObject, seen.Dragged);

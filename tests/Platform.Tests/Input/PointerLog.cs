@@ -33,3 +33,15 @@ internal sealed class TapLog : SceneComponent, IPointerTapHandler
     public List<string> Journal { get; init; } = [];
     public void OnPointerTap(PointerEventData pointer) => Journal.Add($"{Name} tap");
 }
+
+/// <summary>Presses and drags, no taps: nothing competes with its drag.</summary>
+internal sealed class DragLog : SceneComponent, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public List<string> Journal { get; init; } = [];
+    void Write(string what) => Journal.Add($"{Name} {what}");
+    public void OnPointerDown(PointerEventData pointer) => Write("down");
+    public void OnPointerUp(PointerEventData pointer) => Write("up");
+    public void OnBeginDrag(PointerEventData pointer) => Write("begin drag");
+    public void OnDrag(PointerEventData pointer) => Write("drag");
+    public void OnEndDrag(PointerEventData pointer) => Write("end drag");
+}

@@ -76,6 +76,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
     private void CheckSpace(string file, TextDataMultipleColumns[] rows)
     {
         var spaceID = "";
+        var entities = 0;
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -90,6 +91,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
                 reader.HasCell(file, i + 1, row, 0, "the scene name");
                 continue;
             }
+            entities++;
             if (reader.HasCell(file, i + 1, row, 0, "the entity id"))
             {
                 UniqueOverStage(entityOwners, file, i + 1, row, "entity id");
@@ -100,6 +102,10 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         }
         if (spaceID != "")
             references.Spaces.Add(spaceID);
+        // Any entity of a room may be in state 1 at once; each then needs an eye of the pool.
+        if (entities > ObservationEyeManager.SizeOfEyePool)
+            report.Add(new LintIssue(LintRule.TooManyEntities, file, null, null, null,
+                $"the room has {entities} entities but the observation eye has {ObservationEyeManager.SizeOfEyePool} eyes"));
         if (spaceID == "")
             report.Add(new LintIssue(LintRule.MalformedRow, file, null, null, null, $"the room table has no «{ExplorationDataBuilder.SpaceIdKey}» row"));
         else if (!spaceOwners.TryAdd(spaceID, file))

@@ -12,4 +12,6 @@ public enum LintRule
     UnknownReference,
     DuplicateKey,
     BuildFailure,
+    /// <summary>A room with more entities than the observation eye has eyes.</summary>
+    TooManyEntities,
 }

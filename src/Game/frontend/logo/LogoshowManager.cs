@@ -70,7 +70,11 @@ public sealed class LogoshowManager : SceneComponent
             SwitchToMainMenu();
             return;
         }
-        logoGroup.FadeTo(0f, FadeOutDuration).OnComplete(OpenGuide);
+        // The version goes with the logo: the guide fades in over the page and must not show it through.
+        Sequence.Create()
+            .Join(logoGroup.FadeTo(0f, FadeOutDuration))
+            .Join(version.FadeTo(0f, FadeOutDuration))
+            .OnComplete(OpenGuide);
     }
 
     void OpenGuide()

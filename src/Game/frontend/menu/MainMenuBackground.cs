@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tovalith;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
@@ -11,15 +12,17 @@ using Tovalith.Platform.Video;
 namespace MainMenuStage;
 
 /// <summary>
-/// The menu's animated background: the film behind everything, the two halves of the picture revealed by
-/// a sliding mask, a turning panel that wipes away, then the game logo and the two silhouettes.
-/// Positions are world units of the menu camera.
+/// The menu's animated background: the film behind everything (or its still when the film cannot play),
+/// the two halves revealed by a sliding mask, a turning panel that wipes away and starts the film strip,
+/// then the game logo, the music's waveform and the two silhouettes. Positions are world units of the
+/// menu camera.
 /// </summary>
 public sealed class MainMenuBackground : SceneComponent
 {
     public const float StaffAnimationDuration = 0.5f;
     public const string FilmName = "MainMenu.Bg.mp4";
     const float SilhouetteAlpha = 0.2f;
+    const float StaffStripScale = 1.2f;
 
     internal SpriteRenderer logoMain = null!;
     internal SpriteRenderer bgRight = null!;
@@ -29,6 +32,9 @@ public sealed class MainMenuBackground : SceneComponent
     internal SpriteRenderer[] tutuFigure = [];
     internal VideoPlayer videoplayer = null!;
     internal RawImage filmImage = null!;
+    internal SpriteRenderer stillBackground = null!;
+    internal FilmTapeEffect filmTape = null!;
+    internal AudioVisualization auVisualization = null!;
     internal Action? onAnimationEnded;
 
     // The halves' places at rest and while the staff list shows, as laid out in the scene.
@@ -46,6 +52,9 @@ public sealed class MainMenuBackground : SceneComponent
     {
         onAnimationEnded = callback;
         PlayFilm();
+        if (GameServiceCenter.GetService<IAudioPlayer>() is { } audio)
+            auVisualization.Init(audio.GetAudioTrack(AudioTrackLinker.BGM).Au);
+        auVisualization.SceneObject.SetActive(false);
 
         logoMain.SceneObject.SetActive(false);
         bgLeft.MaskInteraction = MaskInteraction.VisibleInsideMask;
@@ -63,6 +72,7 @@ public sealed class MainMenuBackground : SceneComponent
 
     void TurnThePanelAway()
     {
+        filmTape.Play();
         bgLeft.MaskInteraction = MaskInteraction.None;
         bgRight.MaskInteraction = MaskInteraction.None;
         bgMask.SceneObject.SetActive(false);
@@ -85,23 +95,25 @@ public sealed class MainMenuBackground : SceneComponent
             .OnComplete(() =>
             {
                 foreach (var figure in tutuFigure) figure.FadeTo(SilhouetteAlpha, 1f).Ease(Ease.InSine);
+                auVisualization.SceneObject.SetActive(true);
                 onAnimationEnded?.Invoke();
             });
     }
 
-    public void OnEnterStaffView() => MoveForStaff(0f, bgRightStaffX, bgLeftStaffX);
+    public void OnEnterStaffView() => MoveForStaff(0f, bgRightStaffX, bgLeftStaffX, StaffStripScale);
 
-    public void OnExitStaffView() => MoveForStaff(1f, bgRightRestX, bgLeftRestX);
+    public void OnExitStaffView() => MoveForStaff(1f, bgRightRestX, bgLeftRestX, 1f);
 
-    void MoveForStaff(float logoAlpha, float rightX, float leftX) =>
+    void MoveForStaff(float logoAlpha, float rightX, float leftX, float stripScale) =>
         Sequence.Create()
             .Join(logoMain.FadeTo(logoAlpha, StaffAnimationDuration))
             .Join(bgRight.Transform.LocalMoveXTo(rightX, StaffAnimationDuration).Ease(Ease.OutBack))
-            .Join(bgLeft.Transform.LocalMoveXTo(leftX, StaffAnimationDuration).Ease(Ease.OutBack));
+            .Join(bgLeft.Transform.LocalMoveXTo(leftX, StaffAnimationDuration).Ease(Ease.OutBack))
+            .Join(filmTape.Transform.ScaleTo(stripScale, StaffAnimationDuration).Ease(Ease.OutExpo));
 
     /// <summary>
     /// Without the film file (or without a decoder that can open it) the film picture is hidden and the
-    /// baked halves are the background; a film that did open loops.
+    /// baked still of the same scene stands behind the curtains; a film that did open loops.
     /// </summary>
     void PlayFilm()
     {
@@ -109,7 +121,7 @@ public sealed class MainMenuBackground : SceneComponent
         if (!File.Exists(path))
         {
             Log.Info($"The menu film {path} is not there; the menu shows its still background.");
-            filmImage.SceneObject.SetActive(false);
+            ShowStill();
             return;
         }
         filmImage.Texture = new VideoTexture(videoplayer.Frame, FilmName);
@@ -124,7 +136,13 @@ public sealed class MainMenuBackground : SceneComponent
             player.Play(player.Path!);
             return;
         }
+        ShowStill();
+    }
+
+    void ShowStill()
+    {
         filmImage.SceneObject.SetActive(false);
+        stillBackground.SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()

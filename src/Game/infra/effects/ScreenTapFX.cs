@@ -6,15 +6,14 @@ using Tovalith.Platform.UI;
 namespace Tovalith;
 
 /// <summary>
-/// Shows a pooled tap effect wherever the pointer goes down. The effects are anchored at the
-/// bottom-left of this object's rectangle. The pool is fixed: a tap while every effect is busy
-/// shows nothing.
+/// Shows a pooled tap effect wherever the pointer goes down, also while input is locked, so that no
+/// press goes unanswered. The effects are anchored at the bottom-left of this object's rectangle. The
+/// pool is fixed: a tap while every effect is busy shows nothing.
 /// </summary>
 public sealed class ScreenTapFX : SceneComponent
 {
     private readonly List<TapFX> tapFx = [];
     private UIRect viewport = null!;
-    private bool wasPressed;
 
     public IReadOnlyList<TapFX> TapFx
     {
@@ -46,9 +45,7 @@ public sealed class ScreenTapFX : SceneComponent
     protected override void OnUpdate()
     {
         if (InputDispatcher.Of(Runtime) is not { } input) return;
-        var pressed = input.Pointer.IsPressed;
-        if (pressed && !wasPressed) Tap(input.Pointer.Position);
-        wasPressed = pressed;
+        if (input.WentDown) Tap(input.Pointer.Position);
     }
 
     private void Recycle(TapFX effect)

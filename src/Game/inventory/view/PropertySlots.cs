@@ -8,9 +8,10 @@ using Tovalith.Platform.UI;
 namespace ExplorationStage;
 
 /// <summary>
-/// The look of the bag's five slots as the bag model drives them: a hidden frame is an empty slot; an
-/// item picture sits in each frame; a held item grows and opens its description box beside the bag
-/// after <see cref="PropertyBagView.TimerOfItemDescription"/> seconds.
+/// The look of the bag's five slots as the bag model drives them: a hidden frame is an empty slot (the
+/// empty place stays drawn under it); an item picture sits in each frame; the chosen item wears the
+/// selection mark; a held item grows and, once held for <see cref="PropertyBagView.TimerOfItemDescription"/>
+/// seconds, opens its description box beside the bag. A tap lets go before that and shows no box.
 /// </summary>
 public sealed class PropertySlots : IPropertySlots
 {
@@ -22,10 +23,12 @@ public sealed class PropertySlots : IPropertySlots
     public const float DescriptionWidth = 290f;
     public const float PressedScale = 1.2f;
     public const string MissingSpriteMessage = "找不到對應的道具圖像: {0}";
-    public static readonly Color DescriptionTextColor = new(0.78f, 0.78f, 0.78f);
+    // Plum ink on the paper tag: the light grey of old read poorly on the light box.
+    public static readonly Color DescriptionTextColor = new(0.231f, 0.165f, 0.247f);
 
     private Sequence descriptionPlayer;
     private bool descriptionPlaying;
+    private bool descriptionOpened;
     private int posOfItemDescription;
     private string contentOfItemDescription = "";
 
@@ -38,6 +41,9 @@ public sealed class PropertySlots : IPropertySlots
     public required Image BgOfDescription { get; init; }
 
     public required TextLabel TextOfDescription { get; init; }
+
+    /// <summary>The mark laid over the chosen slot's frame; hidden while nothing is chosen.</summary>
+    public required Image SelectionMark { get; init; }
 
     public required IReadOnlyList<Sprite> PropertySprites { get; init; }
 
@@ -88,6 +94,14 @@ public sealed class PropertySlots : IPropertySlots
 
     public void HideDescriptionOfProperty()
     {
+        if (descriptionPlaying && !descriptionOpened)
+        {
+            // Let go before the box opened: a tap, not a long press.
+            descriptionPlayer.Kill();
+            descriptionPlaying = false;
+            BgOfDescription.SceneObject.SetActive(false);
+            return;
+        }
         CompleteDescription();
         descriptionPlaying = true;
         var box = BgOfDescription;
@@ -126,6 +140,15 @@ public sealed class PropertySlots : IPropertySlots
     {
         ObserveEventOfPropertyAppearance(addPropCallback);
         BgOfDescription.SceneObject.SetActive(false);
+        SelectionMark.SceneObject.SetActive(false);
+    }
+
+    public void ShowSelection(int slot)
+    {
+        var shown = slot >= 0 && SlotsOfProperty[slot].SceneObject.ActiveSelf;
+        SelectionMark.SceneObject.SetActive(shown);
+        if (shown)
+            SelectionMark.UIRect.AnchoredPosition = SlotsOfProperty[slot].UIRect.AnchoredPosition;
     }
 
     void IPropertySlots.ShowProperty(int slot, string propId) => AddProperty(propId, slot);
@@ -197,7 +220,9 @@ public sealed class PropertySlots : IPropertySlots
         transform.LocalScale = new Vector3(1f, 0f, 1f);
         box.SceneObject.SetActive(true);
         descriptionPlaying = true;
+        descriptionOpened = false;
         descriptionPlayer = Sequence.Create()
+            .AppendCallback(() => descriptionOpened = true)
             .Join(box.FadeTo(1f, 0.1f))
             .Join(TextOfDescription.FadeTo(1f, 0.1f))
             .Join(transform.ScaleYTo(1.25f, 0.1f).Ease(Ease.OutSine))

@@ -5,8 +5,9 @@ using Tovalith.Platform.Objects;
 namespace ExplorationStage;
 
 /// <summary>
-/// An item target inside a sub-view: an item dropped on it or tapped on it after being chosen is used on
-/// <see cref="Index"/>, and when the use fits, the sub-view's registered reaction runs with the item id.
+/// An item target inside a sub-view (a keyhole, a box's mouth): an item dropped on it, or tapped on it
+/// after being chosen in the bag, is used on <see cref="Index"/>, and when the item script says the use
+/// fits, the sub-view's registered reaction runs with the item id. A disabled target takes no items.
 /// </summary>
 public sealed class ViewPropertyInteractor : SceneComponent, IZoomViewPropInteractor,
     IPointerEnterHandler, IPointerExitHandler, IPointerTapHandler
@@ -15,11 +16,15 @@ public sealed class ViewPropertyInteractor : SceneComponent, IZoomViewPropIntera
     private Action<string>? action;
 
     /// <summary>The target id the item script names.</summary>
-    public string Index { get; set; } = "";
+    public required string Index { get; init; }
 
     public void RegisterAction(Action<string> reaction) => action = reaction;
 
-    public void TriggerAction(string propID) => action?.Invoke(propID);
+    public void TriggerAction(string propID)
+    {
+        if (Enabled)
+            action?.Invoke(propID);
+    }
 
     public void OnPointerEnter(PointerEventData pointer)
     {
@@ -38,7 +43,7 @@ public sealed class ViewPropertyInteractor : SceneComponent, IZoomViewPropIntera
         var module = GameServiceCenter.GetService<IExplorationStageManager>()!.PropertyDataModule;
         var propID = module.PropOnUsing;
         if (propID != "" && module.UsePropAndGetResult(Index))
-            action?.Invoke(propID);
+            TriggerAction(propID);
     }
 
     protected override void OnStarted() => propBag = GameServiceCenter.GetService<IPropertyBag>();

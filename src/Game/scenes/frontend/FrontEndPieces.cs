@@ -56,6 +56,14 @@ public static class FrontEndPieces
         return image;
     }
 
+    /// <summary>A picture that is a button: it takes the pressed look under the finger.</summary>
+    public static Image Button(SceneObject parent, string name, string set, string sprite, Vector2 position, float scale = 1f)
+    {
+        var image = Picture(parent, name, set, sprite, position, scale);
+        image.SceneObject.AddComponent<PressedLook>();
+        return image;
+    }
+
     /// <summary>A full-screen rectangle of one colour that the ray caster looks through.</summary>
     public static Image Cover(SceneObject parent, string name, Color color)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MainMenuStage;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.UI;
@@ -28,7 +29,8 @@ public static class GuidePages
         Cover(group.SceneObject, "Backdrop", Paper);
         var content = Picture(group.SceneObject, "Page", GuideSet, "guide_1", PageAt);
         content.TakesTouches = false;
-        var back = Picture(group.SceneObject, "Back", UISet, "back", BackAt, BackScale);
+        var back = Button(group.SceneObject, "Back", UISet, "back", BackAt, BackScale);
+        back.SceneObject.AddComponent<BackKeyButton>();
 
         var guide = group.SceneObject.AddComponent(new PnpGuide
         {
@@ -53,8 +55,8 @@ public static class GuidePages
         var step = obj.AddComponent(new T());
         step.buttons =
         [
-            Picture(obj, "Button0", GuideSet, button0, new Vector2(ButtonX, ButtonY), ButtonScale),
-            Picture(obj, "Button1", GuideSet, button1, new Vector2(-ButtonX, ButtonY), ButtonScale),
+            Button(obj, "Button0", GuideSet, button0, new Vector2(ButtonX, ButtonY), ButtonScale),
+            Button(obj, "Button1", GuideSet, button1, new Vector2(-ButtonX, ButtonY), ButtonScale),
         ];
         return step;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MainMenuStage;
+using Tovalith;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
@@ -11,8 +12,10 @@ namespace MindStage.Scenes;
 
 /// <summary>
 /// The menu background, drawn by two cameras under the UI: the back camera shows the menu film on its own
-/// canvas; the menu camera draws the picture halves, the mask that reveals them, the turning panel, the
-/// logo and the silhouettes over it. World units: the camera shows 9.6 × 5.4.
+/// canvas; the menu camera draws the curtain halves (open in the middle, so the film plays through), the
+/// still that stands in for a film that cannot play, the mask that reveals the halves, the turning panel,
+/// the logo, the music's waveform and the silhouettes over it; a film strip runs along the bottom on a
+/// canvas under the menu. World units: the camera shows 9.6 × 5.4; canvas units for the strip.
 /// </summary>
 public static class MainMenuBackdrop
 {
@@ -20,11 +23,12 @@ public static class MainMenuBackdrop
     const float BackCameraDepth = -20f;
     const float MenuCameraDepth = -10f;
 
-    // Rest places of the halves (they meet at the middle) and their places while the staff list shows.
-    const float LeftRestX = -2.4f;
-    const float RightRestX = 2.4f;
-    const float LeftStaffX = -4.05f;
-    const float RightStaffX = 4.15f;
+    // Each half is a whole-width picture (its drape under the whole valance): at rest both sit on the
+    // view; while the staff list shows the drapes part.
+    const float LeftRestX = 0f;
+    const float RightRestX = 0f;
+    const float LeftStaffX = -1.65f;
+    const float RightStaffX = 1.75f;
 
     // The mask starts below and left of the view: it slides up, then across.
     static readonly Vector3 MaskStart = new(-8.4f, -5.4f, 0f);
@@ -34,12 +38,23 @@ public static class MainMenuBackdrop
 
     static readonly Vector3 LogoAt = new(-2.35f, 1.35f, 0f);
     const float LogoScale = 0.58f;
-    static readonly Vector3 TutuAt = new(-3.6f, -2.75f, 0f);
-    static readonly Vector3 CatAt = new(3.75f, -2.75f, 0f);
+    // The two peek out from behind the curtains.
+    static readonly Vector3 TutuAt = new(-2.95f, -2.75f, 0f);
+    static readonly Vector3 CatAt = new(3.05f, -2.75f, 0f);
     const float SilhouetteScale = 0.42f;
 
-    const int HalvesOrder = 0;
-    const int FiguresOrder = 1;
+    static readonly Vector3 WaveAt = new(-2.35f, 0.35f, 0f);
+    const float WaveWidth = 0.035f;
+    static readonly Color WaveColor = new(1f, 0.827f, 0.42f, 0.85f);
+
+    const int StripCanvasOrder = 5;
+    const float StripHeight = 64f;
+    const float StripPictureRepeats = 19.2f;
+    static readonly float StripWidth = 1280f * StripPictureRepeats / (StripPictureRepeats - 1f);
+
+    const int StillOrder = -1;
+    const int FiguresOrder = 0;
+    const int HalvesOrder = 1;
     const int LogoOrder = 2;
     const int PanelOrder = 3;
 
@@ -59,6 +74,8 @@ public static class MainMenuBackdrop
         cameraObject.AddComponent(new OrthographicCamera { Depth = MenuCameraDepth, ClearFlags = CameraClearFlags.DepthOnly });
 
         var root = new SceneObject("MainMenuBackground");
+        var still = Sprite(root, "BgStill", "bg_still", Vector3.Zero, 1f, StillOrder);
+        still.SceneObject.SetActive(false);
         var left = Sprite(root, "BgLeft", "bg_left", new Vector3(LeftRestX, 0f, 0f), 1f, HalvesOrder);
         var right = Sprite(root, "BgRight", "bg_right", new Vector3(RightRestX, 0f, 0f), 1f, HalvesOrder);
 
@@ -80,12 +97,37 @@ public static class MainMenuBackdrop
         });
         panelPicture.Transform.LocalPosition = -PanelPivot;
 
+        var waveObject = new SceneObject("Waveform", root);
+        waveObject.Transform.LocalPosition = WaveAt;
+        waveObject.AddComponent(new LineRenderer { UseWorldSpace = false, StartWidth = WaveWidth, EndWidth = WaveWidth, Color = WaveColor, SortingOrder = LogoOrder });
+        var wave = waveObject.AddComponent(new AudioVisualization());
+
         return root.AddComponent(new MainMenuBackground
         {
             logoMain = logo, bgLeft = left, bgRight = right, bgMask = mask, rotateTransition = panel.Transform,
-            tutuFigure = [tutu, cat], videoplayer = player, filmImage = film,
+            tutuFigure = [tutu, cat], videoplayer = player, filmImage = film, stillBackground = still,
+            filmTape = FilmStrip(), auVisualization = wave,
             bgLeftRestX = LeftRestX, bgRightRestX = RightRestX, bgLeftStaffX = LeftStaffX, bgRightStaffX = RightStaffX,
         });
+    }
+
+    /// <summary>The strip of paper film along the bottom edge; its picture repeats, and it slides by one repeat.</summary>
+    static FilmTapeEffect FilmStrip()
+    {
+        var canvas = Canvas("FilmStripCanvas", StripCanvasOrder);
+        // Laid out in the reference rectangle from the start: the strip's slide starts from where it is made.
+        UIRect.Of(canvas).SizeDelta = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
+        var tape = new SceneObject("FilmTape", canvas);
+        var rect = UIRect.Of(tape);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(StripWidth, StripHeight);
+        rect.AnchoredPosition = new Vector2(0f, StripHeight / 2f);
+        var image = tape.AddComponent(new Image { Sprite = StageArt.Find("Dialogue", "film_tape"), Color = Color.Clear, TakesTouches = false });
+        var effect = tape.AddComponent(new FilmTapeEffect { FilmTape = image, SlideDistance = StripWidth / StripPictureRepeats });
+        tape.SetActive(false);
+        return effect;
     }
 
     static SpriteRenderer Sprite(SceneObject parent, string name, string sprite, Vector3 at, float scale, int order)

@@ -30,6 +30,8 @@ public static class MainMenuPages
     static readonly Vector2 StaffViewportSize = new(440f, 560f);
     const float StaffTextSize = 26f;
     const float StaffLineSpacing = 1.25f;
+    const float StaffSheetMargin = 16f;
+    const float StaffSheetAlpha = 0.78f;
 
     static readonly Vector2 ConfirmTitleAt = new(0f, 30f);
     const float ConfirmTitleScale = 1f;
@@ -50,11 +52,16 @@ public static class MainMenuPages
         var title = Picture(page, "Title", MainMenuSet, "btn_credits", StaffTitleAt, StaffTitleScale);
         title.TakesTouches = false;
 
+        // The credits roll on a dark sheet between the parted curtains, so the film behind does not veil them.
+        var sheet = new SceneObject("Sheet", page).AddComponent(new Image { Color = Night.WithAlpha(StaffSheetAlpha), TakesTouches = false });
+        sheet.UIRect.SizeDelta = StaffViewportSize + new Vector2(2f * StaffSheetMargin, 2f * StaffSheetMargin);
+        sheet.UIRect.AnchoredPosition = StaffViewportAt;
+
         var viewport = new SceneObject("Scroll", page);
         var viewportRect = UIRect.Of(viewport);
         viewportRect.SizeDelta = StaffViewportSize;
         viewportRect.AnchoredPosition = StaffViewportAt;
-        // The mask's own rectangle is not drawn: the credits roll in the gap between the parted halves.
+        // The mask's own rectangle is not drawn; the sheet under it is.
         viewport.AddComponent(new Image { Color = Night });
         viewport.AddComponent(new UIMask { ShowMaskGraphic = false });
 
@@ -81,8 +88,8 @@ public static class MainMenuPages
         Cover(group.SceneObject, "Dim", Plum.WithAlpha(0.55f)).TakesTouches = true;
         var title = Picture(group.SceneObject, "Title", MainMenuSet, "confirm_panel", ConfirmTitleAt, ConfirmTitleScale);
         title.TakesTouches = false;
-        var yes = Picture(group.SceneObject, "Yes", MainMenuSet, "btn_yes", new Vector2(ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
-        var no = Picture(group.SceneObject, "No", MainMenuSet, "btn_no", new Vector2(-ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
+        var yes = Button(group.SceneObject, "Yes", MainMenuSet, "btn_yes", new Vector2(ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
+        var no = Button(group.SceneObject, "No", MainMenuSet, "btn_no", new Vector2(-ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
         return group.SceneObject.AddComponent(new NewGameConfirmPage { canvGroup = group, title = title, buttonYes = yes, buttonNo = no });
     }
 
@@ -90,11 +97,14 @@ public static class MainMenuPages
     {
         var group = Group(canvas, "ArPage");
         Cover(group.SceneObject, "Dim", Night).TakesTouches = true;
-        var panel = new SceneObject("Panel", group.SceneObject).AddComponent(new Image { Color = Paper, TakesTouches = false });
+        var panel = new SceneObject("Panel", group.SceneObject).AddComponent(new Image
+        {
+            Sprite = StageArt.Find(UISet, "panel"), Type = ImageType.Sliced, TakesTouches = false,
+        });
         panel.UIRect.SizeDelta = ArPanelSize;
         Label(group.SceneObject, "Title", ArUnavailableTitle, 34f, Plum, ArTitleAt, new Vector2(ArMessageBox.X, 50f)).Text = "<b>" + ArUnavailableTitle + "</b>";
         Label(group.SceneObject, "Message", ArUnavailableMessage, 24f, Plum, ArMessageAt, ArMessageBox);
-        var close = Picture(group.SceneObject, "Close", UISet, "back_close", ArCloseAt);
+        var close = Button(group.SceneObject, "Close", UISet, "back_close", ArCloseAt);
         return (group, close);
     }
 }

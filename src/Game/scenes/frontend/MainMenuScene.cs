@@ -1,6 +1,7 @@
 using System.Numerics;
 using MainMenuStage;
 using Tovalith;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
@@ -21,7 +22,8 @@ public static class MainMenuScene
     const int ConfirmOrder = 20;
     const int ArOrder = 30;
     const float ButtonScale = 0.85f;
-    static readonly Vector2[] ButtonsAt = [new(360f, 95f), new(360f, -5f), new(360f, -105f), new(360f, -205f)];
+    // The column starts low enough that the film's stars above it stay clear of the first button.
+    static readonly Vector2[] ButtonsAt = [new(345f, 70f), new(345f, -30f), new(345f, -130f), new(345f, -230f)];
     static readonly string[] ButtonSprites = ["btn_newgame", "btn_continue", "btn_ar", "btn_credits"];
     static readonly string[] ButtonNames = ["NewGame", "Continue", "AR", "Staff"];
     static readonly Vector2 BackAt = new(-560f, 290f);
@@ -38,8 +40,9 @@ public static class MainMenuScene
         var menu = Group(canvas, "Menu");
         var buttons = new Image[ButtonsAt.Length];
         for (var i = 0; i < buttons.Length; i++)
-            buttons[i] = Picture(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
-        var back = Picture(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
+            buttons[i] = Button(menu.SceneObject, ButtonNames[i], MainMenuSet, ButtonSprites[i], ButtonsAt[i], ButtonScale);
+        var back = Button(menu.SceneObject, "StaffBack", UISet, "back", BackAt, BackScale);
+        back.SceneObject.AddComponent<BackKeyButton>();
         var staff = MainMenuPages.BuildStaff(menu.SceneObject);
         var (notice, noticeText) = Notice(menu.SceneObject);
         var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));

@@ -8,7 +8,7 @@ using static MindStage.Scenes.FrontEndPieces;
 namespace MindStage.Scenes;
 
 /// <summary>
-/// The warning page: the warning panel between two lines that grow down the page, and the two agree
+/// The warning page: the warning panel between two gold ribbons that grow down the page, and the two agree
 /// buttons (blue on the left, green on the right) that appear last.
 /// </summary>
 public static class WarningPage
@@ -17,7 +17,6 @@ public static class WarningPage
     const float PanelScale = 0.95f;
     const float LinesTop = 330f;
     const float LineX = 520f;
-    static readonly Vector2 LineSize = new(4f, 660f);
     const float ButtonY = -210f;
     const float ButtonX = 185f;
     const float ButtonScale = 0.95f;
@@ -36,8 +35,8 @@ public static class WarningPage
         Line(lines, "Right", LineX);
 
         Picture(group.SceneObject, "Panel", MainMenuSet, "warning_panel", PanelAt, PanelScale).TakesTouches = false;
-        var left = Picture(group.SceneObject, "AgreeVery", MainMenuSet, "btn_agree_very", new Vector2(-ButtonX, ButtonY), ButtonScale);
-        var right = Picture(group.SceneObject, "AgreeSuper", MainMenuSet, "btn_agree_super", new Vector2(ButtonX, ButtonY), ButtonScale);
+        var left = Button(group.SceneObject, "AgreeVery", MainMenuSet, "btn_agree_very", new Vector2(-ButtonX, ButtonY), ButtonScale);
+        var right = Button(group.SceneObject, "AgreeSuper", MainMenuSet, "btn_agree_super", new Vector2(ButtonX, ButtonY), ButtonScale);
         left.Alpha = 0f;
         right.Alpha = 0f;
 
@@ -46,9 +45,9 @@ public static class WarningPage
 
     static void Line(SceneObject parent, string name, float x)
     {
-        var line = new SceneObject(name, parent).AddComponent(new Image { Color = Plum.WithAlpha(0.35f), TakesTouches = false });
+        var line = Picture(parent, name, MainMenuSet, "warning_line", Vector2.Zero);
+        line.TakesTouches = false;
         line.UIRect.Pivot = new Vector2(0.5f, 1f);
-        line.UIRect.SizeDelta = LineSize;
         line.UIRect.AnchoredPosition = new Vector2(x, 0f);
     }
 }

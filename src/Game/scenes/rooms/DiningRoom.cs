@@ -18,8 +18,9 @@ public static class DiningRoom
         Standing("餐廳-餐桌", General, -2.1f, FloorY, 3.8f, 2.2f) with
         {
             RoomObjects = new("整理餐桌", [("bowl1", new Vector2(-1.1f, TableTopY)), ("bowl2", new Vector2(0f, TableTopY)), ("bowl3", new Vector2(1.1f, TableTopY))]),
+            TableTriangle = new Vector2(0.55f, TableTopY),
         },
-        Standing("餐廳-碗櫃", MultipleType, 3.45f, FloorY, 1.7f, 3.2f, looks: 2),
+        new("餐廳-碗櫃", MultipleType, new(3.45f, FloorY), new(1.45f, 3.2f), new(-0.1f, 1.6f), Looks: 2),
         Standing("餐廳-水槽", MultipleType, 2.45f, FloorY, 1.6f, 1.5f, looks: 2),
         Standing("餐廳-爐子", General, 0.55f, FloorY, 1.6f, 1.5f),
         Standing("餐廳-鍋子", General, 0.55f, StoveTopY, 1.2f, 1.2f),

@@ -13,7 +13,8 @@ public static class EntranceRoom
 
     public static readonly RoomLayout Layout = new("玄關", "Prologue.Room.Entrance", "Entrance",
     [
-        Standing("玄關-樓梯", General, 3.55f, FloorY, 2.6f, 3.6f),
+        // The stairs run on under the bag strip; only the steps left of it take taps.
+        new("玄關-樓梯", General, new(3.55f, FloorY), new(1.9f, 3.6f), new(-0.5f, 1.8f)),
         Standing("玄關-貓", General, 3.0f, -0.35f, 1.4f, 0.9f),
         Standing("玄關-客廳", General, -4.0f, FloorY, DoorWidth, DoorHeight),
         Standing("玄關-時鐘", MultipleType, -2.75f, FloorY, 1.0f, 2.8f, looks: 2),

@@ -13,7 +13,7 @@ public static class KidsRoom
 
     public static readonly RoomLayout Layout = new("兒童寢室", "Prologue.Room.KidsRoom", "KidsRoom",
     [
-        new("兒童寢室-天花板", MultipleType, new Vector2(0f, 2.7f), new Vector2(9.0f, 1.2f), new Vector2(0f, -0.75f), Looks: 2),
+        new("兒童寢室-天花板", MultipleType, new Vector2(0f, 2.7f), new Vector2(8.5f, 1.2f), new Vector2(-0.25f, -0.75f), Looks: 2),
         Standing("兒童寢室-走廊2", General, -4.2f, FloorY, 1.5f, 3.0f),
         Standing("兒童寢室-倉鼠", General, -3.05f, FloorY, 1.0f, 1.0f),
         Standing("無頭娃娃", MultipleType, -2.1f, FloorY, 1.2f, 1.8f, looks: 2),

@@ -43,6 +43,8 @@ public static class RoomSceneBuilder
             MdScroller = scroller,
             Entities = entities,
         });
+        foreach (var secondary in entities.OfType<StageEntitySecondary>())
+            EntityTapWobble.AddTo(secondary);
         // The white space plays the opening films and its first rows when a new game enters it.
         if (layout.SpaceID == WhiteSpaceId) room.AddComponent(new WhiteSpaceController { Midground = picture });
         return room;
@@ -66,6 +68,8 @@ public static class RoomSceneBuilder
         obj.AddComponent<ScenePropertyInteractor>();
         if (placement.RoomObjects is { } objects)
             BuildRoomObjects(obj, objects, order + 1);
+        if (placement.TableTriangle is { } triangle)
+            BuildTableTriangle(obj, triangle, order + 1);
         return entity;
     }
 
@@ -92,6 +96,19 @@ public static class RoomSceneBuilder
             subObjects.Add(obj);
         }
         holder.AddComponent(new RoomMultiObjectsController { Index = placement.SubViewID, Objects = new RoomMultiObjects { SubObjects = subObjects } });
+    }
+
+    private static void BuildTableTriangle(SceneObject entity, Vector2 position, int order)
+    {
+        var holder = new SceneObject("TableTriangle", entity);
+        holder.Transform.LocalPosition = new Vector3(position, 0f);
+        var triangles = new SceneObject[2];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = new SceneObject($"triangle{i + 1}", holder);
+            triangles[i].AddComponent(new SpriteRenderer { Sprite = StageArt.Find(StageArt.Entities, $"triangle{i + 1}"), SortingOrder = order });
+        }
+        holder.AddComponent(new DiningRoomTableTriangle { Triangle1 = triangles[0], Triangle2 = triangles[1] });
     }
 
     private static Sprite? Look(string id, int type) => StageArt.Find(StageArt.Entities, $"{id}_{type}");

@@ -24,12 +24,16 @@ public static class StageControlsBuilder
     public const float SettingsY = -60f;
     public const float EyeY = -20f;
 
-    public const float BagThickness = 124f;
-    public const float BagLength = 600f;
-    public const float BagY = -50f;
-    public const float SlotSpacing = 112f;
-    public const float SlotScale = 0.85f;
-    public const float DescriptionPadding = 24f;
+    // The strip stands against the right edge, 96 units thick: rooms keep what the player taps left of
+    // it (see RoomFrame).
+    public const float BagThickness = 96f;
+    public const float BagLength = 540f;
+    public const float BagY = -40f;
+    public const float SlotSpacing = 98f;
+    public const float SlotScale = 0.6f;
+    public const float SelectionScale = 0.72f;
+    public const float EmptySlotAlpha = 0.35f;
+    public const float DescriptionPadding = 30f;
     public const float DescriptionFontSize = 22f;
     public const float FlightStartDelay = 0.5f;
 
@@ -37,7 +41,18 @@ public static class StageControlsBuilder
     // and pops toward (35, -35) from here each time its slot is shown.
     public static readonly Vector2 CornerRest = new(30f, -4f);
 
+    public const float EscapeVignette = 0.5f;
+    public const float EscapeVignetteSmoothness = 0.35f;
+    public const float EscapeSaturation = -45f;
+    public const float EscapeContrast = 20f;
+    public static readonly Color EscapeTint = new(0.86f, 0.9f, 1f);
+    public static readonly Vector2 NoticeAt = new(0f, 60f);
+    public static readonly Vector2 NoticeBox = new(720f, 56f);
+    public const float NoticeFontSize = 24f;
+    public static readonly Color NoticeStrip = new(0.231f, 0.165f, 0.247f, 0.85f);
+
     public const int ControlsOrder = 10;
+    public const int CoverOrder = 40;
     public const int MenuOrder = 50;
     public const int FlashOrder = 90;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
@@ -50,8 +65,8 @@ public static class StageControlsBuilder
     {
         var cameraObject = new SceneObject("StageCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
-        cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
-        cameraObject.AddComponent<PostEffectVolume>();
+        var camera = cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
+        BuildEscapeLook(cameraObject);
         var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
         var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
 
@@ -59,10 +74,15 @@ public static class StageControlsBuilder
         var fader = controls.AddComponent<GroupFader>();
         var back = Button(controls, "Back", StageArt.Find(StageArt.UI, "back"), new Vector2(0f, 0f), new Vector2(StageManagerView.BackShownX, ButtonY));
         var settings = Button(controls, "Settings", StageArt.Find(StageArt.UI, "settings"), new Vector2(1f, 1f), new Vector2(StageManagerView.SettingsShownX, SettingsY));
-        var eye = Button(controls, "Eye", StageArt.Find(StageArt.Eye, "eye_button"), new Vector2(0f, 1f), new Vector2(StageManagerView.EyeShownX, EyeY));
-        eye.UIRect.Pivot = new Vector2(0f, 1f);
-        eye.UIRect.AnchoredPosition = new Vector2(StageManagerView.EyeShownX, EyeY);
+        var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
+        back.SceneObject.AddComponent<BackKeyButton>();
+        var (notice, noticeText) = BuildNotice(controls);
         var (bag, slots, dragger) = BuildBag(controls);
+        var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
+
+        var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
+        cover.TakesTouches = false;
+        cover.SceneObject.AddComponent(new FullScreen { Transition = cover });
 
         var menu = BuildMenu();
         var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
@@ -75,13 +95,34 @@ public static class StageControlsBuilder
             BasicUiCanvasGroup = fader,
             Back = back,
             Bag = bag,
-            Eye = eye.UIRect,
+            Eye = eye.TouchArea,
+            EyeSensor = eye.Sensor,
+            EyeManager = eyeManager,
             Settings = settings,
             Menu = menu,
             Flash = new StageFlashScreen(flash),
+            Notice = notice,
+            NoticeText = noticeText,
             StageCam = stageCam,
         });
         return new Built(slots, dragger);
+    }
+
+    // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
+    // the countdown's filters start switched off and are drawn in this order.
+    private static void BuildEscapeLook(SceneObject camera)
+    {
+        var volume = camera.AddComponent<PostEffectVolume>();
+        volume.Vignette.Intensity = EscapeVignette;
+        volume.Vignette.Smoothness = EscapeVignetteSmoothness;
+        volume.ColorGrading.Saturation = EscapeSaturation;
+        volume.ColorGrading.Contrast = EscapeContrast;
+        volume.ColorGrading.ColorFilter = EscapeTint;
+        foreach (var kind in (ScreenFilterKind[])[ScreenFilterKind.WavyDistortion, ScreenFilterKind.TvArtefacts, ScreenFilterKind.FilmGrain, ScreenFilterKind.BrokenGlass])
+        {
+            var filter = camera.AddComponent(new ScreenFilter { Kind = kind, Blend = kind == ScreenFilterKind.WavyDistortion ? 0f : 1f });
+            filter.Enabled = false;
+        }
     }
 
     private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
@@ -95,7 +136,21 @@ public static class StageControlsBuilder
         var strip = Picture(bag.SceneObject, "Strip", StageArt.Find(StageArt.Bag, "bag_strip"));
         strip.UIRect.SizeDelta = new Vector2(BagLength, BagThickness);
         strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        strip.Type = ImageType.Sliced;
         strip.SceneObject.AddComponent<CancelInteractor>();
+
+        for (var i = 0; i < PropertySlots.SlotsMax; i++)
+        {
+            var empty = Picture(bag.SceneObject, $"Empty{i}", StageArt.Find(StageArt.Bag, "slot_frame"));
+            empty.TakesTouches = false;
+            empty.Alpha = EmptySlotAlpha;
+            empty.UIRect.AnchoredPosition = SlotPosition(i);
+            empty.Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
+        }
+        // Under the frames, so the ring and glow show around the chosen item without veiling it.
+        var selection = Picture(bag.SceneObject, "Selection", StageArt.Find(StageArt.Bag, "slot_selected"));
+        selection.TakesTouches = false;
+        selection.Transform.LocalScale = new Vector3(SelectionScale, SelectionScale, 1f);
 
         var frames = new Image[PropertySlots.SlotsMax];
         var images = new Image[PropertySlots.SlotsMax];
@@ -103,7 +158,7 @@ public static class StageControlsBuilder
         for (var i = 0; i < frames.Length; i++)
         {
             frames[i] = Picture(bag.SceneObject, $"Slot{i}", StageArt.Find(StageArt.Bag, "slot_frame"));
-            frames[i].UIRect.AnchoredPosition = new Vector2(0f, SlotSpacing * (2 - i));
+            frames[i].UIRect.AnchoredPosition = SlotPosition(i);
             frames[i].Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
             images[i] = Picture(frames[i].SceneObject, "Item", null);
@@ -118,6 +173,7 @@ public static class StageControlsBuilder
 
         var box = Picture(bag.SceneObject, "Description", StageArt.Find(StageArt.Bag, "description_box"));
         box.TakesTouches = false;
+        box.Type = ImageType.Sliced;
         box.UIRect.SizeDelta = new Vector2(PropertySlots.DescriptionWidth, PropertySlots.DefaultHeightOfDescriptionBg);
         var text = new SceneObject("Text", box.SceneObject).AddComponent(new TextLabel { FontSize = DescriptionFontSize, Alignment = Tovalith.Platform.Text.TextAlignment.MiddleCenter });
         text.UIRect.Stretch();
@@ -152,10 +208,31 @@ public static class StageControlsBuilder
             },
             BgOfDescription = box,
             TextOfDescription = text,
+            SelectionMark = selection,
             PropertySprites = StageArt.All(StageArt.Items),
         };
         return (bag, slots, new PropertyDragger(draggers, substitute));
     }
+
+    /// <summary>A line on a dark strip near the bottom, over the room; it takes no touches.</summary>
+    private static (GroupFader Box, TextLabel Text) BuildNotice(SceneObject controls)
+    {
+        var box = new SceneObject("Notice", controls);
+        var rect = UIRect.Of(box);
+        rect.SetAnchors(new Vector2(0.5f, 0f));
+        rect.SizeDelta = NoticeBox;
+        rect.AnchoredPosition = NoticeAt;
+        var fader = box.AddComponent(new GroupFader { TakesTouches = false });
+        box.AddComponent(new Image { Color = NoticeStrip, TakesTouches = false });
+        var text = new SceneObject("Text", box).AddComponent(new TextLabel
+        {
+            FontSize = NoticeFontSize, Color = PaperColor, Alignment = Tovalith.Platform.Text.TextAlignment.MiddleCenter,
+        });
+        text.UIRect.Stretch();
+        return (fader, text);
+    }
+
+    private static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
     private static ExplorationStageMenu BuildMenu()
     {
@@ -174,6 +251,7 @@ public static class StageControlsBuilder
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i] = Picture(page, names[i], StageArt.Find(StageArt.StageMenu, names[i]));
+            buttons[i].SceneObject.AddComponent<PressedLook>();
             buttons[i].UIRect.AnchoredPosition = MenuButtonsAt + new Vector2((i - 0.5f) * MenuButtonGap, 0f);
             flashes[i] = Picture(buttons[i].SceneObject, "Flash", StageArt.Find(StageArt.StageMenu, "btn_flash"));
             flashes[i].TakesTouches = false;
@@ -218,6 +296,7 @@ public static class StageControlsBuilder
     private static Image Button(SceneObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position)
     {
         var image = Picture(parent, name, sprite);
+        image.SceneObject.AddComponent<PressedLook>();
         image.UIRect.SetAnchors(anchor);
         image.UIRect.AnchoredPosition = position;
         return image;

@@ -30,7 +30,7 @@ public static class BreakDoorTemplate
         var focusLines = Cover("FocusLines", root, Color.Clear, 6, shown: true);
         var sensorObject = new SceneObject("Sensor", root);
         sensorObject.AddComponent(new Tovalith.Platform.Input.BoxCollider2D { Size = new Vector2(ViewWidth, ViewHeight) });
-        var sensor = sensorObject.AddComponent<BreakDoorTapSensor>();
+        var sensor = BasicClickSensor.GetSensor(sensorObject);
         var clickFx = Picture("ClickFx", root, Vector2.Zero, 7, shown: false).SceneObject;
         var finalKick = Cut("FinalKick", root, FinalKickSeconds);
         var doorBroken = Cut("DoorBroken", root, DoorBrokenSeconds);

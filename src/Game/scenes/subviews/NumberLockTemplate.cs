@@ -28,8 +28,8 @@ public static class NumberLockTemplate
     {
         Picture("Lock", root, Vector2.Zero, 0);
         var codes = new SpriteRenderer[PrologueNumberLock.Wheels];
-        var ups = new PuzzleTapSensor[PrologueNumberLock.Wheels];
-        var downs = new PuzzleTapSensor[PrologueNumberLock.Wheels];
+        var ups = new BasicClickSensor[PrologueNumberLock.Wheels];
+        var downs = new BasicClickSensor[PrologueNumberLock.Wheels];
         for (var i = 0; i < PrologueNumberLock.Wheels; i++)
         {
             var wheel = new SceneObject($"Wheel{i}", root);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using SubView;
+using ExplorationStage;
+using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
@@ -22,18 +23,18 @@ public static class SubViewParts
         return renderer;
     }
 
-    public static PuzzleTapSensor TapTarget(string name, SceneObject parent, Vector2 position, Vector2 size, int order, bool shown = true)
+    public static BasicClickSensor TapTarget(string name, SceneObject parent, Vector2 position, Vector2 size, int order, bool shown = true)
     {
         var renderer = Picture(name, parent, position, order, shown);
         renderer.SceneObject.AddComponent(new BoxCollider2D { Size = size });
-        return renderer.SceneObject.AddComponent<PuzzleTapSensor>();
+        return BasicClickSensor.GetSensor(renderer.SceneObject);
     }
 
-    public static PuzzleItemTarget ItemTarget(string name, SceneObject parent, string targetID, Vector2 position, Vector2 size, int order)
+    public static ViewPropertyInteractor ItemTarget(string name, SceneObject parent, string targetID, Vector2 position, Vector2 size, int order)
     {
         var renderer = Picture(name, parent, position, order);
         renderer.SceneObject.AddComponent(new BoxCollider2D { Size = size });
-        return renderer.SceneObject.AddComponent(new PuzzleItemTarget { Index = targetID });
+        return renderer.SceneObject.AddComponent(new ViewPropertyInteractor { Index = targetID });
     }
 
     /// <summary>A full-view cover (flash, fade); hidden until a puzzle shows it.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Objects;
@@ -11,7 +10,7 @@ public sealed class GraffitiAssigner : SceneComponent
 {
     public MeshRenderer MeshRenderer { get; init; } = null!;
 
-    /// <summary>Gives the renderer a unit quad (the drawing stretched over one world unit) before showing it.</summary>
+    /// <summary>Gives the renderer the quad of the 2D mesh builder on this object before showing the drawing.</summary>
     public bool AutoGenerateMesh { get; init; }
 
     protected override void OnEnabled()
@@ -19,15 +18,8 @@ public sealed class GraffitiAssigner : SceneComponent
         if (OptionalService.Find<IGraffitiManager>()?.GetGraffitiTexture() is not { } drawing)
             return;
         if (AutoGenerateMesh)
-            MeshRenderer.Mesh = UnitQuad();
+            (SceneObject.GetComponent<MeshBuilder2D>() ?? SceneObject.AddComponent<MeshBuilder2D>()).BuildMesh();
         MeshRenderer.Texture = drawing;
         MeshRenderer.Enabled = true;
     }
-
-    private static Mesh UnitQuad() => new("Graffiti")
-    {
-        Vertices = [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)],
-        Uv = [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX],
-        Triangles = [0, 1, 2, 0, 2, 3],
-    };
 }

@@ -1,4 +1,5 @@
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
@@ -27,9 +28,14 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
     private float timer;
     private int escapeStep = StepIdle;
     private IExplorationStageManager? manager;
+    private EscapeScreenFilters? filters;
 
-    /// <summary>The filters of the world camera and its post-processing volume.</summary>
-    public EscapeScreenFilters Filters { get; init; } = new();
+    /// <summary>
+    /// The filters of the stage camera and its post-processing volume; a stage without a camera keeps
+    /// them on this object, where nothing draws them.
+    /// </summary>
+    public EscapeScreenFilters Filters => filters ??= EscapeScreenFilters.On(
+        OptionalService.Find<IExplorationStageCam>()?.WorldCam.SceneObject ?? SceneObject);
 
     public Type ServiceID => typeof(IMindStageEscapeFX);
 

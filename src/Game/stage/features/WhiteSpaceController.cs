@@ -1,6 +1,4 @@
 using Tovalith;
-using Tovalith.Nuvra;
-using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
 namespace ExplorationStage;
@@ -33,17 +31,8 @@ public sealed class WhiteSpaceController : SceneComponent
         Invoke(PlayFilms, FilmDelaySeconds);
     }
 
-    private void PlayFilms()
-    {
-        if (OptionalService.Find<IFilmPlayer>() is not { } films)
-        {
-            // Without a film player the opening must still reach its rows, or the stage never takes a tap.
-            Log.Once("white-space-films", LogLevel.Warning, "No film player: the white space opens without its films.");
-            BeginPlay();
-            return;
-        }
-        films.PlayFilmWith(UrlOfStartVideo1, () => films.PlayFilmWith(UrlOfStartVideo2, BeginPlay));
-    }
+    private void PlayFilms() =>
+        EngineUtility.PlayVideo(UrlOfStartVideo1, () => EngineUtility.PlayVideo(UrlOfStartVideo2, BeginPlay));
 
     private void BeginPlay()
     {

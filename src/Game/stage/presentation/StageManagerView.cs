@@ -18,12 +18,14 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float BackShownX = 50f;
     public const float SettingsShownX = -55f;
     public const float EyeShownX = 0f;
-    public const float BagShownX = -50f;
+    public const float BagShownX = -48f;
     public const float BackHiddenX = -100f;
     public const float SettingsHiddenX = 100f;
     public const float EyeHiddenX = -150f;
     public const float BagHiddenX = 100f;
     public const float BackCloseDuration = 0.25f;
+    public const float NoticeSeconds = 3f;
+    public const float NoticeFadeSeconds = 0.3f;
 
     private IExplorationStageManager? stageManager;
     private IUIManager? uiManager;
@@ -39,11 +41,20 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     /// <summary>The touch area of the observation-eye button.</summary>
     public required UIRect Eye { get; init; }
 
+    public required ObservationEyerSensor EyeSensor { get; init; }
+
+    public required ObservationEyeManager EyeManager { get; init; }
+
     public required Image Settings { get; init; }
 
     public required ExplorationStageMenu Menu { get; init; }
 
     public required StageFlashScreen Flash { get; init; }
+
+    /// <summary>The line for the player and the strip behind it; hidden until a notice shows.</summary>
+    public required GroupFader Notice { get; init; }
+
+    public required TextLabel NoticeText { get; init; }
 
     public required ExplorationStageCam StageCam { get; init; }
 
@@ -51,15 +62,16 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public event Action? OnBackButtonClicked;
 
-    public bool ObservationEyeOpen { get; private set; }
-
     public void Setup(IExplorationStageManager manager)
     {
         stageManager = manager;
         uiManager = GameServiceCenter.GetService<IUIManager>();
         BasicClickSensor.Setup(Settings, _ => OnSettingsClicked(), 0);
         BasicClickSensor.Setup(Back, _ => OnBackClicked(), 0);
+        EyeSensor.OnButtonPressed += () => stageManager.TransferState(ExplorationState.ObservationEye);
+        EyeSensor.OnButtonReleased += DisableObservationEye;
         Back.SceneObject.SetActive(false);
+        Notice.SceneObject.SetActive(false);
     }
 
     public void SwitchGlobleSensor(bool enable)
@@ -101,20 +113,35 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public void AppearBackButton(bool enable) => Back.SceneObject.SetActive(enable);
 
+    public void ShowNotice(string line)
+    {
+        NoticeText.Text = line;
+        TweenEngine.Current.Kill(Notice);
+        Notice.Alpha = 0f;
+        Notice.SceneObject.SetActive(true);
+        Sequence.Create()
+            .Append(Notice.FadeTo(1f, NoticeFadeSeconds))
+            .AppendInterval(NoticeSeconds)
+            .Append(Notice.FadeTo(0f, NoticeFadeSeconds))
+            .OnComplete(() => Notice.SceneObject.SetActive(false));
+    }
+
     public void ResumeStageOperation() => SwitchSubpageFX(false);
 
     public void EnableObservationEye()
     {
         SceneSensor.Enabled = false;
         BasicUiCanvasGroup.TakesTouches = false;
-        ObservationEyeOpen = true;
+        EyeManager.OnOpen = true;
+        EyeManager.EnableGlanceEyeEffect();
     }
 
     public void DisableObservationEye()
     {
         SceneSensor.Enabled = true;
         BasicUiCanvasGroup.TakesTouches = true;
-        ObservationEyeOpen = false;
+        EyeManager.OnOpen = false;
+        EyeManager.DisableGlanceEyeEffect();
     }
 
     public void OpenStageMenu()

@@ -9,7 +9,7 @@ namespace ExplorationStage;
 /// One room, alive from the load of its scene to its unload. When created it connects itself to its
 /// space record, which shows every entity's state and type at once and keeps them shown, slides the
 /// room in and wires every entity's tap to the stage manager. While enabled it answers the stories'
-/// "room" events ("show", "hide").
+/// "room" events ("show", "hide") and shakes along with the story view.
 /// </summary>
 public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
 {
@@ -17,6 +17,7 @@ public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
 
     private SceneObject? level;
     private INuvraCore? storyCore;
+    private ViewportController? viewportController;
 
     public string Index { get; set; } = "";
 
@@ -80,12 +81,18 @@ public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
     {
         storyCore = FindStoryCore();
         storyCore?.AddEventObserver(this);
+        viewportController = SceneQuery.Find<ViewportController>();
+        if (viewportController is not null)
+            viewportController.OnVibration += VibrateSpace;
     }
 
     protected override void OnDisabled()
     {
         storyCore?.RemoveEventObserver(this);
         storyCore = null;
+        if (viewportController is { IsDestroyed: false })
+            viewportController.OnVibration -= VibrateSpace;
+        viewportController = null;
     }
 
     // A room shown without the story engine (a room test, the script harness) simply hears no story.

@@ -44,7 +44,7 @@ public sealed class BreakDoor : SubViewExploration
     protected override void OnCreated()
     {
         View.Setup();
-        View.Sensor.Callback = DoorTapEventHandler;
+        BasicClickSensor.Setup(View.Sensor, sensor => DoorTapEventHandler(sensor.LastTapWorld), 0);
         View.OnCutSwitched = () => EngineUtility.PlayOneShotSfx(AuExploration.SfxDoorBroken);
         View.BeginDialogue = BeginDialogue;
     }

@@ -1,3 +1,4 @@
+using Tovalith;
 using System.Numerics;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
@@ -26,7 +27,7 @@ public sealed class BreakDoorView
     public required SceneObject Level { get; init; }
     public required SpriteRenderer Fx { get; init; }
     public required SpriteRenderer FocusLines { get; init; }
-    public required BreakDoorTapSensor Sensor { get; init; }
+    public required BasicClickSensor Sensor { get; init; }
     public required SceneObject ClickFx { get; init; }
     public required CutAnimation FinalKickAnimation { get; init; }
     public required CutAnimation DoorBrokenAnimation { get; init; }

@@ -33,9 +33,9 @@ public sealed class PrologueClock : SubViewExploration
     public required Transform Minute { get; init; }
     public required Transform Hour { get; init; }
     public required SpriteRenderer ColorTip { get; init; }
-    public required PuzzleTapSensor Start { get; init; }
+    public required BasicClickSensor Start { get; init; }
     public required SceneObject StartClicked { get; init; }
-    public required PuzzleTapSensor Pause { get; init; }
+    public required BasicClickSensor Pause { get; init; }
     public required SceneObject PauseClicked { get; init; }
 
     /// <summary>Clip ids: button click, running music, ticking gears, success, failure.</summary>
@@ -49,8 +49,8 @@ public sealed class PrologueClock : SubViewExploration
 
     protected override void OnCreated()
     {
-        Start.Tapped = StartButtonHandler;
-        Pause.Tapped = PauseButtonHandler;
+        BasicClickSensor.Setup(Start, _ => StartButtonHandler(), 0);
+        BasicClickSensor.Setup(Pause, _ => PauseButtonHandler(), 0);
     }
 
     protected override void OnEnabled()

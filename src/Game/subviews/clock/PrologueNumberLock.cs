@@ -30,8 +30,8 @@ public sealed class PrologueNumberLock : SubViewExploration
         for (var i = 0; i < Wheels; i++)
         {
             var wheel = i;
-            View.UpArrows[i].Tapped = () => RollWheel(wheel, up: true);
-            View.DownArrows[i].Tapped = () => RollWheel(wheel, up: false);
+            BasicClickSensor.Setup(View.UpArrows[i], _ => RollWheel(wheel, up: true), 0);
+            BasicClickSensor.Setup(View.DownArrows[i], _ => RollWheel(wheel, up: false), 0);
         }
     }
 

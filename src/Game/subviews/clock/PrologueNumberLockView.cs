@@ -1,3 +1,4 @@
+using Tovalith;
 using System.Numerics;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.Tweens;
@@ -18,8 +19,8 @@ public sealed class PrologueNumberLockView
 
     /// <summary>Digit pictures named "0" to "9".</summary>
     public required SpriteSet Atlas { get; init; }
-    public required IReadOnlyList<PuzzleTapSensor> UpArrows { get; init; }
-    public required IReadOnlyList<PuzzleTapSensor> DownArrows { get; init; }
+    public required IReadOnlyList<BasicClickSensor> UpArrows { get; init; }
+    public required IReadOnlyList<BasicClickSensor> DownArrows { get; init; }
     public required SpriteRenderer BgUnlock { get; init; }
 
     public Action? Callback { get; set; }

@@ -32,7 +32,7 @@ public sealed class GoalLock : SubViewExploration
 
     /// <summary>The returned keys, hidden in the template.</summary>
     public required IReadOnlyList<SceneObject> Keys { get; init; }
-    public required PuzzleItemTarget PropInteractor { get; init; }
+    public required ViewPropertyInteractor PropInteractor { get; init; }
     public required SpriteRenderer BgEscape { get; init; }
     public required SpriteRenderer Transition { get; init; }
 
@@ -40,7 +40,7 @@ public sealed class GoalLock : SubViewExploration
 
     public static int SlotOf(string propID) => Array.IndexOf(KeyItems, propID);
 
-    protected override void OnCreated() => PropInteractor.Action = AddKey;
+    protected override void OnCreated() => PropInteractor.RegisterAction(AddKey);
 
     protected override void OnEnabled()
     {
@@ -109,7 +109,7 @@ public sealed class GoalLock : SubViewExploration
 
     private void PlayFilms()
     {
-        StageFilm.Play(NameOfEscapeFilm, () => StageFilm.Play(NameOfPV, Manager.StageClear));
+        EngineUtility.PlayVideo(NameOfEscapeFilm, () => EngineUtility.PlayVideo(NameOfPV, Manager.StageClear));
         Transition.Color = Color.Black;
     }
 

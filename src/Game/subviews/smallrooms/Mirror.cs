@@ -17,9 +17,9 @@ public sealed class Mirror : SubViewExploration
     public required SceneObject Arrow { get; init; }
     public required SpriteRenderer Bg { get; init; }
     public required Sprite? Sprite2 { get; init; }
-    public required PuzzleTapSensor SandGlass { get; init; }
+    public required BasicClickSensor SandGlass { get; init; }
 
-    protected override void OnCreated() => SandGlass.Tapped = OnSandGlassClicked;
+    protected override void OnCreated() => BasicClickSensor.Setup(SandGlass, _ => OnSandGlassClicked(), 0);
 
     protected override void OnEnabled()
     {

@@ -17,10 +17,10 @@ public sealed class StudyRoomEntrance : SubViewExploration
     public const float HandleTurnSeconds = 0.25f;
     public const float DoorFadeSeconds = 1f;
 
-    public required PuzzleItemTarget Interactor { get; init; }
+    public required ViewPropertyInteractor Interactor { get; init; }
     public required SpriteRenderer Background2 { get; init; }
 
-    protected override void OnCreated() => Interactor.Action = _ => UnLock();
+    protected override void OnCreated() => Interactor.RegisterAction(_ => UnLock());
 
     public void UnLock()
     {

@@ -1,3 +1,4 @@
+using Tovalith;
 
 namespace SubView;
 
@@ -6,9 +7,9 @@ public sealed class SurveyPot : SubViewExploration
 {
     public const string Key = "鑰匙";
 
-    public required PuzzleTapSensor Prop { get; init; }
+    public required BasicClickSensor Prop { get; init; }
 
-    protected override void OnCreated() => Prop.Tapped = OnPropClicked;
+    protected override void OnCreated() => BasicClickSensor.Setup(Prop, _ => OnPropClicked(), 0);
 
     protected override void OnEnabled()
     {

@@ -1,3 +1,4 @@
+using ExplorationStage;
 using Tovalith;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
@@ -19,7 +20,7 @@ public sealed class ToyBox : SubViewExploration
     private readonly bool[] toysData = new bool[ToyCount];
 
     public required IReadOnlyList<SceneObject> Toys { get; init; }
-    public required PuzzleItemTarget PropInteractor { get; init; }
+    public required ViewPropertyInteractor PropInteractor { get; init; }
 
     /// <summary>The clip id played as each toy goes in.</summary>
     public required string ToySfx { get; init; }
@@ -33,7 +34,7 @@ public sealed class ToyBox : SubViewExploration
             ? number - 1
             : -1;
 
-    protected override void OnCreated() => PropInteractor.Action = AddToy;
+    protected override void OnCreated() => PropInteractor.RegisterAction(AddToy);
 
     protected override void OnEnabled()
     {

@@ -1,3 +1,4 @@
+using Tovalith;
 using Tovalith.Platform.Tweens;
 
 namespace SubView;
@@ -18,8 +19,8 @@ public sealed class TransformerBox : SubViewExploration
 
     protected override void OnCreated()
     {
-        View.PropInteractor.Action = _ => OpenBox();
-        View.Prop.Tapped = OnPropClicked;
+        View.PropInteractor.RegisterAction(_ => OpenBox());
+        BasicClickSensor.Setup(View.Prop, _ => OnPropClicked(), 0);
     }
 
     protected override void OnEnabled()

@@ -1,3 +1,5 @@
+using ExplorationStage;
+using Tovalith;
 using Tovalith.Platform.Rendering;
 
 namespace SubView;
@@ -6,6 +8,6 @@ namespace SubView;
 public sealed class TransformerBoxView
 {
     public required SpriteRenderer BgLock { get; init; }
-    public required PuzzleTapSensor Prop { get; init; }
-    public required PuzzleItemTarget PropInteractor { get; init; }
+    public required BasicClickSensor Prop { get; init; }
+    public required ViewPropertyInteractor PropInteractor { get; init; }
 }

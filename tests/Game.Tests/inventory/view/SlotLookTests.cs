@@ -55,23 +55,52 @@ public sealed class SlotLookTests
     }
 
     [Fact]
-    public void Letting_go_before_the_description_opened_shows_it_whole_at_once_and_then_fades_it_out()
+    public void A_tap_on_an_item_shows_no_description_and_a_long_press_opens_it_until_the_finger_lifts()
     {
         using var stage = new PrologueStage();
         stage.StartWithToyInBag();
         var box = stage.Host.Get("StageControls/Bag/Description").GetComponent<Image>()!;
+        var seen = false;
 
         stage.Host.Press(stage.SlotScreen(0));
         stage.Host.Advance(0.1f);
         Assert.Equal(1.2f, ItemIn(stage, 0).Transform.LocalScale.X, 3);
         stage.Host.Release();
-
-        Assert.True(box.SceneObject.ActiveSelf);
-        Assert.InRange(box.Alpha, 0.5f, 1f);
-        Assert.Equal(1f, box.Transform.LocalScale.Y, 3);
+        for (var i = 0; i < 20; i++)
+        {
+            seen |= box.SceneObject.ActiveSelf && box.Alpha > 0f;
+            stage.Host.Step();
+        }
+        Assert.False(seen);
+        Assert.False(box.SceneObject.ActiveSelf);
         Assert.Equal(1f, ItemIn(stage, 0).Transform.LocalScale.X, 3);
+
+        stage.Host.Press(stage.SlotScreen(0));
+        stage.Host.Advance(PropertyBagView.TimerOfItemDescription + 0.3f);
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.Equal(1f, box.Alpha, 3);
+        stage.Host.Release();
         stage.Host.Advance(0.25f);
         Assert.False(box.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_slot_shows_its_empty_place_and_the_chosen_item_wears_the_selection_mark_until_it_is_put_back()
+    {
+        using var stage = new PrologueStage();
+        stage.StartWithToyInBag();
+        var bag = stage.Host.Get("StageControls/Bag");
+        var mark = bag.FindChild("Selection")!;
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(bag.FindChild($"Empty{i}")!.ActiveSelf));
+        Assert.False(mark.ActiveSelf);
+
+        stage.Host.Tap(stage.SlotScreen(0));
+        Assert.True(mark.ActiveSelf);
+        Assert.True(System.Numerics.Vector2.Distance(PrologueStage.ScreenOf(bag.FindChild("Slot0")!), PrologueStage.ScreenOf(mark)) < 0.01f);
+
+        stage.Host.Tap(PrologueStage.ScreenOf(bag.FindChild("Strip")!) + new System.Numerics.Vector2(0f, 230f));
+        Assert.Equal("", stage.Bag.PropOnUsing);
+        Assert.False(mark.ActiveSelf);
     }
 
     [Fact]

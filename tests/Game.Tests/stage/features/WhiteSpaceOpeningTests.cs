@@ -18,7 +18,7 @@ public sealed class WhiteSpaceOpeningTests
         small.Puzzle.Add(Row(WhiteSpaceController.OpeningScriptID, "1", "flag//+開場了"));
         using var stage = small.Host();
         stage.Start();
-        var films = ReplaceFilmPlayer(stage.Journal);
+        var films = RecordingFilms.Replace(stage.Journal, FilmSeconds);
         var room = new SceneObject("white space");
         var midground = new SceneObject("midground", room);
         room.AddComponent(new WhiteSpaceController { Midground = midground });
@@ -59,29 +59,5 @@ public sealed class WhiteSpaceOpeningTests
         stage.Settle();
 
         Assert.Contains("開場了", stage.Manager.BasicDataModule.Flags);
-    }
-
-    /// <summary>A film player that journals each film and ends it after a few seconds, in place of the service center's.</summary>
-    private static RecordingFilms ReplaceFilmPlayer(List<string> journal)
-    {
-        if (Tovalith.Nuvra.OptionalService.Find<IFilmPlayer>() is FilmPlayer real) real.Enabled = false;
-        var films = new SceneObject("films").AddComponent(new RecordingFilms(journal));
-        films.SceneObject.KeepAcrossScenes();
-        return films;
-    }
-
-    private sealed class RecordingFilms(List<string> journal) : SceneComponent, IFilmPlayer, IService<Type>
-    {
-        public Type ServiceID => typeof(IFilmPlayer);
-
-        public void PlayFilmWith(string url, Action callback)
-        {
-            journal.Add($"film:{url}");
-            Invoke(callback, FilmSeconds);
-        }
-
-        protected override void OnEnabled() => GameServiceCenter.AttachService(this);
-
-        protected override void OnDisabled() => GameServiceCenter.DetachService(this);
     }
 }

@@ -130,7 +130,7 @@ public sealed class PrologueRoomsTests
     }
 
     [Fact]
-    public void A_drag_of_at_most_30_pixels_starts_no_item_drag()
+    public void A_wobble_of_at_most_30_pixels_on_a_slot_chooses_the_item_and_starts_no_item_drag()
     {
         using var stage = new PrologueStage();
         stage.StartIn("客廳");
@@ -142,6 +142,26 @@ public sealed class PrologueRoomsTests
 
         Assert.False(stage.Bag.OnPropBagDragging);
         Assert.False(stage.Host.Get("StageControls/Dragged").ActiveSelf);
+        Assert.Equal("玩具1", stage.Bag.PropOnUsing);
+    }
+
+    [Fact]
+    public void A_clear_move_from_a_slot_drags_the_item_under_the_finger()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("客廳");
+        stage.TapEntity("客廳-沙發");
+        stage.Settle();
+        var from = PrologueStage.ScreenOf(stage.Host.Get("StageControls/Bag/Slot0"));
+
+        stage.Host.Press(from);
+        stage.Host.MoveTo(from + new System.Numerics.Vector2(-40f, 0f));
+        stage.Host.MoveTo(from + new System.Numerics.Vector2(-200f, 0f));
+
+        Assert.True(stage.Bag.OnPropBagDragging);
+        Assert.True(stage.Host.Get("StageControls/Dragged").ActiveSelf);
+        stage.Host.Release();
+        Assert.False(stage.Bag.OnPropBagDragging);
         Assert.Equal("", stage.Bag.PropOnUsing);
     }
 

@@ -63,9 +63,10 @@ public sealed class StageViewTests
 
     [Theory]
     [InlineData(0, 120f, 190f)]
-    [InlineData(1, 65f, 112f)]
+    [InlineData(1, 65f, 98f)]
     [InlineData(2, 120f, 0f)]
-    [InlineData(4, 65f, -217.5f)]
+    [InlineData(4, 65f, -196f)]
+    [InlineData(4, 120f, -190f)]
     [InlineData(4, 200f, -150f)]
     public void A_description_opens_beside_its_slot_but_within_250_units_using_the_last_box_height(int slot, float lastHeight, float expectedY)
     {
@@ -82,6 +83,7 @@ public sealed class StageViewTests
             SlotAnimator = null!,
             BgOfDescription = box,
             TextOfDescription = box.SceneObject.FindChild("Text")!.GetComponent<TextLabel>()!,
+            SelectionMark = slots.FindChild("Selection")!.GetComponent<Image>()!,
             PropertySprites = [],
         };
 

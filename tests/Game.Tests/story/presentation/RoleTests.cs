@@ -125,7 +125,7 @@ public sealed class RoleTests : IDisposable
     }
 
     [Fact]
-    public void The_speaker_of_a_line_is_tinted_white_and_the_other_roles_grey()
+    public void The_speaker_of_a_line_is_tinted_white_and_the_other_roles_dimmed_but_readable()
     {
         stage.Play(
             Task("Role_Enter", "tutu", -1f, "tutu_normal", "c=0.3"),
@@ -133,7 +133,9 @@ public sealed class RoleTests : IDisposable
             Line("tutu", "嗨"));
         stage.Host.Step(3);
         Assert.Equal(Color.White, stage.Role("tutu").Actor.Color);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), stage.Role("cat").Actor.Color);
+        var listener = stage.Role("cat").Actor.Color;
+        Assert.Equal(RoleBasic.ListenerTint, listener);
+        Assert.All(new[] { listener.R, listener.G, listener.B }, c => Assert.InRange(c, 0.7f, 0.9f));
         Assert.Equal("tutu", stage.Roles.RoleOnExecuting);
     }
 

@@ -1,3 +1,4 @@
+using Tovalith;
 using SubView;
 using Tovalith.Platform.Device;
 
@@ -13,7 +14,7 @@ public sealed class PrologueClockTests : IDisposable
 
     private static float Clockwise(float localZ) => ((-localZ % 360f) + 360f) % 360f;
 
-    private void TapButton(PuzzleTapSensor button) => stage.TapAt(button.SceneObject);
+    private void TapButton(BasicClickSensor button) => stage.TapAt(button.SceneObject);
 
     [Fact]
     public void Opened_at_half_past_three_the_hour_hand_stands_halfway_between_three_and_four()

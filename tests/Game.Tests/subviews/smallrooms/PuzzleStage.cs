@@ -62,10 +62,10 @@ public sealed class PuzzleStage : IDisposable
     }
 
     /// <summary>Puts the item in the bag, drags it from its slot (at the screen's bottom edge) over the target and drops it there.</summary>
-    public void UseItem(string propID, PuzzleItemTarget target) => Assert.True(DragItem(propID, target), $"{target.Index} took no item.");
+    public void UseItem(string propID, ViewPropertyInteractor target) => Assert.True(DragItem(propID, target), $"{target.Index} took no item.");
 
     /// <summary>As <see cref="UseItem"/>; true when the target offered itself to the bag under the finger.</summary>
-    public bool DragItem(string propID, PuzzleItemTarget target)
+    public bool DragItem(string propID, ViewPropertyInteractor target)
     {
         if (!Manager.PropertyDataModule.GetProps().Contains(propID))
             Manager.Utils.AddProperty(propID);

@@ -18,7 +18,8 @@ public sealed class RoleBasic : StoryGraphic, IRole
     public const float PoseEffectDuration = 0.5f;
     public const float PunchVibrations = 10f;
 
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    // Dimmed, not darkened: at half grey the plum outlines swallowed the faces of those who listen.
+    public static readonly Color ListenerTint = new(0.74f, 0.72f, 0.78f, 1f);
     private static readonly Vector3 SqueezeScale = new(1.25f, 0.85f, 1f);
     private static readonly Vector2 VibrationPunch = new(35f, 0f);
 
@@ -60,7 +61,7 @@ public sealed class RoleBasic : StoryGraphic, IRole
         });
     }
 
-    public void OnRoleExecuting(string roleID) => Actor.Color = roleID == RoleID ? Color.White : Grey;
+    public void OnRoleExecuting(string roleID) => Actor.Color = roleID == RoleID ? Color.White : ListenerTint;
 
     public void SwitchPose(StoryTask cmd, Action callback) => RequestPose(cmd.Args[0], callback);
 

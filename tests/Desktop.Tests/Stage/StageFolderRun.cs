@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+using MindStage.Desktop.Tests.Running;
+
+namespace MindStage.Desktop.Tests.Stage;
+
+/// <summary>
+/// The prologue's tables, copied from the built game and changed row by row, played in a real window
+/// through the command line's stage folder with an input script; screenshots are read back.
+/// </summary>
+public sealed class StageFolderRun : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), $"mindstage-stage-run-{Guid.NewGuid():N}");
+
+    public StageFolderRun(string startRoom)
+    {
+        var game = GameProcess.GameAssembly() ?? throw new FileNotFoundException("MindStage.dll was not built next to the tests.");
+        CopyFolder(Path.Combine(Path.GetDirectoryName(game)!, "content", "Json", "Exploration", "Stage0"), StageFolder);
+        SetRow("配置檔/關卡設定", "預設空間", startRoom);
+    }
+
+    string StageFolder => Path.Combine(root, "stage");
+
+    /// <summary>Replaces the cells of the first row with this key in a table ("folder/name", without ".json").</summary>
+    public void SetRow(string table, string key, params string[] cells)
+    {
+        var file = Path.Combine(StageFolder, table + ".json");
+        var json = JsonNode.Parse(File.ReadAllText(file))!;
+        var row = json["containers"]!.AsArray().First(r => (string?)r!["key"] == key)!;
+        row["entity"] = new JsonArray([.. cells.Select(c => (JsonNode?)JsonValue.Create(c))]);
+        File.WriteAllText(file, json.ToJsonString());
+    }
+
+    /// <summary>Sets an entity's first state in its room table.</summary>
+    public void SetEntityState(string room, string entity, int state)
+    {
+        var file = Path.Combine(StageFolder, "配置檔", $"空間-{room}.json");
+        var json = JsonNode.Parse(File.ReadAllText(file))!;
+        var row = json["containers"]!.AsArray().First(r => (string?)r!["entity"]![0] == entity)!;
+        row["entity"]![1] = state.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(file, json.ToJsonString());
+    }
+
+    /// <summary>Plays the script; skips the test when no display can be opened.</summary>
+    /// <param name="skipWhenTooSlow">A run that cannot finish in the time limit on this machine skips the test instead of failing it.</param>
+    public void Play(string script, bool skipWhenTooSlow = false)
+    {
+        var scriptFile = Path.Combine(root, "script.txt");
+        File.WriteAllText(scriptFile, script);
+        var xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
+        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+        var result = GameProcess.Run(
+            ["--stage-folder", StageFolder, "--input-script", scriptFile, "--screenshots", root],
+            wrapper,
+            new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(root, "data") });
+        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
+        Skip.If(skipWhenTooSlow && result.TimedOut, $"The machine is too slow to play the run within {GameProcess.TimeLimit}.");
+        Assert.False(result.TimedOut, "the window run did not end in time");
+        Assert.Equal(0, result.ExitCode);
+    }
+
+    public Screenshot Shot(string name) => Screenshot.Load(Path.Combine(root, name));
+
+    /// <summary>Seconds of the game's own clock between two screenshots, read from the times of its log lines.</summary>
+    public double SecondsBetween(string first, string second)
+    {
+        var lines = File.ReadAllLines(Path.Combine(root, "data", "mindstage.log"));
+        TimeSpan At(string shot) => TimeSpan.Parse(lines.First(l => l.Contains("Screenshot of frame") && l.EndsWith(shot, StringComparison.Ordinal))[..12],
+            System.Globalization.CultureInfo.InvariantCulture);
+        return (At(second) - At(first)).TotalSeconds;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}
