@@ -79,6 +79,8 @@ public static class PlanVerbs
     public const string Idle = "idle";
     public const string Room = "room";
     public const string Story = "story";
+    public const string Has = "has";
+    public const string Solved = "solved";
 
     public static readonly IReadOnlyDictionary<string, int> Arity = new Dictionary<string, int>
     {
@@ -93,5 +95,7 @@ public static class PlanVerbs
         [Idle] = 0,     // tap through dialogues until the stage takes taps
         [Room] = 1,     // room ID: tap through until the stage takes taps in that room
         [Story] = 1,    // story ID: tap through dialogues until that story has been read
+        [Has] = 1,      // has ITEM: the item has reached the bag
+        [Solved] = 1,   // solved VIEW: the close-up's puzzle is recorded as solved
     };
 }

@@ -36,26 +36,46 @@ public sealed class GameOnScreen : IDisposable
 
     public string ActiveScene => Host.Scenes.ActiveScene.Name;
 
+    /// <summary>The stage while its scene is loaded (room scenes load beside it and may be the active one).</summary>
     public ExplorationStageManager? Manager =>
-        ActiveScene == ExplorationStageManager.StageSceneName
-            ? GameServiceCenter.GetService<IExplorationStageManager>() as ExplorationStageManager
+        Host.Scenes.GetLoadedScene(ExplorationStageManager.StageSceneName) is not null
+        && GameServiceCenter.GetService<IExplorationStageManager>() is ExplorationStageManager { SceneObject.IsDestroyed: false } manager
+            ? manager
             : null;
 
     /// <summary>Whether the stage is up, runs nothing and takes the player's taps in a room or a close-up.</summary>
     public bool StageTakesTaps =>
         Manager is { TaskProcessor: { IsRunning: false }, StageState: ExplorationState.UserOperation, SpaceDataModule.CurrentSpace: not null }
-        && InputDispatcher.Of(Host.Runtime) is { Enabled: true };
+        && InputDispatcher.Of(Host.Runtime) is { Enabled: true }
+        && Manager.SceneObject.GetComponent<StageManagerView>()!.BasicUiCanvasGroup.TakesTouches
+        && !DialogueWaits;
+
+    /// <summary>Whether a close-up is open, uncovered and takes the player's taps.</summary>
+    public bool CloseUpTakesTaps =>
+        OpenCloseUp is not null
+        && InputDispatcher.Of(Host.Runtime) is { Enabled: true }
+        && Manager!.SceneObject.GetComponent<StageManagerView>()!.SceneSensor.Enabled
+        && !((UIManager)GameServiceCenter.GetService<IUIManager>()!).TransitionShown
+        && !DialogueWaits;
+
+    /// <summary>The template path the stage tables give a close-up.</summary>
+    public string? CloseUpTemplate(string viewID) =>
+        Manager?.SubViewDataModule.SubViewDataGroup.FirstOrDefault(v => v.Index == viewID)?.LoadDirection;
 
     public StageSpace? Room => Manager?.SpaceDataModule.CurrentSpace as StageSpace;
 
-    public SubViewExploration? OpenCloseUp => Manager?.TaskProcessor.GetExecutor<TaskExecutorSubView>("view").Target;
+    public SubViewExploration? OpenCloseUp =>
+        Manager?.TaskProcessor.GetExecutor<TaskExecutorSubView>("view").Target is { SceneObject.ActiveInHierarchy: true } view ? view : null;
 
     public IReadOnlyList<string> BagSlots =>
         Host.Find(ExplorationStagePresentation.BagObjectName)?.GetComponent<PropertyBag>()?.View.HoldingProperties ?? [];
 
     OrthographicCamera? StageCamera => Host.Find("StageCamera")?.GetComponent<OrthographicCamera>();
 
-    /// <summary>The dialogue's tap board, when a dialogue is on screen.</summary>
+    /// <summary>Whether a dialogue is on screen and waits for a tap to go on.</summary>
+    public bool DialogueWaits => DialogueBoardShown is { } board && PointReaching(board) is not null;
+
+    /// <summary>The dialogue's tap board, when it is shown (it may be shown and let taps through once a dialogue has ended).</summary>
     public SceneObject? DialogueBoardShown =>
         Host.Scenes.KeptObjects.Roots.Concat(Host.Scenes.ActiveScene.Roots)
             .Select(r => FindNamed(r, DialogueBoard)).FirstOrDefault(o => o is { ActiveInHierarchy: true });
@@ -66,11 +86,45 @@ public sealed class GameOnScreen : IDisposable
     /// </summary>
     public SceneObject? Resolve(string target)
     {
+        target = WithoutPoint(target);
+        if (target.StartsWith("text:", StringComparison.Ordinal)) return ShownText(target[5..]);
         if (target == "back") return Manager?.SceneObject.GetComponent<StageManagerView>()?.Back.SceneObject;
         if (target.StartsWith("ui:", StringComparison.Ordinal)) return Host.Find(target[3..]);
         if (target.StartsWith("slot:", StringComparison.Ordinal)) return Host.Find(BagSlotPath + target[5..]);
         if (target.StartsWith("view:", StringComparison.Ordinal)) return OpenCloseUp?.SceneObject is { } view ? Under(view, target[5..]) : null;
         return Room?.Entities.FirstOrDefault(e => e.Index == target)?.SceneObject;
+    }
+
+    /// <summary>The target without its "@x,y" world point.</summary>
+    static string WithoutPoint(string target) => target.IndexOf('@') is var at and >= 0 ? target[..at] : target;
+
+    /// <summary>The world point a target names after "@", if it names one.</summary>
+    static Vector2? PointOf(string target)
+    {
+        var at = target.IndexOf('@');
+        if (at < 0) return null;
+        var xy = target[(at + 1)..].Split(',');
+        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>What a player reads and taps: the parent of the shown label of the close-up that reads one of the wordings ("a/b").</summary>
+    SceneObject? ShownText(string wordings) =>
+        OpenCloseUp?.SceneObject.GetComponentsInChildren<Tovalith.Platform.UI.TextLabel>()
+            .FirstOrDefault(l => l.SceneObject.ActiveInHierarchy && wordings.Split('/').Contains(l.Text.Trim()))?.SceneObject.Parent;
+
+    /// <summary>The screen point a plan target is pressed at, when the press reaches it; null while it does not.</summary>
+    public Vector2? PointReaching(string target)
+    {
+        if (Resolve(target) is not { ActiveInHierarchy: true } shown) return null;
+        if (PointOf(target) is not { } world) return PointReaching(shown);
+        var point = ToScreen(world);
+        return InputDispatcher.Of(Host.Runtime)!.RaycastAll(point) is [var top, ..] && IsPartOf(top.Object, shown) ? point : null;
+    }
+
+    Vector2 ToScreen(Vector2 world)
+    {
+        var screen = (StageCamera ?? throw new InvalidOperationException("A world point is named but no stage camera is up.")).WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>
@@ -85,8 +139,13 @@ public sealed class GameOnScreen : IDisposable
         return null;
     }
 
-    /// <summary>The middle of the object on screen; a drag ends there, where the dragged thing covers what is under it.</summary>
-    public Vector2 CentreOf(SceneObject target) => CandidatePoints(target).First();
+    /// <summary>
+    /// Where a drag onto the target ends: its world point, else its middle. The dragged thing covers what is
+    /// under it, and a drop place may show only while something is dragged, so the place need not be shown now.
+    /// </summary>
+    public Vector2? DropPoint(string target) =>
+        PointOf(target) is { } world ? ToScreen(world)
+        : Resolve(target) is { } place ? CandidatePoints(place).First() : null;
 
     /// <summary>What a press at the object's middle reaches instead of it, for messages.</summary>
     public string CoveredBy(SceneObject target)
@@ -125,6 +184,11 @@ public sealed class GameOnScreen : IDisposable
         return false;
     }
 
+    /// <summary>Where the game is, for a failed step's message.</summary>
+    public string Status() =>
+        $"scene {ActiveScene}; stage {(Manager is { } m ? $"in {m.SpaceDataModule.CurrentSpaceID}, state {m.StageState}, running «{m.TaskProcessor.TaskInProgress?.Key}»" : "not up")}; "
+        + $"close-up {OpenCloseUp?.SubViewData.Index ?? "none"}; texts [{string.Join(" / ", OpenCloseUp?.SceneObject.GetComponentsInChildren<Tovalith.Platform.UI.TextLabel>().Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.SceneObject.Name + "=" + l.Text) ?? [])}]; dialogue {(DialogueWaits ? "waits for a tap" : "none")}; touches {(InputDispatcher.Of(Host.Runtime)?.Enabled == true ? "on" : "off")}";
+
     /// <summary>The shown objects of the active scene and of the open close-up, one path a line, for a failed step's message.</summary>
     public string ShownObjects()
     {
@@ -136,6 +200,8 @@ public sealed class GameOnScreen : IDisposable
             foreach (var child in o.Children) Walk(child, depth + 1);
         }
         foreach (var root in Host.Scenes.ActiveScene.Roots) Walk(root, 0);
+        if (Host.Scenes.GetLoadedScene(ExplorationStageManager.StageSceneName) is { } stage && stage != Host.Scenes.ActiveScene)
+            foreach (var root in stage.Roots) Walk(root, 0);
         if (OpenCloseUp is { } view) Walk(view.SceneObject, 0);
         return string.Join('\n', lines.Distinct());
     }

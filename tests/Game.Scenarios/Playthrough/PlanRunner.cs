@@ -13,6 +13,13 @@ public sealed class StepFailedException(PlanStep step, string why)
     public PlanStep Step { get; } = step;
 }
 
+/// <summary>A close-up the plan goes through that the game does not have yet.</summary>
+public sealed class CloseUpMissingException(PlanStep step, string template)
+    : Exception($"Walkthrough line {step.Line}: the close-up «{step.Arguments[0]}» ({template}) is not in the game yet")
+{
+    public PlanStep Step { get; } = step;
+}
+
 /// <summary>
 /// Plays plan steps on the game with nothing but the pointer: each tap or drag waits until what it aims
 /// at is drawn and would take the press, then presses there, as a player who waits for the screen would.
@@ -26,6 +33,9 @@ public sealed class PlanRunner(GameOnScreen game)
     const float DialogueTapGap = 0.4f;
 
     const int DragFrames = 12;
+
+    /// <summary>How long the stage must stay quiet before a player takes it as waiting for them: runs chain tasks across frames.</summary>
+    const float QuietSeconds = 0.5f;
 
     public int PlayerActions { get; private set; }
 
@@ -65,16 +75,26 @@ public sealed class PlanRunner(GameOnScreen game)
                 Await(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, $"the scene {args[0]} never came up (showing {game.ActiveScene})");
                 break;
             case PlanVerbs.View:
-                Await(step, () => game.OpenCloseUp?.SubViewData.Index == args[0] && game.StageTakesTaps, $"the close-up {args[0]} did not open (open: {game.OpenCloseUp?.SubViewData.Index ?? "none"})");
+                if (!game.Host.StepUntil(() => game.OpenCloseUp?.SubViewData.Index == args[0] && game.CloseUpTakesTaps, PatienceSeconds))
+                {
+                    if (game.CloseUpTemplate(args[0]) is { } template && !game.Host.Templates.Exists(template)) throw new CloseUpMissingException(step, template);
+                    throw new StepFailedException(step, $"the close-up {args[0]} did not open (open: {game.OpenCloseUp?.SubViewData.Index ?? "none"})");
+                }
                 break;
             case PlanVerbs.Idle:
                 ReadDialoguesUntil(step, () => game.StageTakesTaps, "the stage never took taps again");
                 break;
             case PlanVerbs.Room:
-                ReadDialoguesUntil(step, () => game.StageTakesTaps && game.Room?.SpaceID == args[0], $"the player is not taken to {args[0]} (in {game.Room?.SpaceID ?? "no room"})");
+                ReadDialoguesUntil(step, () => game.StageTakesTaps && game.Manager?.SpaceDataModule.CurrentSpaceID == args[0], $"the player is not taken to {args[0]} (in {game.Manager?.SpaceDataModule.CurrentSpaceID ?? "no room"})");
                 break;
             case PlanVerbs.Story:
-                ReadDialoguesUntil(step, () => game.Manager?.BasicDataModule.IsDialogueReaded(args[0]) == true && game.DialogueBoardShown is null, $"the story {args[0]} never ended");
+                ReadDialoguesUntil(step, () => game.Manager?.BasicDataModule.IsDialogueReaded(args[0]) == true && !game.DialogueWaits, $"the story {args[0]} never ended");
+                break;
+            case PlanVerbs.Has:
+                Await(step, () => game.Manager?.PropertyDataModule.GetProps().Contains(args[0]) == true, $"«{args[0]}» never reached the bag (it holds {string.Join(", ", game.BagSlots.Where(s => s != ""))})");
+                break;
+            case PlanVerbs.Solved:
+                Await(step, () => game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Solved == true, $"the close-up {args[0]} is not solved (its state: «{game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Parameter}»)");
                 break;
             default:
                 throw new StepFailedException(step, "no such verb");
@@ -95,7 +115,10 @@ public sealed class PlanRunner(GameOnScreen game)
 
     void DragBetween(PlanStep step, Vector2 from, string to)
     {
-        game.Host.Drag(from, game.CentreOf(Find(step, to)), DragFrames);
+        Vector2? end = null;
+        if (!game.Host.StepUntil(() => (end = game.DropPoint(to)) is not null, PatienceSeconds))
+            throw new StepFailedException(step, $"«{to}» is not on screen");
+        game.Host.Drag(from, end!.Value, DragFrames);
         PlayerActions++;
     }
 
@@ -105,8 +128,7 @@ public sealed class PlanRunner(GameOnScreen game)
         Vector2? point = null;
         var found = game.Host.StepUntil(() =>
             InputDispatcher.Of(game.Host.Runtime) is { Enabled: true }
-            && game.Resolve(target) is { ActiveInHierarchy: true } o
-            && (point = game.PointReaching(o)) is not null, PatienceSeconds);
+            && (point = game.PointReaching(target)) is not null, PatienceSeconds);
         if (found) return point!.Value;
         var shown = game.Resolve(target);
         throw new StepFailedException(step, shown is null ? $"«{target}» is not on screen"
@@ -115,20 +137,18 @@ public sealed class PlanRunner(GameOnScreen game)
             : $"«{target}» cannot be reached: {game.CoveredBy(shown)}");
     }
 
-    SceneObject Find(PlanStep step, string target)
-    {
-        SceneObject? found = null;
-        if (game.Host.StepUntil(() => (found = game.Resolve(target)) is { ActiveInHierarchy: true }, PatienceSeconds)) return found!;
-        throw new StepFailedException(step, $"«{target}» is not on screen");
-    }
-
     /// <summary>Taps the dialogue whenever one takes taps, until the condition holds.</summary>
     void ReadDialoguesUntil(PlanStep step, Func<bool> done, string why)
     {
         game.Host.Step();
-        var end = game.Host.Runtime.Clock.TimeExact + PatienceSeconds;
-        while (!done())
+        var clock = game.Host.Runtime.Clock;
+        var end = clock.TimeExact + PatienceSeconds;
+        double? doneSince = null;
+        while (true)
         {
+            if (done()) doneSince ??= clock.TimeExact;
+            else doneSince = null;
+            if (doneSince is { } since && clock.TimeExact - since >= QuietSeconds) return;
             if (game.Host.Runtime.Clock.TimeExact >= end)
                 throw new StepFailedException(step, $"{why} within {PatienceSeconds} s" + (game.Manager?.TaskProcessor.TaskInProgress?.Key is { } task ? $"; running «{task}»" : ""));
             if (game.DialogueBoardShown is { } board && InputDispatcher.Of(game.Host.Runtime) is { Enabled: true } && game.PointReaching(board) is { } point)

@@ -22,7 +22,7 @@ public sealed class WalkthroughTests : IDisposable
         }
         catch (StepFailedException failed)
         {
-            Assert.Fail(failed.Message + "\nShown:\n" + game.ShownObjects());
+            Assert.Fail(failed.Message + "\n" + game.Status() + "\nShown:\n" + game.ShownObjects());
         }
         Assert.DoesNotContain(game.Journal.Lines, l => l.Level == LogLevel.Error);
     }

@@ -10,7 +10,7 @@ namespace MindStage.Scenes;
 public static class TransformerBoxTemplate
 {
     public const string Path = "SubViews/Prologue/TransformerBox";
-    public const string KeyholeID = "魚眼鎖孔";
+    public const string KeyholeID = "變電箱螺栓";
     public static readonly Vector2 PropPosition = new(0f, -0.5f);
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Path, Build);

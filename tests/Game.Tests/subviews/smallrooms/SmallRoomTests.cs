@@ -93,7 +93,7 @@ public sealed class SmallRoomTests : IDisposable
         var box = stage.Open<TransformerBox>("變電箱");
         Assert.False(box.View.Prop.SceneObject.ActiveSelf);
 
-        stage.UseItem("鑰匙", box.View.PropInteractor);
+        stage.UseItem("板手", box.View.PropInteractor);
         Assert.True(box.SubViewData.Solved);
         Assert.Equal(TransformerBox.Opened, box.SubViewData.Parameter);
         Assert.Equal(1, Entity(TransformerBox.BoxEntity).EntityType);
