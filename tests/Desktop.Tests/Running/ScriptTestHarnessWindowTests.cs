@@ -53,7 +53,7 @@ public sealed class ScriptTestHarnessWindowTests
 
             var hall = Screenshot.Load(Path.Combine(folder, "hall.png"));
             Assert.True(hall.ShareChanged(listing, 0, 0, 1280, 720) > 0.5, "the stage replaced the harness");
-            Assert.True(hall.Share(1185, 150, 80, 500, (r, g, b) => r > 150 && g < 110 && b < 110) > 0.5, "the bag strip at the right");
+            Assert.True(hall.Share(1200, 150, 60, 500, (r, g, b) => r > 150 && r > g + 50) > 0.6, "the bag strip at the right");
 
             var plain = Screenshot.Load(Path.Combine(folder, "plain.png"));
             Assert.True(plain.ShareChanged(hall, 0, 0, 1100, 720) > 0.3, "another room");
