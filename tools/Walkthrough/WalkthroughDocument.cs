@@ -31,12 +31,13 @@ public static class WalkthroughDocument
         PlanVerbs.Tap => $"點「{Name(step, 0)}」。",
         PlanVerbs.Taps => $"連點「{Name(step, 1)}」{step.Arguments[0]} 下。",
         PlanVerbs.Drop => $"把道具欄裡的「{step.Arguments[0]}」拖到「{Name(step, 1)}」上。",
-        PlanVerbs.Drag => $"把「{Target(step.Arguments[0])}」拖到「{step.Label ?? Target(step.Arguments[1])}」。",
+        PlanVerbs.Drag => step.Label is { } label ? $"拖曳：{label}。" : $"把「{Target(step.Arguments[0])}」拖到「{Target(step.Arguments[1])}」。",
         PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
         PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
         PlanVerbs.Story => $"看完劇情「{step.Arguments[0]}」。",
         PlanVerbs.Room => $"看完對話，來到「{step.Arguments[0]}」。",
         PlanVerbs.Idle => "看完對話。",
+        PlanVerbs.Scene when step.Label is { } label => label + "。",
         _ => null,
     };
 

@@ -72,7 +72,7 @@ public sealed class PlanRunner(GameOnScreen game)
                 game.Host.Advance(Seconds(args[0]));
                 break;
             case PlanVerbs.Scene:
-                Await(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, $"the scene {args[0]} never came up (showing {game.ActiveScene})");
+                ReadDialoguesUntil(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, $"the scene {args[0]} never came up (showing {game.ActiveScene})");
                 break;
             case PlanVerbs.View:
                 if (!game.Host.StepUntil(() => game.OpenCloseUp?.SubViewData.Index == args[0] && game.CloseUpTakesTaps, PatienceSeconds))
