@@ -37,7 +37,10 @@ public sealed class PlanRunner(GameOnScreen game)
     /// <summary>How long the stage must stay quiet before a player takes it as waiting for them: runs chain tasks across frames.</summary>
     const float QuietSeconds = 0.5f;
 
+    /// <summary>Presses the player made: taps, drags and holds, the taps on dialogues among them.</summary>
     public int PlayerActions { get; private set; }
+
+    public int DialogueTaps { get; private set; }
 
     public void Run(IEnumerable<PlanStep> steps)
     {
@@ -72,7 +75,7 @@ public sealed class PlanRunner(GameOnScreen game)
                 game.Host.Advance(Seconds(args[0]));
                 break;
             case PlanVerbs.Scene:
-                ReadDialoguesUntil(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, $"the scene {args[0]} never came up (showing {game.ActiveScene})");
+                ReadDialoguesUntil(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, () => $"the scene {args[0]} never came up (showing {game.ActiveScene})");
                 break;
             case PlanVerbs.View:
                 if (!game.Host.StepUntil(() => game.OpenCloseUp?.SubViewData.Index == args[0] && game.CloseUpTakesTaps, PatienceSeconds))
@@ -82,19 +85,19 @@ public sealed class PlanRunner(GameOnScreen game)
                 }
                 break;
             case PlanVerbs.Idle:
-                ReadDialoguesUntil(step, () => game.StageTakesTaps, "the stage never took taps again");
+                ReadDialoguesUntil(step, () => game.StageTakesTaps, () => "the stage never took taps again");
                 break;
             case PlanVerbs.Room:
-                ReadDialoguesUntil(step, () => game.StageTakesTaps && game.Manager?.SpaceDataModule.CurrentSpaceID == args[0], $"the player is not taken to {args[0]} (in {game.Manager?.SpaceDataModule.CurrentSpaceID ?? "no room"})");
+                ReadDialoguesUntil(step, () => game.StageTakesTaps && game.Manager?.SpaceDataModule.CurrentSpaceID == args[0], () => $"the player is not taken to {args[0]} (in {game.Manager?.SpaceDataModule.CurrentSpaceID ?? "no room"})");
                 break;
             case PlanVerbs.Story:
-                ReadDialoguesUntil(step, () => game.Manager?.BasicDataModule.IsDialogueReaded(args[0]) == true && !game.DialogueWaits, $"the story {args[0]} never ended");
+                ReadDialoguesUntil(step, () => game.Manager?.BasicDataModule.IsDialogueReaded(args[0]) == true && !game.DialogueWaits, () => $"the story {args[0]} never ended");
                 break;
             case PlanVerbs.Has:
-                Await(step, () => game.Manager?.PropertyDataModule.GetProps().Contains(args[0]) == true, $"«{args[0]}» never reached the bag (it holds {string.Join(", ", game.BagSlots.Where(s => s != ""))})");
+                Await(step, () => game.Manager?.PropertyDataModule.GetProps().Contains(args[0]) == true, () => $"«{args[0]}» never reached the bag (it holds {string.Join(", ", game.BagSlots.Where(s => s != ""))})");
                 break;
             case PlanVerbs.Solved:
-                Await(step, () => game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Solved == true, $"the close-up {args[0]} is not solved (its state: «{game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Parameter}»)");
+                Await(step, () => game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Solved == true, () => $"the close-up {args[0]} is not solved (its state: «{game.Manager?.SubViewDataModule.GetSubViewData(args[0]).Parameter}»)");
                 break;
             default:
                 throw new StepFailedException(step, "no such verb");
@@ -138,7 +141,7 @@ public sealed class PlanRunner(GameOnScreen game)
     }
 
     /// <summary>Taps the dialogue whenever one takes taps, until the condition holds.</summary>
-    void ReadDialoguesUntil(PlanStep step, Func<bool> done, string why)
+    void ReadDialoguesUntil(PlanStep step, Func<bool> done, Func<string> why)
     {
         game.Host.Step();
         var clock = game.Host.Runtime.Clock;
@@ -150,20 +153,21 @@ public sealed class PlanRunner(GameOnScreen game)
             else doneSince = null;
             if (doneSince is { } since && clock.TimeExact - since >= QuietSeconds) return;
             if (game.Host.Runtime.Clock.TimeExact >= end)
-                throw new StepFailedException(step, $"{why} within {PatienceSeconds} s" + (game.Manager?.TaskProcessor.TaskInProgress?.Key is { } task ? $"; running «{task}»" : ""));
+                throw new StepFailedException(step, $"{why()} within {PatienceSeconds} s" + (game.Manager?.TaskProcessor.TaskInProgress?.Key is { } task ? $"; running «{task}»" : ""));
             if (game.DialogueBoardShown is { } board && InputDispatcher.Of(game.Host.Runtime) is { Enabled: true } && game.PointReaching(board) is { } point)
             {
                 game.Host.Tap(point);
                 PlayerActions++;
+                DialogueTaps++;
                 game.Host.Advance(DialogueTapGap);
             }
             else game.Host.Step();
         }
     }
 
-    void Await(PlanStep step, Func<bool> condition, string why)
+    void Await(PlanStep step, Func<bool> condition, Func<string> why)
     {
-        if (!game.Host.StepUntil(condition, PatienceSeconds)) throw new StepFailedException(step, why);
+        if (!game.Host.StepUntil(condition, PatienceSeconds)) throw new StepFailedException(step, why());
     }
 
     static float Seconds(string text) => float.Parse(text, CultureInfo.InvariantCulture);

@@ -21,7 +21,7 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(walk.Errors);
         Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
         Assert.True(walk.Game.Host.Runtime.GetFacility<StoredSettings>().GetInt(GameConst.PrefsBeatGameRound) > 0, "The ending was not counted.");
-        output.WriteLine($"Game time {walk.Game.Host.Runtime.Clock.Time:F1} s from the first frame, {walk.Runner.PlayerActions} player actions.");
+        output.WriteLine($"Game time {walk.Game.Host.Runtime.Clock.Time:F1} s from the first frame, {walk.Runner.PlayerActions} player actions ({walk.Runner.DialogueTaps} of them on dialogues).");
     }
 
     [SkippableFact]
