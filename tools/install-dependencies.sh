@@ -9,6 +9,7 @@ packages=(
   fonts-noto-cjk python3-fonttools  # source font and tool for the bundled font subset
   sox                           # measuring the baked sounds
   pulseaudio                    # a null sound sink for sound tests under the virtual display
+  zip                           # the Windows and macOS player packages (tools/package.sh)
 )
 sudo=""
 if [ "$(id -u)" -ne 0 ]; then sudo="sudo"; fi

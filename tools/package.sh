@@ -32,7 +32,7 @@ for rid in "${rids[@]}"; do
       fi
       ;;
     *)
-      (cd "$dist" && rm -f "$name.zip" && python3 -m zipfile -c "$name.zip" "$name")
+      (cd "$dist" && rm -f "$name.zip" && zip -qr "$name.zip" "$name")
       ;;
   esac
 done
