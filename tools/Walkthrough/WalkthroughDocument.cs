@@ -15,6 +15,7 @@ public static class WalkthroughDocument
         foreach (var section in plan.Sections)
         {
             text.Append("## ").Append(section.Title).Append("\n\n");
+            if (section.Optional) text.Append("（這一段可以略過，只是線索或小遊戲。）\n\n");
             foreach (var hint in section.Hints) text.Append(hint).Append("\n\n");
             var lines = section.Steps.Select(Describe).OfType<string>().ToList();
             if (lines.Count == 0) continue;
@@ -32,6 +33,7 @@ public static class WalkthroughDocument
         PlanVerbs.Taps => $"連點「{Name(step, 1)}」{step.Arguments[0]} 下。",
         PlanVerbs.Drop => $"把道具欄裡的「{step.Arguments[0]}」拖到「{Name(step, 1)}」上。",
         PlanVerbs.Drag => step.Label is { } label ? $"拖曳：{label}。" : $"把「{Target(step.Arguments[0])}」拖到「{Target(step.Arguments[1])}」。",
+        PlanVerbs.Stroke => step.Label is { } path ? $"一筆畫：{path}。" : $"按住「{Target(step.Arguments[0])}」不放，依序滑過 {string.Join("、", step.Arguments.Skip(1).Select(Target))}。",
         PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
         PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
         PlanVerbs.Story => $"看完劇情「{step.Arguments[0]}」。",

@@ -6,7 +6,13 @@ namespace MindStage.Walkthrough;
 public sealed record PlanStep(int Line, string Verb, IReadOnlyList<string> Arguments, string? Label);
 
 /// <summary>A part of the walk under one heading: the hint a player may read freely, then the spoiled steps.</summary>
-public sealed record PlanSection(string Title, IReadOnlyList<string> Hints, IReadOnlyList<PlanStep> Steps);
+public sealed record PlanSection(string Title, IReadOnlyList<string> Hints, IReadOnlyList<PlanStep> Steps)
+{
+    /// <summary>Titles of sections off the shortest way (clues and toys) start with this.</summary>
+    public const string OptionalMark = "選擇：";
+
+    public bool Optional => Title.StartsWith(OptionalMark, StringComparison.Ordinal);
+}
 
 /// <summary>
 /// A walkthrough read from a plan file. Lines: "# title", "## section", "&gt; hint", or a step
@@ -59,8 +65,8 @@ public sealed record WalkthroughPlan(string Title, IReadOnlyList<PlanSection> Se
         var step = new PlanStep(lineNumber, words[0], words[1..], string.IsNullOrEmpty(label) ? null : label);
         if (!PlanVerbs.Arity.TryGetValue(step.Verb, out var arity))
             throw new FormatException($"Line {lineNumber}: unknown step «{step.Verb}»; known: {string.Join(", ", PlanVerbs.Arity.Keys)}.");
-        if (step.Arguments.Count != arity)
-            throw new FormatException($"Line {lineNumber}: «{step.Verb}» takes {arity} argument(s), got {step.Arguments.Count}.");
+        if (arity == PlanVerbs.TwoOrMore ? step.Arguments.Count < 2 : step.Arguments.Count != arity)
+            throw new FormatException($"Line {lineNumber}: «{step.Verb}» takes {(arity == PlanVerbs.TwoOrMore ? "two or more" : arity)} argument(s), got {step.Arguments.Count}.");
         return step;
     }
 }
@@ -81,6 +87,10 @@ public static class PlanVerbs
     public const string Story = "story";
     public const string Has = "has";
     public const string Solved = "solved";
+    public const string Stroke = "stroke";
+
+    /// <summary>The arity of a verb that takes a list of two or more.</summary>
+    public const int TwoOrMore = -1;
 
     public static readonly IReadOnlyDictionary<string, int> Arity = new Dictionary<string, int>
     {
@@ -88,6 +98,7 @@ public static class PlanVerbs
         [Taps] = 2,     // taps COUNT TARGET
         [Drop] = 2,     // drop ITEM TARGET: drag the item out of its bag slot onto the target
         [Drag] = 2,     // drag FROM TO
+        [Stroke] = TwoOrMore, // stroke A B C ...: press on A, slide over the others in turn, release on the last
         [Hold] = 2,     // hold SECONDS TARGET
         [Wait] = 1,     // wait SECONDS
         [Scene] = 1,    // scene NAME: until the scene is up

@@ -34,6 +34,9 @@ public sealed class PlanRunner(GameOnScreen game)
 
     const int DragFrames = 12;
 
+    /// <summary>A stroke's finger speed: slow enough that it passes over every tile on its way.</summary>
+    const float StrokePixelsPerFrame = 6f;
+
     /// <summary>How long the stage must stay quiet before a player takes it as waiting for them: runs chain tasks across frames.</summary>
     const float QuietSeconds = 0.5f;
 
@@ -63,6 +66,9 @@ public sealed class PlanRunner(GameOnScreen game)
                 break;
             case PlanVerbs.Drag:
                 DragBetween(step, Aim(step, args[0]), args[1]);
+                break;
+            case PlanVerbs.Stroke:
+                Stroke(step);
                 break;
             case PlanVerbs.Hold:
                 var at = Aim(step, args[1]);
@@ -122,6 +128,21 @@ public sealed class PlanRunner(GameOnScreen game)
         if (!game.Host.StepUntil(() => (end = game.DropPoint(to)) is not null, PatienceSeconds))
             throw new StepFailedException(step, $"«{to}» is not on screen");
         game.Host.Drag(from, end!.Value, DragFrames);
+        PlayerActions++;
+    }
+
+    /// <summary>A finger pressed on the first target and slid over each next one in small moves, lifted on the last.</summary>
+    void Stroke(PlanStep step)
+    {
+        game.Host.Press(Aim(step, step.Arguments[0]));
+        foreach (var next in step.Arguments.Skip(1))
+        {
+            var from = game.Host.Pointer().Position;
+            var to = game.DropPoint(next) ?? throw new StepFailedException(step, $"«{next}» is not on screen");
+            var moves = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / StrokePixelsPerFrame));
+            for (var i = 1; i <= moves; i++) game.Host.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+        }
+        game.Host.Release();
         PlayerActions++;
     }
 

@@ -29,13 +29,16 @@ public sealed class Walk : IDisposable
 
     public PlanRunner Runner { get; }
 
-    /// <summary>Plays the plan's sections from the first through the named one (all of them without a name).</summary>
-    public void PlayThrough(string? lastSection = null)
+    /// <summary>
+    /// Plays the plan's sections from the first through the named one (all of them without a name), the
+    /// shortest way unless the optional sections are asked for too.
+    /// </summary>
+    public void PlayThrough(string? lastSection = null, bool optionalToo = false)
     {
         var sections = Plan.Sections.ToList();
         var last = lastSection is null ? sections.Count - 1 : sections.FindIndex(s => s.Title == lastSection);
         Assert.True(last >= 0, $"The plan has no section «{lastSection}».");
-        Play(sections.Take(last + 1).SelectMany(s => s.Steps));
+        Play(sections.Take(last + 1).Where(s => optionalToo || !s.Optional).SelectMany(s => s.Steps));
     }
 
     public void PlaySection(string title) => Play(Plan.Sections.Single(s => s.Title == title).Steps);

@@ -25,6 +25,17 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void The_long_way_through_every_clue_and_toy_close_up_also_reaches_the_ending()
+    {
+        using var walk = new Walk(dataFolder);
+
+        walk.PlayThrough(optionalToo: true);
+
+        Assert.Empty(walk.Errors);
+        Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
+    }
+
+    [SkippableFact]
     public void When_the_escape_runs_out_the_house_reloads_at_the_escape_and_the_second_try_escapes()
     {
         using var walk = new Walk(dataFolder);
