@@ -18,7 +18,6 @@ namespace MindStage.Scenarios.Playthrough;
 /// </summary>
 public sealed class GameOnScreen : IDisposable
 {
-    public const string BagSlotPath = "StageControls/Bag/Slot";
     const string DialogueBoard = "ClickBoard";
 
     public GameOnScreen(string dataFolder)
@@ -70,7 +69,7 @@ public sealed class GameOnScreen : IDisposable
     public IReadOnlyList<string> BagSlots =>
         Host.Find(ExplorationStagePresentation.BagObjectName)?.GetComponent<PropertyBag>()?.View.HoldingProperties ?? [];
 
-    OrthographicCamera? StageCamera => Host.Find("StageCamera")?.GetComponent<OrthographicCamera>();
+    public OrthographicCamera? StageCamera => Host.Find("StageCamera")?.GetComponent<OrthographicCamera>();
 
     /// <summary>Whether a dialogue is on screen and waits for a tap to go on.</summary>
     public bool DialogueWaits => DialogueBoardShown is { } board && PointReaching(board) is not null;
@@ -79,53 +78,6 @@ public sealed class GameOnScreen : IDisposable
     public SceneObject? DialogueBoardShown =>
         Host.Scenes.KeptObjects.Roots.Concat(Host.Scenes.ActiveScene.Roots)
             .Select(r => FindNamed(r, DialogueBoard)).FirstOrDefault(o => o is { ActiveInHierarchy: true });
-
-    /// <summary>
-    /// The object a plan names: "ui:PATH" by its path among the loaded scenes, "view:PATH" under the open
-    /// close-up, "slot:N" a bag slot, "back" the stage's back button, anything else an entity of the room.
-    /// </summary>
-    public SceneObject? Resolve(string target)
-    {
-        target = WithoutPoint(target);
-        if (target.StartsWith("text:", StringComparison.Ordinal)) return ShownText(target[5..]);
-        if (target == "back") return Manager?.SceneObject.GetComponent<StageManagerView>()?.Back.SceneObject;
-        if (target.StartsWith("ui:", StringComparison.Ordinal)) return Host.Find(target[3..]);
-        if (target.StartsWith("slot:", StringComparison.Ordinal)) return Host.Find(BagSlotPath + target[5..]);
-        if (target.StartsWith("view:", StringComparison.Ordinal)) return OpenCloseUp?.SceneObject is { } view ? Under(view, target[5..]) : null;
-        return Room?.Entities.FirstOrDefault(e => e.Index == target)?.SceneObject;
-    }
-
-    /// <summary>The target without its "@x,y" world point.</summary>
-    static string WithoutPoint(string target) => target.IndexOf('@') is var at and >= 0 ? target[..at] : target;
-
-    /// <summary>The world point a target names after "@", if it names one.</summary>
-    static Vector2? PointOf(string target)
-    {
-        var at = target.IndexOf('@');
-        if (at < 0) return null;
-        var xy = target[(at + 1)..].Split(',');
-        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>What a player reads and taps: the parent of the shown label of the close-up that reads one of the wordings ("a/b").</summary>
-    SceneObject? ShownText(string wordings) =>
-        OpenCloseUp?.SceneObject.GetComponentsInChildren<Tovalith.Platform.UI.TextLabel>()
-            .FirstOrDefault(l => l.SceneObject.ActiveInHierarchy && wordings.Split('/').Contains(l.Text.Trim()))?.SceneObject.Parent;
-
-    /// <summary>The screen point a plan target is pressed at, when the press reaches it; null while it does not.</summary>
-    public Vector2? PointReaching(string target)
-    {
-        if (Resolve(target) is not { ActiveInHierarchy: true } shown) return null;
-        if (PointOf(target) is not { } world) return PointReaching(shown);
-        var point = ToScreen(world);
-        return InputDispatcher.Of(Host.Runtime)!.RaycastAll(point) is [var top, ..] && IsPartOf(top.Object, shown) ? point : null;
-    }
-
-    Vector2 ToScreen(Vector2 world)
-    {
-        var screen = (StageCamera ?? throw new InvalidOperationException("A world point is named but no stage camera is up.")).WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
 
     /// <summary>
     /// A screen point over the object where a press reaches the object itself (or a part of it): its
@@ -139,14 +91,6 @@ public sealed class GameOnScreen : IDisposable
         return null;
     }
 
-    /// <summary>
-    /// Where a drag onto the target ends: its world point, else its middle. The dragged thing covers what is
-    /// under it, and a drop place may show only while something is dragged, so the place need not be shown now.
-    /// </summary>
-    public Vector2? DropPoint(string target) =>
-        PointOf(target) is { } world ? ToScreen(world)
-        : Resolve(target) is { } place ? CandidatePoints(place).First() : null;
-
     /// <summary>What a press at the object's middle reaches instead of it, for messages.</summary>
     public string CoveredBy(SceneObject target)
     {
@@ -155,7 +99,8 @@ public sealed class GameOnScreen : IDisposable
         return hits.Count == 0 ? $"nothing takes a press at {middle}" : $"{hits[0].Object.Path} takes the press at {middle}";
     }
 
-    IEnumerable<Vector2> CandidatePoints(SceneObject target)
+    /// <summary>The object's middle on screen, then a grid over it.</summary>
+    public IEnumerable<Vector2> CandidatePoints(SceneObject target)
     {
         var bounds = ScreenBounds(target);
         yield return bounds.Center;
@@ -177,7 +122,7 @@ public sealed class GameOnScreen : IDisposable
         return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
-    static bool IsPartOf(SceneObject hit, SceneObject target)
+    public static bool IsPartOf(SceneObject hit, SceneObject target)
     {
         for (var o = hit; o is not null; o = o.Parent)
             if (o == target) return true;
@@ -204,30 +149,6 @@ public sealed class GameOnScreen : IDisposable
             foreach (var root in stage.Roots) Walk(root, 0);
         if (OpenCloseUp is { } view) Walk(view.SceneObject, 0);
         return string.Join('\n', lines.Distinct());
-    }
-
-    /// <summary>The object at the path under the root, else the first shown one whose path ends with it.</summary>
-    static SceneObject? Under(SceneObject root, string path)
-    {
-        if (root.FindChild(path) is { } exact) return exact;
-        var suffix = "/" + path;
-        SceneObject? hidden = null;
-        foreach (var o in Descendants(root))
-            if (o.Path.EndsWith(suffix, StringComparison.Ordinal))
-            {
-                if (o.ActiveInHierarchy) return o;
-                hidden ??= o;
-            }
-        return hidden;
-    }
-
-    static IEnumerable<SceneObject> Descendants(SceneObject root)
-    {
-        foreach (var child in root.Children)
-        {
-            yield return child;
-            foreach (var o in Descendants(child)) yield return o;
-        }
     }
 
     static SceneObject? FindNamed(SceneObject root, string name)

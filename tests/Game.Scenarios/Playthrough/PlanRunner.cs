@@ -2,23 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using MindStage.Walkthrough;
 using Tovalith.Platform.Input;
-using Tovalith.Platform.Objects;
 
 namespace MindStage.Scenarios.Playthrough;
 
 /// <summary>A plan step the game did not let the player take, with what stood in the way.</summary>
 public sealed class StepFailedException(PlanStep step, string why)
-    : Exception($"Walkthrough line {step.Line} «{step.Verb} {string.Join(' ', step.Arguments)}»: {why}")
-{
-    public PlanStep Step { get; } = step;
-}
+    : Exception($"Walkthrough line {step.Line} «{step.Verb} {string.Join(' ', step.Arguments)}»: {why}");
 
 /// <summary>A close-up the plan goes through that the game does not have yet.</summary>
 public sealed class CloseUpMissingException(PlanStep step, string template)
-    : Exception($"Walkthrough line {step.Line}: the close-up «{step.Arguments[0]}» ({template}) is not in the game yet")
-{
-    public PlanStep Step { get; } = step;
-}
+    : Exception($"Walkthrough line {step.Line}: the close-up «{step.Arguments[0]}» ({template}) is not in the game yet");
 
 /// <summary>
 /// Plays plan steps on the game with nothing but the pointer: each tap or drag waits until what it aims
@@ -26,6 +19,8 @@ public sealed class CloseUpMissingException(PlanStep step, string template)
 /// </summary>
 public sealed class PlanRunner(GameOnScreen game)
 {
+    readonly PlanTargets targets = new(game);
+
     /// <summary>How long a step waits for its target, or a dialogue for its end, before the step fails.</summary>
     public const float PatienceSeconds = 90f;
 
@@ -125,7 +120,7 @@ public sealed class PlanRunner(GameOnScreen game)
     void DragBetween(PlanStep step, Vector2 from, string to)
     {
         Vector2? end = null;
-        if (!game.Host.StepUntil(() => (end = game.DropPoint(to)) is not null, PatienceSeconds))
+        if (!game.Host.StepUntil(() => (end = targets.DropPoint(to)) is not null, PatienceSeconds))
             throw new StepFailedException(step, $"«{to}» is not on screen");
         game.Host.Drag(from, end!.Value, DragFrames);
         PlayerActions++;
@@ -138,7 +133,7 @@ public sealed class PlanRunner(GameOnScreen game)
         foreach (var next in step.Arguments.Skip(1))
         {
             var from = game.Host.Pointer().Position;
-            var to = game.DropPoint(next) ?? throw new StepFailedException(step, $"«{next}» is not on screen");
+            var to = targets.DropPoint(next) ?? throw new StepFailedException(step, $"«{next}» is not on screen");
             var moves = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / StrokePixelsPerFrame));
             for (var i = 1; i <= moves; i++) game.Host.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
         }
@@ -152,9 +147,9 @@ public sealed class PlanRunner(GameOnScreen game)
         Vector2? point = null;
         var found = game.Host.StepUntil(() =>
             InputDispatcher.Of(game.Host.Runtime) is { Enabled: true }
-            && (point = game.PointReaching(target)) is not null, PatienceSeconds);
+            && (point = targets.PointReaching(target)) is not null, PatienceSeconds);
         if (found) return point!.Value;
-        var shown = game.Resolve(target);
+        var shown = targets.Resolve(target);
         throw new StepFailedException(step, shown is null ? $"«{target}» is not on screen"
             : !shown.ActiveInHierarchy ? $"«{target}» ({shown.Path}) is hidden"
             : InputDispatcher.Of(game.Host.Runtime) is { Enabled: false } ? "the game takes no touches"
