@@ -17,13 +17,29 @@ public static class WalkthroughDocument
             text.Append("## ").Append(section.Title).Append("\n\n");
             if (section.Optional) text.Append("（這一段可以略過，只是線索或小遊戲。）\n\n");
             foreach (var hint in section.Hints) text.Append(hint).Append("\n\n");
-            var lines = section.Steps.Select(Describe).OfType<string>().ToList();
+            var lines = Lines(section.Steps);
             if (lines.Count == 0) continue;
             text.Append("<details><summary>").Append(SpoilerSummary).Append("</summary>\n\n");
             for (var i = 0; i < lines.Count; i++) text.Append(i + 1).Append(". ").Append(lines[i]).Append('\n');
             text.Append("\n</details>\n\n");
         }
         return text.ToString().TrimEnd() + "\n";
+    }
+
+    /// <summary>The steps in a player's words; a tap that takes the player to a room reads as going there.</summary>
+    static List<string> Lines(IReadOnlyList<PlanStep> steps)
+    {
+        var lines = new List<string>();
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].Verb == PlanVerbs.Tap && i + 1 < steps.Count && steps[i + 1].Verb == PlanVerbs.Room)
+            {
+                lines.Add($"去「{steps[++i].Arguments[0]}」。");
+                continue;
+            }
+            if (Describe(steps[i]) is { } line) lines.Add(line);
+        }
+        return lines;
     }
 
     /// <summary>The step in a player's words; null for waits that a player does not notice.</summary>
@@ -37,7 +53,7 @@ public static class WalkthroughDocument
         PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
         PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
         PlanVerbs.Story => $"看完劇情「{step.Arguments[0]}」。",
-        PlanVerbs.Room => $"看完對話，來到「{step.Arguments[0]}」。",
+        PlanVerbs.Room => $"來到「{step.Arguments[0]}」。",
         PlanVerbs.Idle => "看完對話。",
         PlanVerbs.Scene when step.Label is { } label => label + "。",
         _ => null,
@@ -45,12 +61,14 @@ public static class WalkthroughDocument
 
     static string Name(PlanStep step, int argument) => step.Label ?? Target(step.Arguments[argument]);
 
-    /// <summary>A target's readable name: the entity id, or the last part of an object path.</summary>
+    /// <summary>
+    /// A target's readable name: the last part of an object path, or of an entity id "room-thing" the
+    /// thing (a door is named after the room it leads to).
+    /// </summary>
     public static string Target(string target)
     {
         var colon = target.IndexOf(':');
-        var path = colon >= 0 ? target[(colon + 1)..] : target;
-        var slash = path.LastIndexOf('/');
-        return slash >= 0 ? path[(slash + 1)..] : path;
+        if (colon >= 0) return target[(target.LastIndexOf('/') is var slash and >= 0 ? slash + 1 : colon + 1)..];
+        return target[(target.IndexOf('-') + 1)..];
     }
 }

@@ -21,7 +21,7 @@ public sealed class WalkthroughDocumentTests
 
         Assert.Equal(
             "# 攻略\n\n<!-- 這份文件由 content/Walkthrough/prologue.txt 產生：dotnet run --project tools/Walkthrough -->\n\n## 時鐘\n\n鐘面寫著三十秒。\n\n"
-            + $"<details><summary>{WalkthroughDocument.SpoilerSummary}</summary>\n\n1. 點「玄關-時鐘」。\n2. 點「開始」。\n3. 等 30 秒。\n\n</details>\n",
+            + $"<details><summary>{WalkthroughDocument.SpoilerSummary}</summary>\n\n1. 點「時鐘」。\n2. 點「開始」。\n3. 等 30 秒。\n\n</details>\n",
             document);
     }
 
