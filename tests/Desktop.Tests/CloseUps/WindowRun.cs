@@ -2,32 +2,33 @@ using MindStage.Desktop.Tests.Running;
 
 namespace MindStage.Desktop.Tests.CloseUps;
 
-/// <summary>One run of the game under a virtual display with an input script, in a folder of its own that is removed afterwards.</summary>
+/// <summary>
+/// Runs of the game under a virtual display with an input script, in a folder of their own that is removed
+/// afterwards. Later runs of the same folder continue with what the earlier ones saved.
+/// </summary>
 public sealed class WindowRun : IDisposable
 {
     private readonly string folder;
+    private readonly IReadOnlyDictionary<string, string?> environment;
 
-    private WindowRun(string folder) => this.folder = folder;
-
-    public static WindowRun Start(string name, InputScript script, Action<string> prepareData)
+    private WindowRun(string folder, IReadOnlyDictionary<string, string?> environment)
     {
-        var run = new WindowRun(Path.Combine(Path.GetTempPath(), $"mindstage-closeup-{Guid.NewGuid():N}"));
+        this.folder = folder;
+        this.environment = environment;
+    }
+
+    /// <summary>The player's data folder of the runs.</summary>
+    public string DataFolder => Path.Combine(folder, "data");
+
+    /// <param name="environment">Added to the test's own (a sound server's client settings, say).</param>
+    public static WindowRun Start(string name, InputScript script, Action<string> prepareData, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var run = new WindowRun(Path.Combine(Path.GetTempPath(), $"mindstage-closeup-{Guid.NewGuid():N}"), environment ?? new Dictionary<string, string?>());
         Directory.CreateDirectory(run.folder);
         try
         {
-            var data = Path.Combine(run.folder, "data");
-            prepareData(data);
-            var scriptFile = Path.Combine(run.folder, "script.txt");
-            File.WriteAllText(scriptFile, script.ToString());
-            var xvfb = GameProcess.FindOnPath("xvfb-run");
-            Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-            string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-            var result = GameProcess.Run(
-                ["--input-script", scriptFile, "--screenshots", run.folder],
-                wrapper,
-                new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
-            Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
-            Assert.True(result.ExitCode == 0, $"The {name} run ended with {result.ExitCode}: {result.Errors}");
+            prepareData(run.DataFolder);
+            run.Play(name, script);
             return run;
         }
         catch
@@ -35,6 +36,20 @@ public sealed class WindowRun : IDisposable
             run.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Runs the game again on the same data folder.</summary>
+    public void Play(string name, InputScript script)
+    {
+        var scriptFile = Path.Combine(folder, "script.txt");
+        File.WriteAllText(scriptFile, script.ToString());
+        var xvfb = GameProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
+        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+        var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = DataFolder };
+        var result = GameProcess.Run(["--input-script", scriptFile, "--screenshots", folder], wrapper, variables);
+        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
+        Assert.True(result.ExitCode == 0, $"The {name} run ended with {result.ExitCode}: {result.Errors}");
     }
 
     public Screenshot Shot(string name) => Screenshot.Load(Path.Combine(folder, name));

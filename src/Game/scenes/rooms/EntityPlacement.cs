@@ -20,6 +20,9 @@ public sealed record EntityPlacement(string Id, EntityClass Class, Vector2 Posit
     /// <summary>Objects of the room shown by a sub-view's parameter, children of this entity.</summary>
     public RoomObjectsPlacement? RoomObjects { get; init; }
 
+    /// <summary>The face that shows the player's drawing, if the entity has one.</summary>
+    public GraffitiSurfacePlacement? Graffiti { get; init; }
+
     /// <summary>Where the table's triangle key (or its empty stand) shows, following the table-setting view.</summary>
     public Vector2? TableTriangle { get; init; }
 }

@@ -17,7 +17,7 @@ public static class KidsRoom
         Standing("兒童寢室-走廊2", General, -4.2f, FloorY, 1.5f, 3.0f),
         Standing("兒童寢室-倉鼠", General, -3.05f, FloorY, 1.0f, 1.0f),
         Standing("無頭娃娃", MultipleType, -2.1f, FloorY, 1.2f, 1.8f, looks: 2),
-        Standing("兒童寢室-黑板", General, -0.6f, FloorY, 1.7f, 2.4f),
+        Standing("兒童寢室-黑板", General, -0.6f, FloorY, 1.7f, 2.4f) with { Graffiti = new(new Vector2(0f, 1.55f), new Vector2(1.3f, 1.0f)) },
         Centred("魚鱗畫", MultipleType, 2.9f, 0.95f, 2.0f, 1.5f, looks: 2),
         Standing("兒童寢室-雜物", General, 2.9f, FloorY, 2.2f, 1.5f),
         Standing("兒童寢室-玩具箱", General, 1.1f, -1.6f, 1.7f, 1.4f) with

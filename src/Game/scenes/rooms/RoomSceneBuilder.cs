@@ -68,6 +68,7 @@ public static class RoomSceneBuilder
         obj.AddComponent<ScenePropertyInteractor>();
         if (placement.RoomObjects is { } objects)
             BuildRoomObjects(obj, objects, order + 1);
+        placement.Graffiti?.Build(obj, order + 1);
         if (placement.TableTriangle is { } triangle)
             BuildTableTriangle(obj, triangle, order + 1);
         return entity;

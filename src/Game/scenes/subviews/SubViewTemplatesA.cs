@@ -17,5 +17,7 @@ public static class SubViewTemplatesA
         MirrorTemplate.Register(runtime);
         SurveyPotTemplate.Register(runtime);
         SpeakerTemplate.Register(runtime);
+        SubViews.BlackBoardTemplate.Register(runtime);
+        SubViews.HamsterTemplate.Register(runtime);
     }
 }

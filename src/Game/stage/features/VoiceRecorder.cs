@@ -24,14 +24,22 @@ public sealed class VoiceRecorder : SceneComponent
     public string FilePath =>
         string.Format("{0}/{1}", Runtime.GetFacility<AppPaths>().PersistentDataPath, GameConst.ReverbWavePath);
 
-    public void StartRecord()
+    /// <summary>
+    /// Starts recording into a new clip; false when no microphone records. The voice kept so far then
+    /// stays the source's clip, rather than a silent recording that would overwrite it when saved.
+    /// </summary>
+    public bool StartRecord()
     {
         if (Runtime.TryGetFacility<Microphone>() is not { } microphone)
         {
             Log.Once("voice-no-microphone", LogLevel.Warning, "No microphone: the voice is not recorded.");
-            return;
+            return false;
         }
-        AuSource.Clip = microphone.Start(null, loop: false, RecordSeconds, Microphone.DefaultFrequency);
+        var clip = microphone.Start(null, loop: false, RecordSeconds, Microphone.DefaultFrequency);
+        if (!microphone.IsRecording(null))
+            return false;
+        AuSource.Clip = clip;
+        return true;
     }
 
     public void SaveRecord()

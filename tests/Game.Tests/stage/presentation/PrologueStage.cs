@@ -18,9 +18,10 @@ public sealed class PrologueStage : IDisposable
     public static readonly string ContentFolder = RepositoryFolders.StageData;
 
     // Decoding every baked picture takes a second or two; the pictures are only read, so hosts share them.
-    public PrologueStage()
+    /// <param name="dataFolder">The player's data folder; a fresh temporary one when none is given.</param>
+    public PrologueStage(string? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
         Host.Pointer();
         ServiceCenterTemplate.Register(Host.Runtime);
         GameServiceCenter.Initialize();
