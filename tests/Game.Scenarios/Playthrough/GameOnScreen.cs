@@ -24,6 +24,8 @@ public sealed class GameOnScreen : IDisposable
     {
         Host = new HeadlessHost(dataFolder);
         Host.Pointer();
+        // The window draws every frame; the blackboard keeps its drawing by rendering the board's camera.
+        Host.Drawing();
         Log.AddSink(Journal);
         GameScenes.Boot(Host.Runtime);
     }
