@@ -18,7 +18,7 @@ namespace MindStage.Scenarios.Playthrough;
 /// </summary>
 public sealed class GameOnScreen : IDisposable
 {
-    const string DialogueBoard = "ClickBoard";
+    const string DialogueBoard = "StoryStage/View/Dialogue/ClickBoard";
 
     public GameOnScreen(string dataFolder)
     {
@@ -77,9 +77,7 @@ public sealed class GameOnScreen : IDisposable
     public bool DialogueWaits => DialogueBoardShown is { } board && PointReaching(board) is not null;
 
     /// <summary>The dialogue's tap board, when it is shown (it may be shown and let taps through once a dialogue has ended).</summary>
-    public SceneObject? DialogueBoardShown =>
-        Host.Scenes.KeptObjects.Roots.Concat(Host.Scenes.ActiveScene.Roots)
-            .Select(r => FindNamed(r, DialogueBoard)).FirstOrDefault(o => o is { ActiveInHierarchy: true });
+    public SceneObject? DialogueBoardShown => Host.Find(DialogueBoard) is { ActiveInHierarchy: true } board ? board : null;
 
     /// <summary>
     /// A screen point over the object where a press reaches the object itself (or a part of it): its
@@ -151,14 +149,6 @@ public sealed class GameOnScreen : IDisposable
             foreach (var root in stage.Roots) Walk(root, 0);
         if (OpenCloseUp is { } view) Walk(view.SceneObject, 0);
         return string.Join('\n', lines.Distinct());
-    }
-
-    static SceneObject? FindNamed(SceneObject root, string name)
-    {
-        if (root.Name == name) return root;
-        foreach (var child in root.Children)
-            if (FindNamed(child, name) is { } found) return found;
-        return null;
     }
 
     public void Dispose()
