@@ -54,8 +54,10 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("0", reloaded.SubViewDataModule.GetSubViewData("天花板").Parameter);
         Assert.Empty(walk.Errors);
 
+        var start = walk.Game.Host.Runtime.Clock.Time;
         walk.PlaySection("逃脫");
         Assert.Empty(walk.Errors);
+        output.WriteLine($"The second try escaped {walk.Game.Host.Runtime.Clock.Time - start:F1} s after the reload, the ending and its films included.");
         Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
     }
 
