@@ -10,20 +10,17 @@ namespace MindStage.Scenarios.Playthrough;
 /// </summary>
 public sealed class Walk : IDisposable
 {
-    public static readonly string PlanFile = Path.Combine(RepositoryFolders.Root, "content", "Walkthrough", "prologue.txt");
+    static readonly string PlanFile = Path.Combine(RepositoryFolders.Root, "content", "Walkthrough", "prologue.txt");
 
     static readonly Lazy<WalkthroughPlan> Prologue = new(() => WalkthroughPlan.Read(PlanFile));
 
     public Walk(string dataFolder)
     {
-        DataFolder = dataFolder;
         Game = new GameOnScreen(dataFolder);
         Runner = new PlanRunner(Game);
     }
 
     public static WalkthroughPlan Plan => Prologue.Value;
-
-    public string DataFolder { get; }
 
     public GameOnScreen Game { get; }
 

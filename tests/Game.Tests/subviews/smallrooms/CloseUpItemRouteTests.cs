@@ -29,7 +29,7 @@ public sealed class CloseUpItemRouteTests : IDisposable
         { "終點鎖", "方塊鑰匙", false }, { "終點鎖", "方塊鑰匙", true },
         { StudyRoomEntrance.ViewID, "三角形鑰匙", false }, { StudyRoomEntrance.ViewID, "三角形鑰匙", true },
         { "玩具箱", "玩具2", false }, { "玩具箱", "玩具2", true },
-        { "變電箱", "鑰匙", false }, { "變電箱", "鑰匙", true },
+        { "變電箱", "板手", false }, { "變電箱", "板手", true },
     };
 
     [Theory]
