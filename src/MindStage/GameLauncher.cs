@@ -24,20 +24,37 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         var paths = AppPaths.Resolve(Tovalith.GameConst.App, options.DataFolder);
-        using var logFile = new FileLogSink(Path.Combine(paths.PersistentDataPath, LogFileName));
-        Log.AddSink(logFile);
+        var folder = DataFolder.Prepare(paths.PersistentDataPath);
+        if (!folder.Writable)
+            Log.Warning($"The data folder {folder.Path} cannot be written ({folder.Problem}); the game plays, but progress and settings are not kept and the log goes to the console only.");
+        using var logFile = folder.Writable ? OpenLogFile(paths) : null;
+        if (logFile is not null) Log.AddSink(logFile);
         Log.Info($"{Title} {Application.EntryVersion()} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}.");
         try
         {
-            return options.Headless ? RunHeadless(options, paths) : RunDesktop(options, paths);
+            return options.Headless ? RunHeadless(options, paths, folder) : RunDesktop(options, paths, folder);
         }
         finally
         {
-            Log.RemoveSink(logFile);
+            if (logFile is not null) Log.RemoveSink(logFile);
         }
     }
 
-    static int RunDesktop(LaunchOptions options, AppPaths paths)
+    static FileLogSink? OpenLogFile(AppPaths paths)
+    {
+        var path = Path.Combine(paths.PersistentDataPath, LogFileName);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file {path} cannot be written ({error.Message}); the log goes to the console only.");
+            return null;
+        }
+    }
+
+    static int RunDesktop(LaunchOptions options, AppPaths paths, DataFolder folder)
     {
         var desktop = new DesktopOptions
         {
@@ -57,6 +74,7 @@ public static class GameLauncher
             if (options.Sandbox) return DesktopHost.Run(desktop, SandboxScene.Boot);
             return DesktopHost.Run(desktop, runtime =>
             {
+                runtime.SetFacility(folder);
                 runtime.Application.IsDeveloperMode = options.DeveloperMode;
                 runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
                 Boot(runtime, options, playStageAtOnce: false);
@@ -80,9 +98,10 @@ public static class GameLauncher
         else GameScenes.Boot(runtime);
     }
 
-    static int RunHeadless(LaunchOptions options, AppPaths paths)
+    static int RunHeadless(LaunchOptions options, AppPaths paths, DataFolder folder)
     {
         using var host = new HeadlessHost(paths.PersistentDataPath);
+        host.Runtime.SetFacility(folder);
         host.Runtime.Application.IsDeveloperMode = options.DeveloperMode;
         Boot(host.Runtime, options, playStageAtOnce: true);
 

@@ -127,16 +127,12 @@ public static class EngineUtility
         BeatGameEventHandler(round);
     }
 
+    // The last good copies go too: a new game never falls back on the old one's files.
     static void DeleteExlorationStageFiles()
     {
-        DeleteFile(GetSaveDataFilePath());
-        DeleteFile(string.Format("{0}/{1}", paths.PersistentDataPath, GameConst.GraffitiFilePath));
-        DeleteFile(string.Format("{0}/{1}", paths.PersistentDataPath, GameConst.ReverbWavePath));
-    }
-
-    static void DeleteFile(string path)
-    {
-        if (File.Exists(path)) File.Delete(path);
+        BackedUpFile.Delete(GetSaveDataFilePath());
+        BackedUpFile.Delete(string.Format("{0}/{1}", paths.PersistentDataPath, GameConst.GraffitiFilePath));
+        BackedUpFile.Delete(string.Format("{0}/{1}", paths.PersistentDataPath, GameConst.ReverbWavePath));
     }
 
     // Analytics: every report goes to the platform's standard events and to the game's service.

@@ -41,6 +41,7 @@ public sealed class GameServiceCenter : SceneComponent
 
     /// <typeparam name="T">The interface the service is registered under.</typeparam>
     /// <returns>The registered service, or null when it does not implement <typeparamref name="T"/>.</returns>
+    /// <exception cref="KeyNotFoundException">No service is registered under <typeparamref name="T"/>.</exception>
     public static T? GetService<T>()
         where T : class => instance.registry.GetService<T>(typeof(T));
 

@@ -29,6 +29,7 @@ public class ServiceRegistry<TService>
     }
 
     /// <returns>The service under the key, or null when it is not a <typeparamref name="TResult"/>.</returns>
+    /// <exception cref="KeyNotFoundException">No service is registered under the key.</exception>
     public TResult? GetService<TResult>(TService serviceID)
         where TResult : class
     {

@@ -26,6 +26,12 @@ public sealed class AnalyticsCenter
 
     void OnDependenciesChecked(DependencyStatus status)
     {
+        if (status == DependencyStatus.Disabled)
+        {
+            // The player turned it off: nothing is wrong.
+            Log.Info("Analytics is off by the player's setting; nothing is recorded.");
+            return;
+        }
         if (status != DependencyStatus.Available)
         {
             Log.Error($"Analytics dependencies are not resolved: {status}");

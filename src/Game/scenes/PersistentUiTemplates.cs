@@ -32,6 +32,7 @@ public static class PersistentUiTemplates
     {
         runtime.Templates.Register(UIManagerPath, BuildUIManager);
         runtime.Templates.Register(LoadBarPath, BuildLoadBar);
+        PlayerNoticeTemplate.Register(runtime);
     }
 
     static void BuildUIManager(SceneObject root)

@@ -47,7 +47,7 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath, TapFeedbackTemplate.Path,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath, TapFeedbackTemplate.Path, PlayerNoticeTemplate.Path,
                 ],
             }));
     }

@@ -19,6 +19,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
     public const string MainMenuSceneName = GameConst.IndexOfMainMenu;
     public const string BundleKey = GameConst.IndexOfExplorationDataBundle;
     public const string ChatTable = "閒聊腳本";
+    public const string SaveFailedMessage = "進度無法存檔（磁碟已滿或無法寫入），之前的存檔仍保留著。";
 
     private ExplorationState stageState;
     private StageBasicDataModule basicDataModule = null!;
@@ -85,9 +86,37 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
     {
         stageState = state;
         stateMediator.TransferState(state);
+        if (state == ExplorationState.UserOperation)
+            SaveAtRunEnd();
     }
 
-    public void SaveStageData() => ExplorationSaveFile.Write(SaveFilePath, CurrentBundle);
+    /// <remarks>
+    /// A save that cannot be written (a full disk, a read-only folder) keeps the previous save, is logged
+    /// and told to the player once, and returns normally: the script row that saved goes on.
+    /// </remarks>
+    public void SaveStageData()
+    {
+        try
+        {
+            ExplorationSaveFile.Write(SaveFilePath, CurrentBundle);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The stage could not be saved to {SaveFilePath} ({error.Message}); the previous save is kept.");
+            PlayerNotice.TryShowOnce(PlayerNotice.ProgressNotSavedKey, SaveFailedMessage);
+        }
+    }
+
+    // Quitting then loses at most the run under way. Not during the escape, whose save and snapshot
+    // are taken where it starts; not while a close-up is open, whose puzzle state is half made.
+    private void SaveAtRunEnd()
+    {
+        if (basicDataModule.OnEscape || taskProcessor.IsRunning || CloseUpOpen)
+            return;
+        SaveStageData();
+    }
+
+    private bool CloseUpOpen => taskProcessor.GetExecutor<TaskExecutorSubView>(TaskExecutorSubView.Key).Target is not null;
 
     /// <remarks>
     /// The snapshot keeps the configuration and stories the stage runs with, so that a stage started by
@@ -132,7 +161,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
         TakeStageData();
         stageConfig ??= Tables.BuildConfiguration();
         dialogueStories ??= [.. Tables.NuvraStoryConfigs];
-        GameServiceCenter.GetService<INuvraCore>()!.OverrideStories([.. dialogueStories.Select(s => new NuvraStoryBasic(s.Name, s.Text))]);
+        GameServiceCenter.GetService<INuvraCore>()!.OverrideStories(NuvraStoryTexts.Read(dialogueStories, out _));
     }
 
     protected override void OnStarted()

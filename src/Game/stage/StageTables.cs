@@ -1,4 +1,5 @@
 using Tovalith;
+using Tovalith.Platform.Diagnostics;
 
 namespace ExplorationStage;
 
@@ -18,16 +19,21 @@ public sealed class StageTables
     /// <summary>Every file read, as "folder / file", in reading order.</summary>
     public IReadOnlyList<string> FilesRead { get; init; } = [];
 
-    /// <exception cref="StageFolderException">A folder or a script table is missing, or a file cannot be read.</exception>
+    /// <exception cref="StageFolderException">A folder or a script table is missing, or a file other than a story cannot be read.</exception>
     public static StageTables Read(string folder)
     {
         var report = new LintReport(folder);
         if (!Directory.Exists(folder))
             throw new StageFolderException($"The stage folder {folder} does not exist.");
         var stage = StageFolder.Read(folder, report);
-        if (!report.IsClean)
+        // A story file that cannot be read only leaves that story out; the stage plays without it.
+        var storyFile = StageFolder.DialogueFolder + "/";
+        foreach (var issue in report.Issues.Where(i => i.Rule == LintRule.UnreadableTable && i.File.StartsWith(storyFile, StringComparison.Ordinal)))
+            Log.Error($"Story file {Path.Combine(folder, issue.File)} was left out: {issue.Message}");
+        var fatal = report.Issues.Where(i => i.Rule != LintRule.UnreadableTable || !i.File.StartsWith(storyFile, StringComparison.Ordinal)).ToList();
+        if (fatal.Count > 0)
             throw new StageFolderException(
-                $"The stage folder {folder} cannot be played:{Environment.NewLine}{string.Join(Environment.NewLine, report.Issues)}");
+                $"The stage folder {folder} cannot be played:{Environment.NewLine}{string.Join(Environment.NewLine, fatal)}");
         return new StageTables
         {
             Configuration = stage.Configuration,

@@ -21,7 +21,9 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
 
     public TaskExecutorSubView() => Manager.StageView.OnBackButtonClicked += QuitSubView;
 
-    public override string ServiceID => "view";
+    public const string Key = "view";
+
+    public override string ServiceID => Key;
 
     /// <summary>The view open now; none when no close-up is shown.</summary>
     public SubViewExploration? Target => target;

@@ -62,7 +62,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (wanted.Count == 0) wanted.Add(' ');
 
         var pixelHeight = Math.Max(1, (int)MathF.Round(file.Metrics.PixelHeightForEm(EmSize)));
-        var loaded = Raylib.LoadFontFromMemory(".ttf", file.Data, pixelHeight, [.. wanted], wanted.Count);
+        var loaded = GlyphPacker.Load(file.Data, pixelHeight, [.. wanted]);
         if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
         {
             Failed = true;

@@ -21,11 +21,19 @@ public sealed class AppPaths
         StreamingAssetsPath = Path.Combine(dataPath, "Streaming");
     }
 
+    /// <remarks>A folder that cannot be created is still named: the files written there fail one by one, and say so.</remarks>
     public string PersistentDataPath
     {
         get
         {
-            Directory.CreateDirectory(persistentDataPath);
+            try
+            {
+                Directory.CreateDirectory(persistentDataPath);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // DataFolder.Prepare has reported it at start.
+            }
             return persistentDataPath;
         }
     }

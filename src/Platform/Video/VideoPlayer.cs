@@ -106,7 +106,9 @@ public sealed class VideoPlayer : SceneComponent
 
     void ShowStillCard(string problem)
     {
-        Log.Warning($"Film \"{Path}\" cannot be played: {problem}.");
+        // A problem of the machine (no decoder installed) is the same for every film: said once per run.
+        if (Path is not null && problem.Contains(Path, StringComparison.Ordinal)) Log.Warning($"Film \"{Path}\" cannot be played: {problem}.");
+        else Log.Once("film-problem:" + problem, LogLevel.Warning, $"Films cannot be played: {problem} (first met with \"{Path}\").");
         stream?.Dispose();
         stream = null;
         stillCard = true;

@@ -10,14 +10,7 @@ public static class GameProcess
 {
     public static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut)
-    {
-        /// <summary>Starts that died while the window opened and were tried again.</summary>
-        public int CrashedStarts { get; init; }
-    }
-
-    const int CrashedBySegmentationFault = 128 + 11;
-    const int StartAttempts = 3;
+    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut);
 
     /// <summary>The game's main assembly, built by the project reference; null when it is not there.</summary>
     public static string? GameAssembly()
@@ -44,14 +37,7 @@ public static class GameProcess
         command.Add(DotnetHost());
         command.Add(game);
         command.AddRange(args);
-
-        // Under a loaded Xvfb the window library now and then calls a GL function it never loaded while
-        // it opens the window, and dies of it before the game has written a line. Such a start is tried
-        // again, so window tests test what they are about; the count tells it happened.
-        var result = RunProgram(command[0], command[1..], environment);
-        for (var crashed = 1; crashed < StartAttempts && result.ExitCode == CrashedBySegmentationFault && string.IsNullOrWhiteSpace(result.Output); crashed++)
-            result = RunProgram(command[0], command[1..], environment) with { CrashedStarts = crashed };
-        return result;
+        return RunProgram(command[0], command[1..], environment);
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>

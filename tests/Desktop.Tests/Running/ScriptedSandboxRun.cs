@@ -25,14 +25,11 @@ public abstract class ScriptedSandboxRun : IDisposable
     public bool UnderVirtualDisplay { get; private set; }
     public GameProcess.Result? Result { get; private set; }
 
-    /// <summary>Starts that crashed inside the window library before the game wrote anything, and were retried.</summary>
-    public int CrashedStarts { get; private set; }
-
     /// <summary>The lines the game logged on its standard output and error, in order within each.</summary>
     public IEnumerable<string> LogLines => (Result?.Output + "\n" + Result?.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>The whole log with the exit code, for failure messages.</summary>
-    public string Log => $"exit code {Result?.ExitCode}, {CrashedStarts} crashed starts\n" + string.Join("\n", LogLines);
+    public string Log => $"exit code {Result?.ExitCode}\n" + string.Join("\n", LogLines);
 
     /// <summary>Fails, showing the log, unless exactly one line passes the test.</summary>
     public void AssertOneLine(Func<string, bool> test, string what)
@@ -70,7 +67,6 @@ public abstract class ScriptedSandboxRun : IDisposable
         var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = Path.Combine(Folder, "data") };
         string[] arguments = ["--sandbox", "--input-script", scriptPath, "--screenshots", Folder];
         Result = GameProcess.Run(arguments, wrapper, variables);
-        CrashedStarts = Result.CrashedStarts;
         if (Result.ExitCode == 3)
             SkipReason = $"No display could be opened: {Result.Errors.Trim()}";
     }

@@ -24,3 +24,39 @@ public class DisplayCheckTests
         Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], opened);
     }
 }
+
+public class XDisplayNameTests
+{
+    [Theory]
+    [InlineData(":0", "", 0, false)]
+    [InlineData(":12.1", "", 12, false)]
+    [InlineData("unix:3", "", 3, false)]
+    [InlineData("localhost:10.0", "localhost", 10, false)]
+    [InlineData("tcp/box:2", "box", 2, true)]
+    [InlineData("[::1]:4", "[::1]", 4, false)]
+    public void A_display_name_gives_the_host_and_the_display_number(string text, string host, int number, bool tcp)
+    {
+        Assert.Equal(new XDisplayName(host, number, tcp), XDisplayName.Parse(text));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData(":")]
+    [InlineData(":x")]
+    [InlineData("host:-1")]
+    [InlineData(":99999999999")]
+    public void Text_that_is_no_display_name_is_refused(string text)
+    {
+        Assert.Null(XDisplayName.Parse(text));
+        Assert.False(DisplayCheck.ServerAnswers(text));
+    }
+
+    [Fact]
+    public void A_local_display_is_reached_through_its_socket_a_remote_one_through_its_port()
+    {
+        var local = XDisplayName.Parse(":5")!.Endpoints().Select(e => e.ToString()).ToList();
+        Assert.Contains("/tmp/.X11-unix/X5", local);
+        var remote = Assert.Single(XDisplayName.Parse("box:5")!.Endpoints());
+        Assert.Equal(6005, Assert.IsType<System.Net.DnsEndPoint>(remote).Port);
+    }
+}

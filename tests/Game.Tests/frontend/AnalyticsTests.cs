@@ -32,14 +32,19 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void With_analytics_turned_off_every_report_stays_a_no_op_for_the_whole_run()
+    public void With_analytics_turned_off_every_report_stays_a_no_op_for_the_whole_run_and_nothing_is_logged_as_an_error()
     {
+        var log = Tovalith.Platform.Diagnostics.CapturingLogSink.ForCurrentThread();
+        Tovalith.Platform.Diagnostics.Log.AddSink(log);
         var platform = new LocalAnalytics(host.Runtime, Journal, enabledBySetting: false);
         var center = new AnalyticsCenter(platform);
         host.Step(3);
         center.Analysis.RecordActionEvent("PNP_Enter");
         platform.LogStandardEvent(StandardEvent.GameStart);
+        Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
         Assert.False(center.Analysis.Initialized);
         Assert.Empty(Lines());
+        Assert.DoesNotContain(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Error);
+        Assert.Contains(log.Lines, l => l.Message.Contains("Analytics is off"));
     }
 }

@@ -20,7 +20,9 @@ public sealed class MainMenuTests : IDisposable
     NewGameConfirmPage Confirm => View.SceneObject.GetComponent<MainMenuStageManager>()!.confirmPage;
     bool MenuTakesTouches => View.canvGroup.TakesTouches;
 
-    void WriteSave() => File.WriteAllBytes(game.SaveFile, new ExplorationDataBundle().ToSaveFileBytes());
+    static ExplorationDataBundle PrologueSave() => StageTables.Read(MindStage.Tests.Stage.Presentation.PrologueStage.ContentFolder).BuildModules();
+
+    void WriteSave() => File.WriteAllBytes(game.SaveFile, PrologueSave().ToSaveFileBytes());
 
     void OpenMenu()
     {
@@ -93,7 +95,8 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Continue_hands_the_saved_bundle_over_before_the_transition_screen_fades_in()
     {
-        var saved = new ExplorationDataBundle();
+        var saved = PrologueSave();
+        saved.BasicDataModule.SetProgress(7);
         File.WriteAllBytes(game.SaveFile, saved.ToSaveFileBytes());
         OpenMenu();
         var transition = game.Host.Get(GameServiceCenter.CenterObjectName).GetComponentInChildren<UIManager>()!.transition;
@@ -114,6 +117,7 @@ public sealed class MainMenuTests : IDisposable
         { "null"u8.ToArray() },
         { "{\"BasicDataModule\": {\"stageID\": "u8.ToArray() },
         { Array.Empty<byte>() },
+        { "{\"a\":1}"u8.ToArray() },
     };
 
     [Theory]
@@ -135,6 +139,29 @@ public sealed class MainMenuTests : IDisposable
 
         game.Tap(Button(0));
         game.StepUntil(() => Confirm.canvGroup.TakesTouches);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_offered_from_its_last_good_copy_and_a_second_continue_takes_it()
+    {
+        var good = PrologueSave();
+        good.BasicDataModule.SetProgress(4);
+        ExplorationSaveFile.Write(game.SaveFile, good);
+        ExplorationSaveFile.Write(game.SaveFile, PrologueSave());
+        File.WriteAllText(game.SaveFile, "{\"a\":1}");
+        OpenMenu();
+
+        game.Tap(Button(1));
+        game.StepUntil(() => MenuTakesTouches);
+
+        Assert.Equal(MainMenuStageManager.BackupOfferMessage, GameServiceCenter.GetService<IPlayerNotice>()!.Current);
+        Assert.False(game.Storage.HasData(GameConst.IndexOfExplorationDataBundle));
+        Assert.Equal("{\"a\":1}", File.ReadAllText(game.SaveFile));
+
+        game.Tap(Button(1));
+        game.StepUntil(() => game.Storage.HasData(GameConst.IndexOfExplorationDataBundle));
+
+        Assert.Equal(4, game.Storage.GetData<ExplorationDataBundle>(GameConst.IndexOfExplorationDataBundle, false).BasicDataModule.Progress);
     }
 
     [Theory]

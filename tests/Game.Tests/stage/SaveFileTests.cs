@@ -29,7 +29,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains("\n", Encoding.UTF8.GetString(bytes));
         Assert.Contains("客廳", Encoding.UTF8.GetString(bytes));
         Assert.Equal(2, ExplorationSaveFile.Read(SavePath).BasicDataModule.Progress);
-        Assert.Equal([SavePath], Directory.GetFiles(folder));
+        Assert.Equal(1, ExplorationSaveFile.Read(SavePath + ExplorationSaveFile.BackupSuffix).BasicDataModule.Progress);
+        Assert.Equal([SavePath, SavePath + ExplorationSaveFile.BackupSuffix], Directory.GetFiles(folder).Order());
     }
 
     [Fact]
@@ -47,6 +48,11 @@ public sealed class SaveFileTests : IDisposable
         { "not UTF-8", [0xEF, 0xBB, 0xBF, 0xFF, 0xFE, 0x7B] },
         { "a JSON list", Encoding.UTF8.GetBytes("[]") },
         { "empty", [] },
+        { "another program's object", Encoding.UTF8.GetBytes("{\"a\":1}") },
+        { "a module missing", Encoding.UTF8.GetBytes(Bundle(1).ToJson().Replace("\"PropertyDataModule\"", "\"Other\"")) },
+        { "a field missing", Encoding.UTF8.GetBytes(Bundle(1).ToJson().Replace("\"stageProgress\"", "\"progress\"")) },
+        { "a field of the wrong kind", Encoding.UTF8.GetBytes(Bundle(1).ToJson().Replace("\"onEscape\": false", "\"onEscape\": \"no\"")) },
+        { "a room that is not saved", Encoding.UTF8.GetBytes(Bundle(1).ToJson().Replace("\"currentSpaceID\": \"客廳\"", "\"currentSpaceID\": \"地窖\"")) },
     };
 
     [Theory]
@@ -62,6 +68,35 @@ public sealed class SaveFileTests : IDisposable
         Assert.NotNull(what);
     }
 
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void A_damaged_save_gives_the_last_good_copy_and_both_files_stay(string what, byte[] content)
+    {
+        ExplorationSaveFile.Write(SavePath, Bundle(4));
+        ExplorationSaveFile.Write(SavePath, Bundle(5));
+        File.WriteAllBytes(SavePath, content);
+
+        var reading = ExplorationSaveFile.ReadWithBackup(SavePath);
+
+        Assert.True(reading.FromBackup, what);
+        Assert.Equal(4, reading.Value!.BasicDataModule.Progress);
+        Assert.NotNull(reading.Error);
+        Assert.Equal(content, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void A_damaged_save_never_replaces_the_good_copy_when_the_next_save_is_written()
+    {
+        ExplorationSaveFile.Write(SavePath, Bundle(4));
+        ExplorationSaveFile.Write(SavePath, Bundle(5));
+        File.WriteAllText(SavePath, "{\"a\":1}");
+
+        ExplorationSaveFile.Write(SavePath, Bundle(6));
+
+        Assert.Equal(6, ExplorationSaveFile.Read(SavePath).BasicDataModule.Progress);
+        Assert.Equal(4, ExplorationSaveFile.Read(SavePath + ExplorationSaveFile.BackupSuffix).BasicDataModule.Progress);
+    }
+
     [Fact]
     public void A_missing_save_is_reported_and_nothing_is_created()
     {
@@ -75,7 +110,7 @@ public sealed class SaveFileTests : IDisposable
         ExplorationSaveFile.Write(SavePath, Bundle(1));
         Directory.CreateDirectory(SavePath + ExplorationSaveFile.BackupSuffix);
 
-        Assert.ThrowsAny<UnauthorizedAccessException>(() => ExplorationSaveFile.Write(SavePath, Bundle(2)));
+        Assert.ThrowsAny<IOException>(() => ExplorationSaveFile.Write(SavePath, Bundle(2)));
         Assert.Equal(1, ExplorationSaveFile.Read(SavePath).BasicDataModule.Progress);
         Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(".tmp"));
     }

@@ -141,10 +141,14 @@ public sealed class FlowExecutorTests
         var (stage, manager) = Started();
         using var _ = stage;
 
+        File.Delete(manager.SaveFilePath);
+
         Run(stage, Row("sys", "other"), Row("prog", "2"));
 
         Assert.Equal(2, manager.BasicDataModule.Progress);
-        Assert.False(File.Exists(manager.SaveFilePath));
+        // Only the save at the end of the run: a save by the unknown command would have left a backup.
+        Assert.Equal(2, ExplorationSaveFile.Read(manager.SaveFilePath).BasicDataModule.Progress);
+        Assert.False(File.Exists(manager.SaveFilePath + ExplorationSaveFile.BackupSuffix));
     }
 
     [Fact]

@@ -174,4 +174,29 @@ public sealed class VideoPlayerTests : IClassFixture<TestFilm>, IDisposable
         Assert.Empty(ends);
         Assert.Equal(0, audio.Mixer.VoiceCount);
     }
+
+    /// <summary>A machine without the film decoder: every film fails the same way.</summary>
+    sealed class NoDecoder : IFilmDecoder
+    {
+        public IFilmStream Open(string path, AudioSystem? audio) => new FailedFilmStream("the decoder is not installed");
+    }
+
+    [Fact]
+    public void A_decoder_missing_on_the_machine_is_told_once_for_all_films_a_missing_file_for_each()
+    {
+        var player = Player(new NoDecoder());
+        var problem = Guid.NewGuid().ToString("N");
+        host.Runtime.SetFacility<IFilmDecoder>(new TimedFilmDecoder());
+
+        player.Play(Path.Combine(Path.GetTempPath(), problem + "-a.mp4"));
+        player.Play(Path.Combine(Path.GetTempPath(), problem + "-b.mp4"));
+        host.Runtime.SetFacility<IFilmDecoder>(new NoDecoder());
+        player.Play(film.Corrupt);
+        player.Play(film.Corrupt + "-copy");
+        host.Step();
+
+        Assert.Single(FilmLines(problem + "-a.mp4"));
+        Assert.Single(FilmLines(problem + "-b.mp4"));
+        Assert.Single(log.Lines, l => l.Message.Contains("the decoder is not installed"));
+    }
 }

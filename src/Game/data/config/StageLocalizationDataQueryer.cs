@@ -1,3 +1,4 @@
+using Tovalith.Platform.Diagnostics;
 using Tovalith;
 
 namespace ExplorationStage;
@@ -20,7 +21,7 @@ public sealed class StageLocalizationDataQueryer
     {
         var texts = new Dictionary<string, string[]>(StringComparer.Ordinal);
         foreach (var row in map[dataID].Entity)
-            texts.Add(row.Key, row.Entity);
+            KeepFirst(texts, dataID, row.Key, row.Entity);
         return texts;
     }
 
@@ -29,7 +30,14 @@ public sealed class StageLocalizationDataQueryer
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var row in map[dataID].Entity)
-            texts.Add(row.Key, row.Entity[language]);
+            KeepFirst(texts, dataID, row.Key, row.Entity[language]);
         return texts;
+    }
+
+    // A text id written twice is a data fault the lint reports; at run time the first row stands.
+    private static void KeepFirst<T>(Dictionary<string, T> texts, string dataID, string key, T value)
+    {
+        if (!texts.TryAdd(key, value))
+            Log.Once($"duplicate-text-{dataID}-{key}", LogLevel.Warning, $"Table \"{dataID}\" has the id \"{key}\" more than once; the first row is used.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tovalith.Nuvra;
 using Tovalith;
 
 namespace ExplorationStage;
@@ -67,11 +68,12 @@ public sealed class StageLint(IReadOnlySet<string>? templates = null)
             var file = StageFolder.PathOf(StageFolder.DialogueFolder, story.Name);
             try
             {
+                _ = new NuvraStoryBasic(story.Name, story.Text);
                 using var document = JsonDocument.Parse(story.Text);
                 foreach (var fault in StoryVocabulary.FaultsOf(document.RootElement))
                     report.Add(new LintIssue(LintRule.UnknownExecutor, file, fault.Task, fault.Tag, null, fault.Message));
             }
-            catch (JsonException error)
+            catch (InvalidDataException error)
             {
                 report.Add(new LintIssue(LintRule.UnreadableTable, file, null, null, null, error.Message));
             }

@@ -41,24 +41,38 @@ public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
         else StartNewGame();
     }
 
+    public const string BackupOfferKey = "save-backup-offer";
+    public const string BackupOfferMessage = "存檔已損壞。再按一次「繼續遊戲」，從上一份完好的存檔繼續。";
+
+    bool backupOffered;
+
     /// <remarks>
-    /// A save that cannot be read (unreadable, not UTF-8, not a bundle) is kept as it is: the menu says so
-    /// and takes touches again, so the player can still start a new game.
+    /// A save that cannot be read (unreadable, not UTF-8, not shaped like a save) is kept as it is. When the
+    /// last good copy beside it can be read, the menu offers it and a second press continues from it;
+    /// otherwise the menu says so. Either way the menu takes touches again, so the player can still start
+    /// a new game.
     /// </remarks>
     public void ContinueGame()
     {
-        ExplorationDataBundle bundle;
-        try
+        var path = EngineUtility.GetSaveDataFilePath();
+        var reading = ExplorationSaveFile.ReadWithBackup(path);
+        if (reading.Value is not { } bundle)
         {
-            bundle = ExplorationDataBundle.FromSaveFileBytes(File.ReadAllBytes(EngineUtility.GetSaveDataFilePath()));
-        }
-        catch (Exception error)
-        {
-            Log.Error($"The save file {EngineUtility.GetSaveDataFilePath()} cannot be read ({error.GetType().Name}: {error.Message}); it is kept as it is.");
+            Log.Error($"The save file {path} cannot be read ({reading.Error?.Message ?? "it is missing"}), nor a good copy of it; it is kept as it is.");
             view.ReportUnreadableSave();
             mediator.TransferState(MainMenuState.UserOpration);
             return;
         }
+        if (reading.FromBackup && !backupOffered)
+        {
+            backupOffered = true;
+            Log.Warning($"The save file {path} cannot be read ({reading.Error!.Message}); the last good copy is offered.");
+            GameServiceCenter.GetService<IPlayerNotice>()!.Show(BackupOfferMessage);
+            mediator.TransferState(MainMenuState.UserOpration);
+            return;
+        }
+        if (reading.FromBackup)
+            Log.Info($"Continuing from the last good copy of the save, {ExplorationSaveFile.BackupSuffix}.");
         Storage.AddData(GameConst.IndexOfExplorationDataBundle, bundle, PoolCacheTag.Uncleanable);
         view.PrepareSwitchScene();
     }

@@ -1,4 +1,7 @@
 using System.Buffers.Binary;
+using Tovalith;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Storage;
 
 namespace ExplorationStage;
 
@@ -6,6 +9,10 @@ namespace ExplorationStage;
 /// The drawing file: the PNG bytes held as one serialized byte array (a serialization header, a
 /// single-primitive byte array record, the message end), as the game has always written it.
 /// </summary>
+/// <remarks>
+/// The file is written atomically with its last good version kept beside it (<see cref="BackedUpFile"/>),
+/// and read back from that copy when the file itself is damaged.
+/// </remarks>
 public static class GraffitiFile
 {
     private const byte HeaderRecord = 0x00;
@@ -32,6 +39,27 @@ public static class GraffitiFile
         png.CopyTo(span[(HeaderSize + ArrayRecordSize)..]);
         span[^1] = MessageEndRecord;
         return file;
+    }
+
+    public static void Write(string path, ReadOnlySpan<byte> png) => BackedUpFile.Write(path, Pack(png), IsGood);
+
+    /// <summary>The drawing of the file, or of its last good copy when the file is damaged; nothing is changed on disk.</summary>
+    public static FileReading<Picture> Read(string path) => BackedUpFile.Read(path, Decode);
+
+    /// <exception cref="InvalidDataException">The bytes are not a drawing file holding a PNG picture.</exception>
+    public static Picture Decode(byte[] file) => Picture.DecodePng(Unpack(file), Path.GetFileName(GameConst.GraffitiFilePath));
+
+    static bool IsGood(byte[] file)
+    {
+        try
+        {
+            Decode(file);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The PNG bytes of a drawing file.</summary>

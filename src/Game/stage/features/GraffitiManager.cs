@@ -28,7 +28,18 @@ public sealed class GraffitiManager : SceneComponent, IGraffitiManager, IService
 
     public void SaveGraffitiTexture(Picture input)
     {
-        File.WriteAllBytes(FilePath, GraffitiFile.Pack(input.EncodePng()));
+        try
+        {
+            GraffitiFile.Write(FilePath, input.EncodePng());
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The drawing is still shown in this run; the previous file is kept.
+            Log.Warning($"The drawing could not be saved to \"{FilePath}\" ({error.Message}); it is kept for this run only.");
+            PlayerNotice.TryShowOnce(PlayerNotice.ProgressNotSavedKey, ExplorationStageManager.SaveFailedMessage);
+            texture = input;
+            return;
+        }
         LoadGraffiti();
     }
 
@@ -45,15 +56,13 @@ public sealed class GraffitiManager : SceneComponent, IGraffitiManager, IService
 
     private void LoadGraffiti()
     {
-        // A missing or damaged file leaves the board blank; the file stays for a later look.
-        try
-        {
-            texture = Picture.DecodePng(GraffitiFile.Unpack(File.ReadAllBytes(FilePath)), GameConst.GraffitiFilePath);
-        }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            texture = null;
-            Log.Warning($"The drawing \"{FilePath}\" cannot be read: {error.Message}");
-        }
+        // A damaged file falls back on its last good copy; with neither the board stays blank. Files stay
+        // as they are for a later look.
+        var reading = GraffitiFile.Read(FilePath);
+        texture = reading.Value;
+        if (reading.Error is { } error)
+            Log.Warning(reading.FromBackup
+                ? $"The drawing \"{FilePath}\" cannot be read ({error.Message}); its last good copy is shown."
+                : $"The drawing \"{FilePath}\" cannot be read: {error.Message}");
     }
 }

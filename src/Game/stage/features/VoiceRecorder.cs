@@ -46,8 +46,18 @@ public sealed class VoiceRecorder : SceneComponent
     {
         if (Runtime.TryGetFacility<Microphone>() is { } microphone && microphone.IsRecording(null))
             microphone.End(null);
-        if (AuSource.Clip is { } clip)
-            File.WriteAllBytes(FilePath, WavWriter.Write(clip));
+        if (AuSource.Clip is not { } clip)
+            return;
+        try
+        {
+            VoiceFile.Write(FilePath, clip);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The clip still plays in this run; the previous file is kept.
+            Log.Warning($"The voice could not be saved to {FilePath} ({error.Message}); it is kept for this run only.");
+            PlayerNotice.TryShowOnce(PlayerNotice.ProgressNotSavedKey, ExplorationStageManager.SaveFailedMessage);
+        }
     }
 
     public void PlayVoice()
@@ -83,16 +93,13 @@ public sealed class VoiceRecorder : SceneComponent
 
     private void LoadVoice()
     {
-        // The folder's own leading slash would make "file:////..." a network path on Unix systems.
-        var folder = Runtime.GetFacility<AppPaths>().PersistentDataPath.TrimStart('/');
-        // A missing or unreadable file leaves the recorder silent.
-        try
-        {
-            AuSource.Clip = AudioClip.Load(string.Format("file:///{0}/{1}", folder, GameConst.ReverbWavePath));
-        }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Once("voice-unreadable", LogLevel.Info, $"No voice to play: {error.Message}");
-        }
+        // A damaged file falls back on its last good copy; with neither (or no file) the recorder is silent.
+        var reading = VoiceFile.Read(FilePath);
+        if (reading.Value is { } clip)
+            AuSource.Clip = clip;
+        if (reading.Error is { } error)
+            Log.Once("voice-unreadable", LogLevel.Info, reading.FromBackup
+                ? $"The voice file {FilePath} cannot be read ({error.Message}); its last good copy plays."
+                : $"No voice to play: {error.Message}");
     }
 }

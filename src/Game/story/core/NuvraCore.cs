@@ -70,6 +70,8 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
         }
     }
 
+    public const string StoryMissingMessage = "對話「{0}」無法載入，已略過。";
+
     public void OverrideStories(IStory[] data)
     {
         stories.Clear();
@@ -187,6 +189,7 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
         catch (KeyNotFoundException error)
         {
             Log.Error($"Story \"{currentStory}\" cannot be played: it is not among the stories of this stage ({error.Message}).");
+            PlayerNotice.TryShowOnce("story-missing-" + currentStory, string.Format(StoryMissingMessage, currentStory));
             EndStory();
             return;
         }

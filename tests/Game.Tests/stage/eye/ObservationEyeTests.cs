@@ -130,7 +130,8 @@ public sealed class ObservationEyeTests
         var sensor = stage.View.EyeSensor;
         var savePath = EngineUtility.GetSaveDataFilePath();
         var tip = sensor.ClickTip!;
-        Assert.False(File.Exists(savePath));
+        // Entering the room may already have saved; what matters is that the press writes the eye's first use.
+        Assert.False(File.Exists(savePath) && ExplorationSaveFile.Read(savePath).BasicDataModule.HasUsedEye);
 
         PressEye(stage);
         stage.Host.Step();
@@ -147,8 +148,10 @@ public sealed class ObservationEyeTests
         stage.StartIn("玄關", bundle => bundle.BasicDataModule.HasUsedEye = true);
 
         Assert.Null(stage.View.EyeSensor.ClickTip);
+        var savePath = EngineUtility.GetSaveDataFilePath();
+        var before = File.Exists(savePath) ? File.ReadAllBytes(savePath) : null;
         PressEye(stage);
         stage.Host.Step();
-        Assert.False(File.Exists(EngineUtility.GetSaveDataFilePath()));
+        Assert.Equal(before, File.Exists(savePath) ? File.ReadAllBytes(savePath) : null);
     }
 }
