@@ -50,7 +50,7 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.window = window;
-        application = new DesktopApplicationBackend(options.Unthrottled);
+        application = new DesktopApplicationBackend(options.Unthrottled, window) { ScriptedFocus = inputScript is not null };
         runtime = new Runtime(application);
         renderer = new RaylibRenderBackend(fonts);
         script = inputScript is null ? null : new InputScriptPlayer(inputScript);
@@ -210,7 +210,7 @@ public sealed class DesktopHost
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             keys.Add(new KeyChord((KeyboardKey)key, alt));
-        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
     void HandleKeys()

@@ -14,6 +14,9 @@ public static class BakedSounds
     /// <summary>The sounds of the exploration stage.</summary>
     public static string[] ExplorationClipIds => SoundId.All<AuExploration>();
 
+    /// <summary>The sounds of the exploration stage with those its bag and close-ups play directly.</summary>
+    public static string[] StageClipIds => [.. ExplorationClipIds, .. SoundId.All<AuTemplate>()];
+
     /// <summary>
     /// A bundle of the baked clips of these ids. Clips without a readable file are left out and named
     /// in one log line; the others load.

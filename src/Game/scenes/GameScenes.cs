@@ -25,7 +25,7 @@ public static class GameScenes
         ResourceStore.Install(runtime, content);
         ServiceCenterTemplate.Register(runtime);
         StoryStageTemplate.Register(runtime);
-        ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.StageClipIds));
         FrontEndScenes.Register(runtime);
         RegisterCloseUps(runtime);
     }

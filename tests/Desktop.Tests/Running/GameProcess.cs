@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace MindStage.Desktop.Tests.Running;
 
@@ -10,7 +11,11 @@ public static class GameProcess
 {
     public static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut);
+    public sealed record Result(int ExitCode, string Output, string Errors, bool TimedOut)
+    {
+        /// <summary>The program wrote the line it was to be stopped at, and was stopped there.</summary>
+        public bool Stopped { get; init; }
+    }
 
     /// <summary>The game's main assembly, built by the project reference; null when it is not there.</summary>
     public static string? GameAssembly()
@@ -29,7 +34,8 @@ public static class GameProcess
     }
 
     /// <summary>Runs <c>dotnet MindStage.dll args</c>, under <paramref name="wrapper"/> (such as xvfb-run) when one is given.</summary>
-    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment)
+    /// <param name="stopAt">Stop the game as soon as it writes a line with this text.</param>
+    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment, string? stopAt = null)
     {
         var game = GameAssembly() ?? throw new FileNotFoundException("MindStage.dll was not built next to the tests.");
         var command = new List<string>();
@@ -37,11 +43,11 @@ public static class GameProcess
         command.Add(DotnetHost());
         command.Add(game);
         command.AddRange(args);
-        return RunProgram(command[0], command[1..], environment);
+        return RunProgram(command[0], command[1..], environment, stopAt);
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
-    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stopAt = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -57,14 +63,32 @@ public static class GameProcess
             else start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        var stopped = false;
+        void Seen(StringBuilder into, string? line)
+        {
+            if (line is null) return;
+            lock (into) into.AppendLine(line);
+            if (stopAt is null || !line.Contains(stopAt, StringComparison.Ordinal)) return;
+            lock (output)
+            {
+                if (stopped) return;
+                stopped = true;
+            }
+            process.Kill(entireProcessTree: true);
+        }
+        process.OutputDataReceived += (_, e) => Seen(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Seen(errors, e.Data);
+        if (!process.Start()) throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var finished = process.WaitForExit(TimeLimit);
         if (!finished) process.Kill(entireProcessTree: true);
         process.WaitForExit();
-        return new Result(finished ? process.ExitCode : -1, output.Result, errors.Result, !finished);
+        return new Result(finished && !stopped ? process.ExitCode : -1, output.ToString(), errors.ToString(), !finished) { Stopped = stopped };
     }
 
     /// <summary>The dotnet executable running these tests, so the game runs on the same runtime.</summary>

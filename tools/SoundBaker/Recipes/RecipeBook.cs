@@ -13,6 +13,7 @@ public static class RecipeBook
             .Concat(AmbienceRecipes.All)
             .Concat(CloseUpToyRecipes.All)
             .Concat(BoardGameRecipes.All)
+            .Concat(CloseUpRecipes.All)
             .ToList();
         var repeated = all.GroupBy(r => r.Id).FirstOrDefault(g => g.Count() > 1);
         if (repeated != null)

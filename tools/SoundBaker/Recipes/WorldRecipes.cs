@@ -4,7 +4,7 @@ using MindStage.SoundBaker.Synthesis;
 
 namespace MindStage.SoundBaker.Recipes;
 
-/// <summary>Things in the rooms and the puzzles: doors, locks, glass, chains, feathers, darts, the clock.</summary>
+/// <summary>Things in the rooms and the puzzles: doors, locks, glass, chains, feathers, darts, the clock (its gears are with the close-ups).</summary>
 public static class WorldRecipes
 {
     private static readonly Bell Metal = new([1, 2.41, 3.87, 5.3], [1, 0.7, 0.45, 0.25], 0.35, 0.6);
@@ -34,7 +34,6 @@ public static class WorldRecipes
         ClipRecipe.Effect("拼碗", ClipKind.World, () => CeramicClicks(2, 2100, 131), 0.75f),
         ClipRecipe.Effect("鐵鍊", ClipKind.World, ChainAndLock),
         ClipRecipe.Effect("通電", ClipKind.World, ElectricHum, 0.85f),
-        ClipRecipe.Effect("Clock.Gears", ClipKind.World, Gears, 0.7f).For("Clock", "gears"),
         ClipRecipe.Effect("Clock.SuccessChime", ClipKind.World, SuccessChime, 0.8f).For("Clock", "success chime"),
         ClipRecipe.Effect("Clock.FailBuzz", ClipKind.World, FailBuzz, 0.4f).For("Clock", "fail buzz"),
         ClipRecipe.Loop("Clock.FastTickTock", ClipKind.World, FastTickTock, 0.7f).For("Clock", "fast tick-tock"),
@@ -329,22 +328,6 @@ public static class WorldRecipes
             double crackle = sparking && noise.Unit() > 0.85 ? spark.Process(noise.Next() * 3) : spark.Process(0);
             return buzz * rise + crackle * 0.25;
         });
-    }
-
-    private static AudioBuffer Gears()
-    {
-        var buffer = AudioBuffer.Mono(0.9);
-        for (int k = 0; k < 12; k++)
-        {
-            double at = 0.06 * k + 0.004 * (k % 3);
-            Hit(buffer, Percussion.ClockTick.Voice, at, 240 + 20 * (k % 4), 0.7f, (uint)(231 + k));
-            Hit(buffer, ChainLink, at, 2800 + 200 * (k % 3), 0.15f, (uint)(251 + k));
-        }
-
-        var noise = new NoiseSource(271);
-        var grind = new Biquad(FilterKind.BandPass, 700, 1.5);
-        buffer.Mix(Generate.Mono(0.75, t => grind.Process(noise.Next()) * Curve.Swell(t, 0.75, 0.5) * 0.3), 0);
-        return buffer.TrimSilence();
     }
 
     private static AudioBuffer SuccessChime() =>

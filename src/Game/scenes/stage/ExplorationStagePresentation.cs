@@ -67,7 +67,12 @@ public static class ExplorationStagePresentation
     {
         var stage = new SceneObject(StageObjectName);
         var built = StageControlsBuilder.Build(stage);
-        var bagView = new PropertyBagView(built.Slots);
+        var bagView = new PropertyBagView(built.Slots)
+        {
+            SfxOfSlideIn = SoundId.Of(AuTemplate.BagSlideIn),
+            SfxOfProp = SoundId.Of(AuTemplate.BagPlace),
+            SfxOfRemove = SoundId.Of(AuTemplate.BagRemove),
+        };
         WireDragging(built.Dragger, bagView, built.Slots);
         new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
 

@@ -18,6 +18,7 @@ public static class BookTemplate
     // Inside the bag strip at the right edge of the screen, so both arrows can be tapped.
     static readonly Vector2 LeftArrow = new(-3.6f, 0f);
     static readonly Vector2 RightArrow = new(3.6f, 0f);
+    const int DeskOrder = 0;
     const int BookOrder = 1;
     const int PageOrder = 2;
     const int HandOrder = 5;
@@ -25,6 +26,7 @@ public static class BookTemplate
 
     public static void Build(SceneObject root)
     {
+        Picture(root, "Desk", Vector2.Zero, DeskOrder, Art(Set, "desk"));
         var bookRoot = new SceneObject("Book", root);
         bookRoot.Transform.LocalScale = new Vector3(Book.RestingScale);
         Picture(bookRoot, "Spread", Vector2.Zero, BookOrder, Art(Set, "spread"));

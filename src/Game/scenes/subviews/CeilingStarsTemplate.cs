@@ -1,5 +1,6 @@
 using System.Numerics;
 using SubView;
+using Tovalith;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using static MindStage.Scenes.SubViews.SubViewTemplatesB;
@@ -15,14 +16,18 @@ public static class CeilingStarsTemplate
     /// <summary>The order of the stars to tap, as the hint shows it: the star that glows longest first.</summary>
     public static readonly int[] TapCode = [0, 3, 1, 4, 2];
 
-    static readonly Vector2[] StarPositions = [new(-3f, 1.4f), new(-1.6f, -1.2f), new(1.2f, 1.8f), new(2.8f, -0.6f), new(-0.2f, -1.9f)];
+    // Where the room's ceiling has them, left to right 大星 (0), 彗星 (3), 小星 (1), 愛心星 (4), 閃閃星 (2).
+    static readonly Vector2[] StarPositions = [new(-3.58f, 0.58f), new(-0.87f, 0.75f), new(2.27f, -0.05f), new(-2.2f, -0.43f), new(0.47f, -0.93f)];
     static readonly Vector2 StarSize = new(0.7f, 0.7f);
-    static readonly Vector2 MoonPosition = new(0.4f, 0.3f);
+    static readonly Vector2 MoonPosition = new(3.79f, 1.575f);
     static readonly Vector2 MoonSize = new(1.2f, 1.2f);
     const int CeilingOrder = 1;
     const int GlowOrder = 2;
     const int MoonOrder = 3;
     const string Set = "SubViews/CeilingStars";
+
+    /// <summary>A music-box note per star id, rising from the big star to the heart.</summary>
+    static readonly AuTemplate[] StarNotes = [AuTemplate.CeilingNote1, AuTemplate.CeilingNote2, AuTemplate.CeilingNote3, AuTemplate.CeilingNote4, AuTemplate.CeilingNote5];
 
     public static void Build(SceneObject root)
     {
@@ -30,13 +35,15 @@ public static class CeilingStarsTemplate
         var sensors = new SceneObject[StarPositions.Length];
         for (var i = 0; i < StarPositions.Length; i++)
         {
-            glows[i] = Picture(root, $"StarGlow{i}", StarPositions[i], GlowOrder, Art(Set, "star_glow"));
+            glows[i] = Picture(root, $"StarGlow{i}", StarPositions[i], GlowOrder, Art(Set, $"star_glow_{i}"));
             sensors[i] = TouchArea(root, $"Star{i}", StarPositions[i], StarSize);
         }
         root.AddComponent(new CeilingStars
         {
             Index = Index,
             TapCode = TapCode,
+            TapSfx = [.. StarNotes.Select(note => SoundId.Of(note))],
+            FalseSfx = SoundId.Of(AuTemplate.CeilingThud),
             View = new CeilingStarsView
             {
                 BgLightOn = Picture(root, "CeilingLit", Vector2.Zero, CeilingOrder, Art(Set, "ceiling_lit")),

@@ -17,7 +17,13 @@ public static class CookFoodTemplate
     const string Set = "SubViews/CookFood";
 
     static readonly Vector2 BalloonSize = new(1.6f, 0.6f);
-    static readonly Vector2[] BalloonPlaces = [new(1.2f, 0.6f), new(3.2f, 0.6f), new(1.2f, -0.4f), new(3.2f, -0.4f)];
+    static readonly Vector2[] BalloonPlaces = [new(0.6f, 0.75f), new(2.3f, 0.75f), new(0.6f, -0.15f), new(2.3f, -0.15f)];
+    static readonly Vector2 SpeechPlace = new(1.4f, 2f);
+    static readonly Vector2 PawPlace = new(-2.2f, -1.85f);
+    static readonly Vector2 RecipePlace = new(-3.3f, -0.7f);
+    static readonly Vector2 CatPlace = new(-3.5f, 1.5f);
+    static readonly Vector2 BannerPlace = new(0f, 1.5f);
+    const int CounterOrder = 0;
     const int CharacterOrder = 1;
     const int BalloonOrder = 3;
     const int FxOrder = 4;
@@ -26,16 +32,17 @@ public static class CookFoodTemplate
 
     public static void Build(SceneObject root)
     {
+        Picture(root, "Counter", Vector2.Zero, CounterOrder, Art(Set, "counter"));
         var selection = BuildSelection(new SceneObject("Selection", root));
         var resultRoot = new SceneObject("Result", root);
         var result = resultRoot.AddComponent(new CookResult
         {
-            Result = Picture(resultRoot, "Picture", Vector2.Zero, ResultOrder),
-            Substitute = Picture(resultRoot, "Substitute", Vector2.Zero, ResultOrder + 1),
-            FocusLines = Picture(resultRoot, "FocusLines", Vector2.Zero, ResultOrder + 2, Art(Set, "focus_lines")),
+            Result = Picture(resultRoot, "Picture", Vector2.Zero, ResultOrder, Art(Set, "result_0")),
+            Substitute = Picture(resultRoot, "Substitute", Vector2.Zero, ResultOrder + 1, Art(Set, "result_0")),
+            FocusLines = Picture(resultRoot, "FocusLines", Vector2.Zero, ResultOrder + 2, Art("SubViews/BreakDoor", "focus_lines")),
             SpriteOfResults = [.. Enumerable.Range(0, CookResult.NumberOfFailures + 1).Select(i => Art(Set, $"result_{i}"))],
             TapSensor = TouchArea(resultRoot, "TapArea", Vector2.Zero, new Vector2(9.6f, 5.4f)),
-            Clips = [SoundId.Of(AuGloble.SfxUnlock), SoundId.Of(AuGloble.SfxLocked)],
+            Clips = [SoundId.Of(AuTemplate.CookingFanfare), SoundId.Of(AuTemplate.CookingSadTrombone)],
         });
         root.AddComponent(new CookFood
         {
@@ -54,7 +61,7 @@ public static class CookFoodTemplate
 
     static CookSelection BuildSelection(SceneObject root)
     {
-        var speech = Picture(root, "SpeechBalloon", new Vector2(1.4f, 2f), BalloonOrder, Art(Set, "speech"));
+        var speech = Picture(root, "SpeechBalloon", SpeechPlace, BalloonOrder, Art(Set, "speech"));
         var balloons = new SpriteRenderer[CookData.NumberOfSelections];
         var texts = new TextLabel[CookData.NumberOfSelections];
         for (var i = 0; i < balloons.Length; i++)
@@ -69,11 +76,11 @@ public static class CookFoodTemplate
             BalloonOfSelections = balloons,
             TextOfSelections = texts,
             TapFx = Picture(root, "TapFx", Vector2.Zero, FxOrder, Art(Set, "tap_fx")),
-            RedPanda1 = Picture(root, "RedPandaReading", new Vector2(-3f, -1.4f), CharacterOrder, Art(Set, "red_panda_1")),
-            RedPanda2 = Picture(root, "RedPandaHand", new Vector2(-3f, -1.4f), CharacterOrder, Art(Set, "red_panda_2")),
-            Recipe = Picture(root, "Recipe", new Vector2(-1.4f, -1.6f), CharacterOrder, Art(Set, "recipe")),
-            SfxOfPopUp = SoundId.Of(AuGloble.SfxBubble),
-            SfxOfSelection = SoundId.Of(AuGloble.Click),
+            RedPanda1 = Picture(root, "RedPandaReading", PawPlace, CharacterOrder, Art(Set, "red_panda_1")),
+            RedPanda2 = Picture(root, "RedPandaHand", PawPlace, CharacterOrder, Art(Set, "red_panda_2")),
+            Recipe = Picture(root, "Recipe", RecipePlace, CharacterOrder, Art(Set, "recipe")),
+            SfxOfPopUp = SoundId.Of(AuTemplate.CookingPopUp),
+            SfxOfSelection = SoundId.Of(AuTemplate.CookingSelectionDing),
         });
     }
 
@@ -86,11 +93,11 @@ public static class CookFoodTemplate
         var comment = holder.AddComponent(new SubDialogue
         {
             Root = root,
-            BgRed = Picture(root, "Red", Vector2.Zero, CommentOrder, Art(Set, "banner_red")),
-            BgYellow = Picture(root, "Yellow", Vector2.Zero, CommentOrder, Art(Set, "banner_yellow")),
+            BgRed = Picture(root, "Red", BannerPlace, CommentOrder, Art(Set, "banner_red")),
+            BgYellow = Picture(root, "Yellow", BannerPlace, CommentOrder, Art(Set, "banner_yellow")),
             RootOfIllustration = pictures,
-            Illustrations = [.. new[] { "cat_happy", "cat_sad_1", "cat_sad_2" }.Select(name => Picture(pictures, name, new Vector2(-3.5f, 1.5f), CommentOrder + 1, Art(Set, name)))],
-            Shadow = Picture(root, "Shadow", Vector2.Zero, CommentOrder),
+            Illustrations = [.. new[] { "cat_happy", "cat_sad_1", "cat_sad_2" }.Select(name => Picture(pictures, name, CatPlace, CommentOrder + 1, Art(Set, name)))],
+            Shadow = Picture(root, "Shadow", CatPlace, CommentOrder, Art(Set, "cat_happy")),
             BalloonOfDialogue = balloon,
             TextOfDialogue = new SceneObject("Text", balloon.SceneObject).AddComponent<TextLabel>(),
         });

@@ -18,6 +18,7 @@ public static class FixBowlTemplate
     const float PlaceSpacing = 0.42f;
     const float LooseSpacing = 0.8f;
     const float LooseRowY = 2.1f;
+    const int TowelOrder = 0;
     const int BowlOrder = 1;
     const int FragmentOrder = 2;
     const int SubstituteOrder = 10;
@@ -25,6 +26,7 @@ public static class FixBowlTemplate
 
     public static void Build(SceneObject root)
     {
+        Picture(root, "Towel", Vector2.Zero, TowelOrder, Art(Set, "towel"));
         Picture(root, "Bowl", Vector2.Zero, BowlOrder, Art(Set, "bowl_outline"));
         var fragments = new SpriteRenderer[FixBowlView.FragmentsMax];
         var masks = new SpriteRenderer[FixBowlView.FragmentsMax];
@@ -48,7 +50,7 @@ public static class FixBowlTemplate
                 BowlSensors = sensors,
                 Masks = masks,
                 Flash = Picture(root, "Flash", Vector2.Zero, SubstituteOrder - 1, Art(Set, "flash")),
-                Substitute = Picture(root, "Substitute", Vector2.Zero, SubstituteOrder),
+                Substitute = Picture(root, "Substitute", Vector2.Zero, SubstituteOrder, Art(Set, "fragment")),
                 Draggers = draggers,
             },
         });

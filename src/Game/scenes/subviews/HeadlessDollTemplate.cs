@@ -28,12 +28,14 @@ public static class HeadlessDollTemplate
     const float HeadFlight = 2.5f;
     const int BodyOrder = 1;
     const int HeadOrder = 2;
+    const int CornerOrder = -1;
     const int WrenchOrder = 0;
     const float BodyScale = 1.6f;
     const string Set = "SubViews/HeadlessDoll";
 
     public static void Build(SceneObject root)
     {
+        Picture(root, "Corner", Vector2.Zero, CornerOrder, Art(Set, "shelf"));
         var doll = new SceneObject(DollPath, root);
         Picture(doll, "Body", new Vector2(0f, -2.2f), BodyOrder, Art("Entities", "無頭娃娃_1"), BodyScale);
         var head = Picture(doll, "Head", HeadPosition, HeadOrder, Art(Set, "head"));
@@ -41,7 +43,7 @@ public static class HeadlessDollTemplate
         root.AddComponent(new HeadlessDoll
         {
             Index = Index,
-            Music = SoundId.Of(AuExploration.BgmPlayful),
+            Music = SoundId.Of(AuTemplate.DollMusicBox),
             SensorOfHead = TouchArea(doll, "HeadArea", HeadPosition, HeadSize),
             View = new HeadlessDollView
             {

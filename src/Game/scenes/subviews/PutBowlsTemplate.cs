@@ -21,12 +21,11 @@ public static class PutBowlsTemplate
     const float BowlSpacing = 1.8f;
     const int TableOrder = 1;
     const int BowlOrder = 2;
-    const float TableScale = 1.5f;
     const float BowlScale = 1.8f;
 
     public static void Build(SceneObject root)
     {
-        Picture(root, "Table", TablePosition + new Vector2(0f, -1f), TableOrder, Art("Entities", "餐廳-餐桌_0"), TableScale);
+        Picture(root, "Table", Vector2.Zero, TableOrder, Art("SubViews/PutBowls", "table_top"));
         var bowls = new[]
         {
             Picture(root, "Bowl1", TablePosition + new Vector2(-BowlSpacing, 0f), BowlOrder, Art("Entities", "bowl1"), BowlScale),
@@ -37,7 +36,7 @@ public static class PutBowlsTemplate
         root.AddComponent(new PutBowls
         {
             Index = Index,
-            BowlSfx = SoundId.Of(AuExploration.SfxMergeBowl),
+            BowlSfx = SoundId.Of(AuTemplate.BowlsClink),
             View = new PutBowlsView
             {
                 Bowls = bowls,

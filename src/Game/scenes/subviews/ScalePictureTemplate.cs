@@ -23,6 +23,7 @@ public static class ScalePictureTemplate
     static readonly Vector2 FeatherPosition = new(0f, -0.2f);
     static readonly Vector2 FeatherSize = new(0.8f, 0.8f);
     static readonly Vector2[] EyePositions = [new(-1.8f, 1f), new(-0.6f, 1.2f), new(0.6f, 1.2f), new(1.8f, 1f), new(0f, 0.4f)];
+    const int WallOrder = 0;
     const int PictureOrder = 1;
     const int EyeOrder = 2;
     const int PropOrder = 4;
@@ -31,6 +32,7 @@ public static class ScalePictureTemplate
 
     public static void Build(SceneObject root)
     {
+        Picture(root, "Wall", Vector2.Zero, WallOrder, Art(Set, "wall"));
         Picture(root, "Picture", Vector2.Zero, PictureOrder, Art("Entities", "魚鱗畫_0"), PictureScale);
         var target = TouchArea(root, "Eyehole", Vector2.Zero, PictureSize);
         var eyeRoot = new SceneObject("FishEyes", root);

@@ -15,7 +15,7 @@ public static class SpeakerTemplate
 
     private static void Build(SceneObject root)
     {
-        Picture("Speaker", root, Vector2.Zero, 0);
+        Picture("Speaker", root, Vector2.Zero, 0, Art("SubViews/Speaker", "radio"));
         root.AddComponent(new Speaker { Index = "喇叭" });
     }
 }

@@ -29,8 +29,7 @@ public static class SubViewTemplatesB
     }
 
     /// <summary>A baked picture of the art folder's set; none when the art is not installed or lacks it.</summary>
-    internal static Sprite? Art(string set, string name) =>
-        Runtime.Current.TryGetFacility<SpriteLibrary>()?.FindSet(set)?.Find(name);
+    internal static Sprite? Art(string set, string name) => SubViewParts.Art(set, name);
 
     /// <summary>A picture at a local position, drawn in the given order, at a uniform scale.</summary>
     internal static SpriteRenderer Picture(SceneObject parent, string name, Vector2 position, int order, Sprite? sprite = null, float scale = 1f)

@@ -16,11 +16,11 @@ public static class SurveyPotTemplate
 
     private static void Build(SceneObject root)
     {
-        Picture("Pot", root, Vector2.Zero, 0);
+        Picture("Pot", root, Vector2.Zero, 0, Art("SubViews/SurveyPot", "pot"));
         root.AddComponent(new SurveyPot
         {
             Index = "鍋子",
-            Prop = TapTarget("Key", root, KeyPosition, new Vector2(0.9f, 0.6f), 2),
+            Prop = TapTarget("Key", root, KeyPosition, new Vector2(0.9f, 0.6f), 2).Dressed(Art("Items", SurveyPot.Key)),
         });
     }
 }

@@ -20,7 +20,7 @@ public static class ScriptTestHarness
     public static void Boot(Runtime runtime, string stageFolder, bool playOnStart = false, bool watch = false)
     {
         GameScenes.Register(runtime);
-        Register(runtime, Path.GetFullPath(stageFolder), playOnStart, watch, BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        Register(runtime, Path.GetFullPath(stageFolder), playOnStart, watch, BakedSounds.LoadBundle(BakedSounds.StageClipIds));
         GameServiceCenter.Initialize();
         runtime.Scenes.LoadAsync(SceneName);
     }

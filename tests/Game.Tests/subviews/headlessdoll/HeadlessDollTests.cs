@@ -111,7 +111,7 @@ public sealed class HeadlessDollTests
     {
         using var stage = new PrologueCloseUps();
         var player = GameServiceCenter.GetService<IAudioPlayer>()!;
-        player.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
+        player.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.StageClipIds));
         var journal = new List<string>();
         player.OnAudioTrackPlay += (track, clip) => journal.Add($"play {track} {clip}");
         player.OnAudioTrackPausing += track => journal.Add($"pause {track}");
@@ -120,7 +120,7 @@ public sealed class HeadlessDollTests
         stage.Open<HeadlessDoll>(ViewID);
         stage.Close();
 
-        var music = SoundId.Of(AuExploration.BgmPlayful);
+        var music = SoundId.Of(AuTemplate.DollMusicBox);
         Assert.Equal(["pause BGM", $"play ENV {music}", "stop ENV"], journal.Where(j => j.Contains("BGM") || j.Contains("ENV")).Take(3));
     }
 }

@@ -88,10 +88,14 @@ public sealed class SmallRoomTests : IDisposable
         Assert.Equal(index, ToyBox.ToyIndexOf(propID));
 
     [Fact]
-    public void The_transformer_box_opens_with_the_key_and_then_gives_its_toy()
+    public void The_transformer_box_refuses_the_pot_key_opens_with_the_wrench_and_then_gives_its_toy()
     {
         var box = stage.Open<TransformerBox>("變電箱");
         Assert.False(box.View.Prop.SceneObject.ActiveSelf);
+
+        stage.DragItem("鑰匙", box.View.PropInteractor);
+        Assert.False(box.SubViewData.Solved);
+        Assert.Contains("鑰匙", stage.Manager.PropertyDataModule.GetProps());
 
         stage.UseItem("板手", box.View.PropInteractor);
         Assert.True(box.SubViewData.Solved);
