@@ -36,6 +36,9 @@ public static class CookFoodTemplate
     const int BalloonOrder = 3;
     const int FxOrder = 4;
     const int CommentOrder = 6;
+    // Over the cat's banner: the comment written in it is read while the banner flies through, and
+    // its words (on the screen canvas) are drawn over every picture of the view anyway.
+    const int SpeechOrder = CommentOrder + 1;
     const int ResultOrder = 8;
     const int TextCanvasOrder = StageControlsBuilder.ControlsOrder - 1;
 
@@ -86,7 +89,7 @@ public static class CookFoodTemplate
 
     static CookSelection BuildSelection(SceneObject root, SceneObject texts)
     {
-        var speech = Picture(root, "SpeechBalloon", SpeechPlace, BalloonOrder, Art(Set, "speech"));
+        var speech = Picture(root, "SpeechBalloon", SpeechPlace, SpeechOrder, Art(Set, "speech"));
         var balloons = new SpriteRenderer[CookData.NumberOfSelections];
         var labels = new TextLabel[CookData.NumberOfSelections];
         for (var i = 0; i < balloons.Length; i++)
