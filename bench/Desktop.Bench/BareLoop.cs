@@ -7,30 +7,50 @@ using Tovalith.Platform.Desktop.Text;
 namespace MindStage.Desktop.Bench;
 
 /// <summary>The baseline: the same quads and texts drawn with raylib's own calls straight to the window.</summary>
-public static unsafe class BareLoop
+public sealed unsafe class BareLoop : IDisposable
 {
-    public static FrameStats Run(BenchContent content, FontFile fontFile, int warmUp, int frames)
+    readonly BenchContent content;
+    readonly Texture2D texture;
+    readonly Font font;
+    readonly int pixelHeight;
+
+    public BareLoop(BenchContent content, FontFile fontFile)
     {
-        var stats = new FrameStats("bare raylib");
+        this.content = content;
         var image = Raylib.GenImageColor(BenchContent.SpritePixels, BenchContent.SpritePixels, Raylib_cs.Color.White);
         fixed (byte* pixels = content.Picture.ReadOnlyData)
             Buffer.MemoryCopy(pixels, image.Data, content.Picture.Width * content.Picture.Height * 4, content.Picture.Width * content.Picture.Height * 4);
-        var texture = Raylib.LoadTextureFromImage(image);
+        texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
         var codePoints = content.Labels.SelectMany(l => l.EnumerateRunes()).Select(r => r.Value).Distinct().ToArray();
-        var pixelHeight = (int)MathF.Round(fontFile.Metrics.PixelHeightForEm(BenchContent.LabelSize));
-        var font = Raylib.LoadFontFromMemory(".ttf", fontFile.Data, pixelHeight, codePoints, codePoints.Length);
+        pixelHeight = (int)MathF.Round(fontFile.Metrics.PixelHeightForEm(BenchContent.LabelSize));
+        font = Raylib.LoadFontFromMemory(".ttf", fontFile.Data, pixelHeight, codePoints, codePoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var glyphs = content.Labels.Sum(l => l.Length);
+    }
 
+    /// <summary>Draw calls of one frame, counted the way the batcher splits work: a call per texture change and per full vertex buffer.</summary>
+    public int DrawCalls
+    {
+        get
+        {
+            var counter = new BatchCounter();
+            for (var i = 0; i < BenchContent.SpriteCount; i++) counter.Add(texture.Id, 4);
+            for (var i = 0; i < content.Labels.Sum(l => l.Length); i++) counter.Add(font.Texture.Id, 4);
+            return counter.DrawCalls;
+        }
+    }
+
+    /// <summary>Draws <paramref name="frames"/> frames into the stats.</summary>
+    public void Run(FrameStats stats, int frames)
+    {
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var origin = new Vector2(BenchContent.SpritePixels / 2f);
         var tint = Raylib_cs.Color.White;
-        for (var frame = 0; frame < warmUp + frames; frame++)
+        stats.Start();
+        for (var frame = 0; frame < frames; frame++)
         {
-            if (frame == warmUp) stats.Start();
             var started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(26, 31, 51, 255));
@@ -45,18 +65,14 @@ public static unsafe class BareLoop
             Rlgl.DrawRenderBatchActive();
             var drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (frame >= warmUp) stats.Add(Stopwatch.GetElapsedTime(started, drawn).TotalSeconds, Stopwatch.GetElapsedTime(started).TotalSeconds);
+            stats.Add(Stopwatch.GetElapsedTime(started, drawn).TotalSeconds, Stopwatch.GetElapsedTime(started).TotalSeconds);
         }
         stats.Stop();
+    }
 
-        // Counted the way the batcher splits work: a call per texture change and per full vertex buffer.
-        var counter = new BatchCounter();
-        for (var i = 0; i < BenchContent.SpriteCount; i++) counter.Add(texture.Id, 4);
-        for (var i = 0; i < glyphs; i++) counter.Add(font.Texture.Id, 4);
-        stats.DrawCalls = counter.DrawCalls;
-
+    public void Dispose()
+    {
         Raylib.UnloadFont(font);
         Raylib.UnloadTexture(texture);
-        return stats;
     }
 }

@@ -66,6 +66,7 @@ public static class GameLauncher
             KeyboardTilt = options.KeyboardTilt,
             InputScriptPath = options.InputScript,
             ScreenshotFolder = options.ScreenshotFolder,
+            PerfLogPath = options.PerfLog,
             // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
             FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
         };

@@ -43,6 +43,9 @@ public sealed class DesktopHost
     readonly List<KeyChord> keys = [];
     readonly AudioSystem? audio;
     readonly Microphone? microphone;
+    readonly FrameMeter meter = new();
+    readonly PerfOverlay overlay = new();
+    readonly PerfLog? perfLog;
     bool screenshotFailed;
     bool scriptedFrame;
 
@@ -50,11 +53,12 @@ public sealed class DesktopHost
     {
         this.options = options;
         this.window = window;
-        application = new DesktopApplicationBackend(options.Unthrottled);
+        application = new DesktopApplicationBackend(options.Unthrottled, window) { ScriptedFocus = inputScript is not null };
         runtime = new Runtime(application);
         renderer = new RaylibRenderBackend(fonts);
         script = inputScript is null ? null : new InputScriptPlayer(inputScript);
         Keys = new KeyCommands();
+        if (options.PerfLogPath is { } perfLogPath) perfLog = new PerfLog(perfLogPath);
 
         var paths = options.Paths;
         runtime.SetFacility(paths);
@@ -79,6 +83,9 @@ public sealed class DesktopHost
 
     /// <summary>Seconds the last frame spent in the runtime's tick (game code, drawing the draw list) and in showing it.</summary>
     public (double Tick, double Present) LastFrameSeconds { get; private set; }
+
+    /// <summary>The last frame's figures (what <c>--perf-log</c> writes and the F3 overlay shows).</summary>
+    public FrameFigures LastFrame { get; private set; }
 
     /// <summary>Frames shown so far; the first frame is 1, as in input scripts.</summary>
     public int Frame { get; private set; }
@@ -140,6 +147,8 @@ public sealed class DesktopHost
             host.microphone?.Dispose();
             host.audio?.Dispose();
             host.renderer.Dispose();
+            host.meter.Dispose();
+            host.perfLog?.Dispose();
             fonts.Dispose();
         }
     }
@@ -147,6 +156,7 @@ public sealed class DesktopHost
     int Loop(Action<DesktopHost>? everyFrame)
     {
         var screen = Screen.Of(runtime);
+        var drawing = runtime.GetFacility<RenderSystem>();
         while (true)
         {
             if (window.CloseRequested)
@@ -157,6 +167,7 @@ public sealed class DesktopHost
             if (application.QuitRequested) break;
 
             Frame++;
+            meter.Start();
             var box = window.Letterbox;
             // A minimised window has no framebuffer; the game keeps drawing at its last size.
             if (!window.IsMinimized) screen.Resize(box.Width, box.Height);
@@ -166,13 +177,18 @@ public sealed class DesktopHost
             var started = Stopwatch.GetTimestamp();
             runtime.Tick(FrameTime());
             var ticked = Stopwatch.GetTimestamp();
-            var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0);
+            // Taken before the window shows the frame: a frame drawn straight into the window is gone after the swap.
+            var gameShot = scriptedFrame && script!.Screenshots.Count > 0 ? renderer.CaptureScreen(1) : null;
+            var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0, overlay);
             LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
+            LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer);
+            perfLog?.Write(LastFrame);
+            overlay.Update(LastFrame);
             everyFrame?.Invoke(this);
 
             if (scriptedFrame)
             {
-                foreach (var file in script!.Screenshots) SaveScreenshot(file, renderer.CaptureScreen(1));
+                foreach (var file in script!.Screenshots) SaveScreenshot(file, gameShot!);
                 foreach (var file in script.WindowScreenshots) SaveScreenshot(file, windowShot!);
                 if (script.QuitRequested)
                 {
@@ -210,7 +226,7 @@ public sealed class DesktopHost
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             keys.Add(new KeyChord((KeyboardKey)key, alt));
-        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 
     void HandleKeys()
@@ -227,6 +243,9 @@ public sealed class DesktopHost
                     break;
                 case WindowKey.Advance:
                     Keys.RaiseAdvance();
+                    break;
+                case WindowKey.Figures when runtime.Application.IsDeveloperMode:
+                    overlay.Visible = !overlay.Visible;
                     break;
             }
             if (KeyChord.NameOf(chord.Key) is not null) Keys.RaiseKey(chord.Name);

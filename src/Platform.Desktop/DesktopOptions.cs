@@ -42,4 +42,7 @@ public sealed record DesktopOptions
 
     /// <summary>Draw as fast as possible instead of at the application's target frame rate (benchmarks).</summary>
     public bool Unthrottled { get; init; }
+
+    /// <summary>A file that gets one line of figures per frame (times, allocations, draw counts, memory); none when null.</summary>
+    public string? PerfLogPath { get; init; }
 }

@@ -132,9 +132,12 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception error)
         {
-            Log.Error($"{component} failed in its {step} step", error);
+            ReportFailure(component, step, error);
         }
     }
+
+    internal static void ReportFailure(SceneComponent component, string step, Exception error) =>
+        Log.Error($"{component} failed in its {step} step", error);
 
     static void Guard(string what, Action action)
     {

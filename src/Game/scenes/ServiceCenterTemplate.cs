@@ -17,6 +17,7 @@ public static class ServiceCenterTemplate
     const string LocalizationPath = "Services/Localization";
     const string AudioPlayerPath = "Services/AudioPlayer";
     const string NuvraCorePath = "Services/NuvraCore";
+    const string PlayerOptionsPath = "Services/PlayerOptions";
     const string EnginePath = "Services/Engine";
 
     /// <summary>The speaker display-name file, beside the executable.</summary>
@@ -40,6 +41,7 @@ public static class ServiceCenterTemplate
             JsonOfNameDisplay = File.Exists(NameDisplayFile) ? File.ReadAllText(NameDisplayFile) : "",
             Factory = new NuvraFactoryResources(GameServiceCenter.GetService<IAssetStorage>()!),
         }));
+        runtime.Templates.Register(PlayerOptionsPath, root => root.AddComponent<PlayerOptionsApplier>());
         runtime.Templates.Register(EnginePath, root => root.AddComponent<Engine>());
         runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
             root.AddComponent(new GameServiceCenter
@@ -47,7 +49,8 @@ public static class ServiceCenterTemplate
                 Preloads =
                 [
                     DataStoragePath, AssetStoragePath, LocalizationPath, AudioPlayerPath, PersistentUiTemplates.UIManagerPath,
-                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, EnginePath, TapFeedbackTemplate.Path, PlayerNoticeTemplate.Path,
+                    PersistentUiTemplates.LoadBarPath, StoryStageTemplate.FilmPlayerPath, NuvraCorePath, PlayerOptionsPath, EnginePath, TapFeedbackTemplate.Path,
+                    PlayerNoticeTemplate.Path,
                 ],
             }));
     }

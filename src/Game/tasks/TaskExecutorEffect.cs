@@ -7,6 +7,7 @@ namespace ExplorationStage;
 /// <summary>
 /// "fx": «fls» flashes the screen red and fades it out over 1 s; «vib» shakes the view once. Every
 /// alphanumeric run of the cell is one effect id; the effects run on while the task hands back at once.
+/// With the player's reduced screen effects both are fainter.
 /// </summary>
 public sealed class TaskExecutorEffect : TaskExecutorBase
 {
@@ -41,7 +42,7 @@ public sealed class TaskExecutorEffect : TaskExecutorBase
     {
         TweenEngine.Current.Complete(flash);
         flash.SetActive(true);
-        flash.Color = FlashColor;
+        flash.Color = FlashColor.WithAlpha(FlashColor.A * Tovalith.PlayerOptions.Current.EffectScale);
         flash.FadeTo(0f, FlashDuration).Ease(Ease.InCirc).OnComplete(() => flash.SetActive(false));
     }
 }

@@ -8,7 +8,7 @@ public sealed class DesktopPointerSource : IPointerSource
 {
     PointerState state;
 
-    public void Set(Vector2 position, bool pressed) => state = new PointerState(position, pressed);
+    public void Set(Vector2 position, bool pressed, float wheel = 0f) => state = new PointerState(position, pressed, wheel);
 
     public PointerState Read() => state;
 }

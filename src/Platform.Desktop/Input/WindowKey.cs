@@ -11,4 +11,6 @@ public enum WindowKey
     Back,
     /// <summary>Space or Enter: advance a dialogue line.</summary>
     Advance,
+    /// <summary>F3: the frame figures overlay on or off (developer mode).</summary>
+    Figures,
 }

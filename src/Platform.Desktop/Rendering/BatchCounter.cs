@@ -14,9 +14,13 @@ public sealed class BatchCounter
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Quads (and triangles drawn as quads) since the last reset.</summary>
+    public int Quads { get; private set; }
+
     public void Reset()
     {
         DrawCalls = 0;
+        Quads = 0;
         Break();
     }
 
@@ -32,6 +36,7 @@ public sealed class BatchCounter
             vertices = 0;
         }
         vertices += vertexCount;
+        Quads += vertexCount / 4;
         if (vertices > QuadsPerBuffer * 4)
         {
             DrawCalls++;

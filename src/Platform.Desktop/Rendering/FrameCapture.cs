@@ -15,10 +15,10 @@ public static unsafe class FrameCapture
     }
 
     /// <summary>The window's back buffer as drawn so far this frame.</summary>
-    public static Picture ReadWindow()
+    public static Picture ReadWindow(int scale = 1)
     {
         Rlgl.DrawRenderBatchActive();
-        return ToPicture(Raylib.LoadImageFromScreen(), 1);
+        return ToPicture(Raylib.LoadImageFromScreen(), scale);
     }
 
     static Picture ToPicture(Image image, int scale)

@@ -7,7 +7,9 @@ namespace Tovalith.Platform.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the game's textures. Textures with pixels in memory (pictures, video frames) are
 /// uploaded on first use and again when their version changes, made anew when their size changes;
-/// render targets get a render texture of their size. A copy goes once its texture has been garbage collected.
+/// render targets get a render texture of their size. Once uploaded, a picture read from a file lets go of
+/// its pixels in memory, and its GPU copy goes when it has not been drawn for a while (a room left behind);
+/// it is decoded again if it is drawn again. Any copy goes once its texture has been garbage collected.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -17,9 +19,13 @@ public sealed unsafe class GpuTextures : IDisposable
         public Texture2D Texture;
         public RenderTexture2D Target;
         public int Version = -1;
+        public int LastUsed;
+        public bool Reloadable;
     }
 
     const int SweepEveryFrames = 120;
+    /// <summary>Frames a reloadable copy stays on the GPU undrawn (about five seconds at 60 frames a second).</summary>
+    const int IdleFrames = 300;
 
     readonly Dictionary<int, Entry> entries = [];
     readonly List<int> gone = [];
@@ -33,6 +39,7 @@ public sealed unsafe class GpuTextures : IDisposable
             entry = new Entry(texture);
             entries[texture.Id] = entry;
         }
+        entry.LastUsed = frames;
         if (texture is RenderTarget target) return (TargetOf(entry, target).Texture, true);
         Upload(entry, texture);
         return (entry.Texture, false);
@@ -96,6 +103,7 @@ public sealed unsafe class GpuTextures : IDisposable
             }
         }
         entry.Version = texture.Version;
+        entry.Reloadable = texture.ReleasePixels();
     }
 
     /// <summary>Once a frame: every so often, lets go of copies whose texture no longer exists.</summary>
@@ -103,7 +111,7 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         if (++frames % SweepEveryFrames != 0) return;
         foreach (var (id, entry) in entries)
-            if (!entry.Owner.TryGetTarget(out _)) gone.Add(id);
+            if (!entry.Owner.TryGetTarget(out _) || (entry.Reloadable && frames - entry.LastUsed > IdleFrames)) gone.Add(id);
         foreach (var id in gone)
         {
             Unload(entries[id]);

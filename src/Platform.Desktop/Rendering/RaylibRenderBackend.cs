@@ -8,9 +8,11 @@ using PlatformTexture = Tovalith.Platform.Rendering.Texture;
 namespace Tovalith.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the game's draw list with raylib's batcher into a picture the size of the game's screen,
-/// which the window then shows letterboxed. Quads of the same texture go out in one draw call; a camera
-/// with post effects or filters draws into a picture of its own that the effect passes then finish.
+/// Draws the game's draw list with raylib's batcher. When the game's screen is the whole window and no
+/// camera on it has a post effect or filter, it draws straight into the window; otherwise into a picture
+/// the size of the game's screen, which the window then shows letterboxed. Quads of the same texture go
+/// out in one draw call; a camera with post effects or filters draws into a picture of its own that the
+/// effect passes then finish.
 /// Sprite masks and clips are per-pixel counts in a mask picture that masked drawing tests.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -26,6 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly Stack<MaskShape> clips = new();
 
     RenderTexture2D frame;
+    RenderSurface output;
     RenderSurface surface;
     RenderSurface cameraDestination;
     CameraPass camera;
@@ -44,23 +47,42 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         text = new TextRenderer(fonts, primitives);
     }
 
-    /// <summary>The finished picture of the last frame (bottom-up rows, as render textures are).</summary>
-    public RenderTexture2D Frame => frame;
+    /// <summary>The finished picture of the last frame (bottom-up rows, as render textures are); none when it was drawn straight into the window.</summary>
+    public RenderTexture2D? Frame => DrewToWindow ? null : frame;
+
+    /// <summary>Whether the last frame was drawn straight into the window's back buffer.</summary>
+    public bool DrewToWindow { get; private set; }
 
     /// <summary>Draw calls of the last frame, the effect passes and the mask drawing included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Sprites of the last frame (each a quad; masks and effect passes not counted).</summary>
+    public int Sprites { get; private set; }
+
+    /// <summary>Glyph quads of the last frame.</summary>
+    public int Glyphs { get; private set; }
+
+    int sprites;
+    int glyphs;
 
     public void BeginFrame(in FrameInfo info)
     {
         var width = Math.Max(1, info.ScreenWidth);
         var height = Math.Max(1, info.ScreenHeight);
-        if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+        DrewToWindow = !info.ScreenEffects && width == Raylib.GetRenderWidth() && height == Raylib.GetRenderHeight();
+        if (DrewToWindow) output = new RenderSurface(0, width, height);
+        else
         {
-            if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
-            frame = RenderTextures.Load(width, height);
+            if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
+            {
+                if (frame.Id != 0) Raylib.UnloadRenderTexture(frame);
+                frame = RenderTextures.Load(width, height);
+            }
+            output = RenderSurface.Of(frame);
         }
         counter.Reset();
-        surface = RenderSurface.Of(frame);
+        sprites = glyphs = 0;
+        surface = output;
         surface.Bind();
         BlendStates.Standard();
         // Mirrored sprites and meshes of either winding are all front faces in 2D.
@@ -76,7 +98,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (frameCleared) return;
         frameCleared = true;
-        RenderSurface.Of(frame).Bind();
+        output.Bind();
         Rlgl.DisableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
@@ -85,17 +107,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginCamera(in CameraPass pass)
     {
         var coversFrame = pass.Target is null && pass.ClearFlags == CameraClearFlags.SolidColor && pass.Background.A >= 1f
-            && pass.PixelRect.X <= 0f && pass.PixelRect.Y <= 0f && pass.PixelRect.XMax >= frame.Texture.Width && pass.PixelRect.YMax >= frame.Texture.Height;
+            && pass.PixelRect.X <= 0f && pass.PixelRect.Y <= 0f && pass.PixelRect.XMax >= output.Width && pass.PixelRect.YMax >= output.Height;
         if (coversFrame) frameCleared = true;
         else if (pass.Target is null) ClearFrameOnce();
         camera = pass;
-        cameraDestination = pass.Target is { } target ? RenderSurface.Of(textures.TargetFor(target)) : RenderSurface.Of(frame);
+        cameraDestination = pass.Target is { } target ? RenderSurface.Of(textures.TargetFor(target)) : output;
         cameraHasEffects = EffectChain.Needed(pass.Effects, pass.Filters.Length);
         if (cameraHasEffects)
         {
             surface = effects.Begin(cameraDestination.Width, cameraDestination.Height);
             surface.Bind();
-            if (pass.ClearFlags != CameraClearFlags.SolidColor)
+            // Drawing straight to the window only happens when no camera on it has effects.
+            if (pass.ClearFlags != CameraClearFlags.SolidColor && (pass.Target is not null || !DrewToWindow))
             {
                 // Effects act on the whole picture the camera leaves, including what was under it.
                 var under = pass.Target is { } t ? textures.TargetFor(t).Texture : frame.Texture;
@@ -138,6 +161,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         var (uvTopLeft, uvBottomRight) = texture.Id == 0 ? (Vector2.Zero, Vector2.One) : Uvs(sprite.SourceRect, texture, bottomUp);
         var q = sprite.Corners;
+        sprites++;
         primitives.Quad(id, q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft, uvTopLeft, uvBottomRight, DesktopColors.ToRaylib(sprite.Color));
     }
 
@@ -153,7 +177,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawText(in TextDraw run)
     {
         if (!UseMaskFor(MaskInteraction.None)) return;
+        var before = counter.Quads;
         text.Draw(run);
+        glyphs += counter.Quads - before;
     }
 
     public void BeginCanvas(in CanvasPass canvas)
@@ -200,7 +226,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             effects.Finish(camera.Effects, camera.Filters.Span, cameraDestination, camera.PixelRect);
         }
-        surface = RenderSurface.Of(frame);
+        surface = output;
         surface.Bind();
         counter.Break();
         camera = default;
@@ -214,9 +240,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
         textures.EndFrame();
         DrawCalls = counter.DrawCalls;
+        Sprites = sprites;
+        Glyphs = glyphs;
     }
 
-    public Picture CaptureScreen(int scale) => FrameCapture.Read(frame, Math.Max(1, scale));
+    /// <summary>The frame as drawn; when it went straight to the window, read from the back buffer, so call it before the window shows the frame.</summary>
+    public Picture CaptureScreen(int scale) =>
+        DrewToWindow ? FrameCapture.ReadWindow(Math.Max(1, scale)) : FrameCapture.Read(frame, Math.Max(1, scale));
 
     /// <summary>
     /// Picks the shader a primitive with this mask interaction needs, inside the current clips;

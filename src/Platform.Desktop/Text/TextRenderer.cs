@@ -15,12 +15,19 @@ public sealed class TextRenderer(FontLibrary fonts, Primitives primitives)
     /// <summary>The slant of italic text: horizontal shift per pixel of height above the baseline (about 12 degrees).</summary>
     const float ItalicShear = 0.21f;
 
+    // Made once: a method group passed on each draw would be a new delegate every time.
+    readonly Action flush = () =>
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        primitives.Counter.Break();
+    };
+
     public void Draw(in TextDraw run)
     {
         if (run.Size <= 0f || string.IsNullOrEmpty(run.Text) || run.Color.A <= 0f) return;
         var face = fonts.Face((run.Style & FontStyle.Bold) != 0);
         foreach (var rune in run.Text.EnumerateRunes()) face.Want(rune.Value);
-        var atlas = face.AtlasFor(run.Size, Flush);
+        var atlas = face.AtlasFor(run.Size, flush);
 
         var metrics = face.Metrics;
         var toTarget = run.Size / (atlas.EmSize * atlas.RasterScale);
@@ -59,10 +66,4 @@ public sealed class TextRenderer(FontLibrary fonts, Primitives primitives)
 
     static Vector2 Place(Vector2 origin, float cos, float sin, float localX, float localY) =>
         origin + new Vector2(localX * cos - localY * sin, localX * sin + localY * cos);
-
-    void Flush()
-    {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        primitives.Counter.Break();
-    }
 }

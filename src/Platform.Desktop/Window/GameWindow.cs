@@ -94,13 +94,26 @@ public sealed class GameWindow : IDisposable
         return new Vector2(mouse.X * scaleX, mouse.Y * scaleY);
     }
 
-    /// <summary>Shows the game's picture in the letterbox and swaps buffers (which also reads new input).</summary>
+    /// <summary>
+    /// Shows the game's picture in the letterbox and swaps buffers (which also reads new input); with no
+    /// picture, the game has drawn straight into the window and only the swap is left.
+    /// </summary>
     /// <returns>With <paramref name="capture"/>, the whole window as shown, bars included; otherwise null.</returns>
-    public Picture? Present(RenderTexture2D picture, bool capture = false)
+    /// <param name="overlay">Drawn over the game after the capture, so screenshots show the game alone.</param>
+    public Picture? Present(RenderTexture2D? game, bool capture = false, PerfOverlay? overlay = null)
     {
         Raylib.BeginDrawing();
         var screen = new RenderSurface(0, FramebufferWidth, FramebufferHeight);
         screen.Bind();
+        if (game is { } picture) Show(picture, screen);
+        var shot = capture ? FrameCapture.ReadWindow() : null;
+        overlay?.Draw();
+        Raylib.EndDrawing();
+        return shot;
+    }
+
+    void Show(RenderTexture2D picture, RenderSurface screen)
+    {
         var box = Letterbox;
         if (box.Width < screen.Width || box.Height < screen.Height)
         {
@@ -114,9 +127,6 @@ public sealed class GameWindow : IDisposable
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        var shot = capture ? FrameCapture.ReadWindow() : null;
-        Raylib.EndDrawing();
-        return shot;
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -25,6 +25,13 @@ public sealed class AudioSource : SceneComponent
         set => voice.Volume = value;
     }
 
+    /// <summary>0..1, a level over Volume that fades never touch; heard as Volume × Gain.</summary>
+    public float Gain
+    {
+        get => voice.Gain;
+        set => voice.Gain = value;
+    }
+
     public bool Loop
     {
         get => voice.Loop;

@@ -16,6 +16,7 @@ public sealed class AudioVoice : MixerVoice
     private ClipPlayhead main;
     private int oneShotCount;
     private float volume = 1f;
+    private float gain = 1f;
     private float appliedVolume = 1f;
     private bool playing;
     private bool paused;
@@ -39,6 +40,16 @@ public sealed class AudioVoice : MixerVoice
     {
         get => volume;
         set => volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// 0..1, a level over <see cref="Volume"/> that fades never touch (the player's own setting for a
+    /// channel); heard as Volume × Gain.
+    /// </summary>
+    public float Gain
+    {
+        get => gain;
+        set => gain = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
     public bool Loop { get; set; }
@@ -68,7 +79,7 @@ public sealed class AudioVoice : MixerVoice
             if (playing) return;
         }
         if (main.Clip is null) return;
-        if (!IsPlaying) appliedVolume = volume;
+        if (!IsPlaying) appliedVolume = volume * gain;
         main.Position = 0;
         playing = true;
     }
@@ -93,7 +104,7 @@ public sealed class AudioVoice : MixerVoice
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsPlaying) appliedVolume = volume;
+        if (!IsPlaying) appliedVolume = volume * gain;
         if (oneShotCount == MaxOneShots) RemoveOneShot(0);
         oneShots[oneShotCount] = new ClipPlayhead { Clip = clip, Position = 0 };
         oneShotScales[oneShotCount] = Math.Max(0f, volumeScale);
@@ -119,8 +130,9 @@ public sealed class AudioVoice : MixerVoice
         }
         var frames = block.Length / channels;
         var start = appliedVolume;
-        var step = frames > 0 ? (volume - start) / frames : 0f;
-        appliedVolume = volume;
+        var heard = volume * gain;
+        var step = frames > 0 ? (heard - start) / frames : 0f;
+        appliedVolume = heard;
 
         if (playing && main.AddTo(block, channels, rate, start, step, Loop) < frames)
         {

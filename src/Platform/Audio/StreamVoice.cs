@@ -28,6 +28,9 @@ public sealed class StreamVoice : MixerVoice
         set => volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
+    /// <summary>A paused voice is silent and keeps what is queued for when it goes on.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>Frames written and not yet mixed.</summary>
     public int BufferedFrames => ring.Count / Channels;
 
@@ -46,7 +49,7 @@ public sealed class StreamVoice : MixerVoice
 
     internal override bool Render(Span<float> block, int channels, int rate)
     {
-        if (channels != Channels) return false;
+        if (channels != Channels || Paused) return false;
         var got = ring.Read(block);
         var frames = got / channels;
         FramesPlayed += frames;

@@ -37,6 +37,19 @@ public sealed class Application
         }
     }
 
+    /// <summary>False while the window is in the background.</summary>
+    public bool IsFocused => backend.IsFocused;
+
+    /// <summary>Fullscreen or a window; the host's own fullscreen keys change it too.</summary>
+    public bool IsFullscreen
+    {
+        get => backend.IsFullscreen;
+        set
+        {
+            if (value != backend.IsFullscreen) backend.SetFullscreen(value);
+        }
+    }
+
     /// <summary>The informational version of the entry assembly (the game's own version).</summary>
     public string Version { get; set; } = EntryVersion();
 

@@ -10,6 +10,13 @@ public sealed class HeadlessApplicationBackend : IApplicationBackend
     public int ScreenSleepTimeout { get; private set; }
     public int TargetFrameRate { get; private set; } = 30;
 
+    /// <summary>Tests set it to play the window going to the background and coming back.</summary>
+    public bool IsFocused { get; set; } = true;
+
+    public bool IsFullscreen { get; private set; }
+
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
     public void Quit() => QuitRequested = true;
 
     public bool OpenUrl(Uri url)

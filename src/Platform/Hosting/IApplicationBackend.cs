@@ -8,6 +8,13 @@ public interface IApplicationBackend
     /// <summary>Opens a web address in the user's browser; false when that cannot be done here.</summary>
     bool OpenUrl(Uri url);
 
+    /// <summary>Whether the window has the keyboard focus (false while the game is in the background).</summary>
+    bool IsFocused { get; }
+
+    bool IsFullscreen { get; }
+
+    void SetFullscreen(bool fullscreen);
+
     void SetScreenSleepTimeout(int seconds);
     void SetTargetFrameRate(int framesPerSecond);
 }

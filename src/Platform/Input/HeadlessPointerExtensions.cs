@@ -46,6 +46,15 @@ public static class HeadlessPointerExtensions
         host.Release();
     }
 
+    /// <summary>Turns the wheel over a point for one frame (notches, positive away from the user).</summary>
+    public static void Scroll(this HeadlessHost host, Vector2 screen, float notches)
+    {
+        var pointer = host.Pointer();
+        pointer.Position = screen;
+        pointer.Wheel = notches;
+        host.Step();
+    }
+
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> in even steps over the frames, release there.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int frames = 10)
     {

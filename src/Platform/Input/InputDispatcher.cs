@@ -148,6 +148,7 @@ public sealed class InputDispatcher : IFrameSystem
             waitForRelease = state.IsPressed;
             return;
         }
+        if (state.Wheel != 0f) Scroll(state);
         if (waitForRelease)
         {
             if (state.IsPressed) return;
@@ -275,6 +276,20 @@ public sealed class InputDispatcher : IFrameSystem
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;
+    }
+
+    // The wheel goes to the nearest object under the pointer, or above it, that takes scrolls.
+    void Scroll(PointerState state)
+    {
+        Raycast(state.Position, hits);
+        for (var target = hits.Count > 0 ? hits[0].Object : null; target is not null; target = target.Parent)
+        {
+            if (!HasHandler<IPointerScrollHandler>(target)) continue;
+            pointer.ScrollDelta = state.Wheel;
+            Send<IPointerScrollHandler>(target, (h, p) => h.OnPointerScroll(p));
+            pointer.ScrollDelta = 0f;
+            return;
+        }
     }
 
     void Send<T>(SceneObject? target, Action<T, PointerEventData> call, bool nearest = true) where T : class

@@ -14,6 +14,9 @@ public sealed class PointerEventData
 
     public Vector2 PressPosition { get; internal set; }
     public bool IsPressed { get; internal set; }
+
+    /// <summary>The wheel's turn of this frame in notches, positive away from the user.</summary>
+    public float ScrollDelta { get; internal set; }
     public bool IsDragging { get; internal set; }
 
     /// <summary>The object that received the press (the handler of the press), if any.</summary>

@@ -8,5 +8,13 @@ public sealed class ScriptedPointerSource : IPointerSource
     public Vector2 Position { get; set; }
     public bool IsPressed { get; set; }
 
-    public PointerState Read() => new(Position, IsPressed);
+    /// <summary>A wheel turn that the next read reports once.</summary>
+    public float Wheel { get; set; }
+
+    public PointerState Read()
+    {
+        var state = new PointerState(Position, IsPressed, Wheel);
+        Wheel = 0f;
+        return state;
+    }
 }

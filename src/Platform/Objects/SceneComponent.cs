@@ -84,8 +84,30 @@ public abstract class SceneComponent
     }
 
     internal void RunStart() => Runtime.Guard(this, "started", OnStarted);
-    internal void RunUpdate() => Runtime.Guard(this, "update", OnUpdate);
-    internal void RunLateUpdate() => Runtime.Guard(this, "late update", OnLateUpdate);
+    // Every frame: called straight, since a delegate of a virtual method would be allocated on each call.
+    internal void RunUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception error)
+        {
+            Runtime.ReportFailure(this, "update", error);
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception error)
+        {
+            Runtime.ReportFailure(this, "late update", error);
+        }
+    }
 
     internal void DestroyFromObject()
     {

@@ -4,14 +4,21 @@ namespace Tovalith.Platform.Rendering;
 
 /// <summary>
 /// A picture in memory: 8-bit RGBA pixels, row by row from the top row down (the order of PNG files
-/// and of the desktop's textures). Pixel (0, 0) is the top-left corner.
+/// and of the desktop's textures). Pixel (0, 0) is the top-left corner. A picture read from a file
+/// knows its size at once and decodes its pixels when they are first wanted; a backend that has its
+/// own copy may let them go (<see cref="ReleasePixels"/>) unless the game has read or written them.
 /// </summary>
 public sealed class Picture : Texture
 {
-    readonly byte[] data;
+    readonly Func<byte[]>? source;
+    byte[]? data;
+    bool held;
 
     public Picture(int width, int height, string name = "Picture") : base(width, height, name) =>
         data = new byte[checked(width * height * 4)];
+
+    /// <summary>A picture whose RGBA bytes <paramref name="decode"/> makes when they are first wanted, as often as they are let go.</summary>
+    public Picture(int width, int height, Func<byte[]> decode, string name) : base(width, height, name) => source = decode;
 
     /// <summary>Wraps RGBA bytes (4 per pixel, top row first); the array is used, not copied.</summary>
     public Picture(int width, int height, byte[] rgba, string name = "Picture") : base(width, height, name)
@@ -22,44 +29,83 @@ public sealed class Picture : Texture
     }
 
     /// <summary>The raw RGBA bytes; call <see cref="Apply"/> after writing to them.</summary>
-    public Span<byte> Data => data;
+    public Span<byte> Data => Held;
 
-    public ReadOnlySpan<byte> ReadOnlyData => data;
+    public ReadOnlySpan<byte> ReadOnlyData => Held;
 
-    public override ReadOnlySpan<byte> Pixels => data;
+    public override ReadOnlySpan<byte> Pixels => Bytes;
+
+    /// <summary>Whether the pixels are in memory now (a picture read from a file may not have decoded them yet).</summary>
+    public bool IsDecoded => data is not null;
+
+    /// <summary>Lets go of the pixels of a picture read from a file that the game has not read or written; they decode again when wanted.</summary>
+    public override bool ReleasePixels()
+    {
+        if (source is null || held) return false;
+        data = null;
+        return true;
+    }
+
+    /// <summary>The pixels, which the game now uses itself and so stay in memory.</summary>
+    byte[] Held
+    {
+        get
+        {
+            held = true;
+            return Bytes;
+        }
+    }
+
+    byte[] Bytes => data ?? Decode();
+
+    byte[] Decode()
+    {
+        lock (source!)
+        {
+            if (data is not null) return data;
+            var rgba = source();
+            if (rgba.Length != Width * Height * 4)
+                throw new InvalidDataException($"The picture {Name} decoded to {rgba.Length} bytes, not the {Width * Height * 4} of its {Width} × {Height} size.");
+            return data = rgba;
+        }
+    }
 
     public Color GetPixel(int x, int y)
     {
         var i = Offset(x, y);
-        return new Color(data[i] / 255f, data[i + 1] / 255f, data[i + 2] / 255f, data[i + 3] / 255f);
+        var pixels = Held;
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
         var i = Offset(x, y);
+        var pixels = Held;
         var rgba = color.ToRgba32();
-        data[i] = (byte)(rgba >> 24);
-        data[i + 1] = (byte)(rgba >> 16);
-        data[i + 2] = (byte)(rgba >> 8);
-        data[i + 3] = (byte)rgba;
+        pixels[i] = (byte)(rgba >> 24);
+        pixels[i + 1] = (byte)(rgba >> 16);
+        pixels[i + 2] = (byte)(rgba >> 8);
+        pixels[i + 3] = (byte)rgba;
         ChangeCount++;
     }
 
     public uint GetPixel32(int x, int y)
     {
         var i = Offset(x, y);
-        return ((uint)data[i] << 24) | ((uint)data[i + 1] << 16) | ((uint)data[i + 2] << 8) | data[i + 3];
+        var pixels = Held;
+        return ((uint)pixels[i] << 24) | ((uint)pixels[i + 1] << 16) | ((uint)pixels[i + 2] << 8) | pixels[i + 3];
     }
 
     public void Fill(Color color)
     {
+        var pixels = Held;
         var rgba = color.ToRgba32();
-        for (var i = 0; i < data.Length; i += 4)
+        for (var i = 0; i < pixels.Length; i += 4)
         {
-            data[i] = (byte)(rgba >> 24);
-            data[i + 1] = (byte)(rgba >> 16);
-            data[i + 2] = (byte)(rgba >> 8);
-            data[i + 3] = (byte)rgba;
+            pixels[i] = (byte)(rgba >> 24);
+            pixels[i + 1] = (byte)(rgba >> 16);
+            pixels[i + 2] = (byte)(rgba >> 8);
+            pixels[i + 3] = (byte)rgba;
         }
         ChangeCount++;
     }
@@ -85,7 +131,7 @@ public sealed class Picture : Texture
     /// <summary>Marks the pixels as changed after direct writes to <see cref="Data"/>.</summary>
     public void Apply() => ChangeCount++;
 
-    public Picture Clone(string? name = null) => new(Width, Height, (byte[])data.Clone(), name ?? Name);
+    public Picture Clone(string? name = null) => new(Width, Height, (byte[])Bytes.Clone(), name ?? Name);
 
     public byte[] EncodePng() => PngEncoder.Encode(this);
 

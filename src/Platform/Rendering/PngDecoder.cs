@@ -21,9 +21,29 @@ internal static class PngDecoder
         public int[]? TransparentKey;
     }
 
+    /// <summary>The bytes <see cref="ReadSize"/> needs: the signature and the header chunk.</summary>
+    public const int SizeBytes = 33;
+
+    static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+
+    /// <summary>The size a PNG file's first <see cref="SizeBytes"/> bytes give, checked as decoding checks them.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> start, string name)
+    {
+        if (start.Length < 8 || !start[..8].SequenceEqual(Signature)) throw Fail(name, "it is not a PNG file (the signature is missing)");
+        if (start.Length < SizeBytes) throw Fail(name, "the file ends inside a chunk");
+        var typeAndBody = start.Slice(12, 17);
+        if (BinaryPrimitives.ReadInt32BigEndian(start[8..]) != 13 || !typeAndBody[..4].SequenceEqual("IHDR"u8))
+            throw Fail(name, "its first chunk is not a 13-byte IHDR");
+        if (Crc32.Finish(Crc32.Append(Crc32.Start, typeAndBody)) != BinaryPrimitives.ReadUInt32BigEndian(start[29..]))
+            throw Fail(name, "the checksum of its IHDR chunk is wrong");
+        var header = ReadHeader(typeAndBody[4..], name);
+        return (header.Width, header.Height);
+    }
+
     public static Picture Decode(ReadOnlySpan<byte> png, string name)
     {
-        if (png.Length < 8 || !png[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]))
+        if (png.Length < 8 || !png[..8].SequenceEqual(Signature))
             throw Fail(name, "it is not a PNG file (the signature is missing)");
 
         Header? header = null;

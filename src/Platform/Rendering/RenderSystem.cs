@@ -69,23 +69,29 @@ public sealed class RenderSystem : IFrameSystem
         return Backend.CaptureScreen(scale);
     }
 
+    /// <summary>Seconds the last frame spent drawing its draw list (the backend's calls included).</summary>
+    public double LastDrawSeconds { get; private set; }
+
     public void RunFrame()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var registry = RenderRegistry.Of(runtime);
         var screen = Screen.Of(runtime);
         order.Rebuild(runtime);
         FrameCount++;
-        Backend.BeginFrame(new FrameInfo(screen.Width, screen.Height, FrameCount));
-
         RootCanvases(registry);
         cameras.Clear();
         cameras.AddRange(registry.Cameras);
         cameras.Sort(cameraOrder);
+        var screenEffects = false;
+        foreach (var camera in cameras) screenEffects |= camera.TargetTexture is null && HasEffects(camera);
+        Backend.BeginFrame(new FrameInfo(screen.Width, screen.Height, FrameCount, screenEffects));
         foreach (var camera in cameras) DrawCamera(camera, registry);
         foreach (var canvas in canvases)
             if (!canvas.UsesCamera) DrawCanvas(canvas);
 
         Backend.EndFrame();
+        LastDrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     void RootCanvases(RenderRegistry registry)
@@ -98,6 +104,15 @@ public sealed class RenderSystem : IFrameSystem
             canvases.Add(canvas);
         }
         canvases.Sort(canvasOrder);
+    }
+
+    static bool HasEffects(OrthographicCamera camera)
+    {
+        if (camera.Volume?.Settings.Any == true) return true;
+        var components = camera.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ScreenFilter { IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     void DrawCamera(OrthographicCamera camera, RenderRegistry registry)

@@ -7,8 +7,9 @@ namespace Tovalith.Platform.Rendering;
 
 /// <summary>
 /// The game's pictures: sprite sets from "&lt;content&gt;/sprites/index.json" and packaged pictures by path from
-/// "&lt;content&gt;/Resources/&lt;path&gt;.png". Everything is read when asked for (at scene load), never in the middle
-/// of a frame's drawing. A broken entry or file is reported (and logged) and left out; the rest loads.
+/// "&lt;content&gt;/Resources/&lt;path&gt;.png". Loading reads the index and each file's header (sizes are known
+/// at once, for layout); a picture's pixels are decoded when it is first drawn or its pixels are read.
+/// A broken entry or file is reported (and logged) and left out; the rest loads.
 /// </summary>
 public sealed class SpriteLibrary(string contentRoot)
 {
@@ -34,7 +35,7 @@ public sealed class SpriteLibrary(string contentRoot)
         return library;
     }
 
-    /// <summary>Reads the index and every picture it names; returns the number of sets loaded.</summary>
+    /// <summary>Reads the index and opens every picture it names; returns the number of sets loaded.</summary>
     public int LoadSets()
     {
         var path = Path.Combine(ContentRoot, IndexPath);
@@ -121,19 +122,20 @@ public sealed class SpriteLibrary(string contentRoot)
         return new Sprite(name, picture, new Rect(0, 0, picture.Width, picture.Height), pivot, pixelsPerUnit) { Border = border };
     }
 
-    // Decoded files are shared by every library of the process (test hosts boot the game many times);
-    // a file that changed on disk is read again. Packaged pictures are never drawn into.
-    static readonly ConcurrentDictionary<string, (DateTime Written, long Length, Picture Picture)> decoded = new(StringComparer.Ordinal);
+    // Opened files are shared by every library of the process (test hosts boot the game many times),
+    // so each is decoded at most once while its pixels are held; a file that changed on disk is opened again.
+    // Packaged pictures are never drawn into.
+    static readonly ConcurrentDictionary<string, (DateTime Written, long Length, Picture Picture)> opened = new(StringComparer.Ordinal);
 
     Picture? ReadPicture(string file, string name)
     {
         try
         {
             var info = new FileInfo(file);
-            if (decoded.TryGetValue(file, out var known) && known.Written == info.LastWriteTimeUtc && known.Length == info.Length)
+            if (opened.TryGetValue(file, out var known) && known.Written == info.LastWriteTimeUtc && known.Length == info.Length)
                 return known.Picture;
-            var picture = Picture.DecodePng(File.ReadAllBytes(file), name);
-            decoded[file] = (info.LastWriteTimeUtc, info.Length, picture);
+            var picture = PictureFile.Open(file, name);
+            opened[file] = (info.LastWriteTimeUtc, info.Length, picture);
             return picture;
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)

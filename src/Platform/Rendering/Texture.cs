@@ -34,6 +34,12 @@ public abstract class Texture
     /// <summary>RGBA bytes, 4 per pixel, top row first; empty for a texture that lives only with the backend.</summary>
     public virtual ReadOnlySpan<byte> Pixels => ReadOnlySpan<byte>.Empty;
 
+    /// <summary>
+    /// Called by a backend once it holds its own copy: lets go of pixels that can be had again the same way.
+    /// True when they were let go.
+    /// </summary>
+    public virtual bool ReleasePixels() => false;
+
     protected int ChangeCount { get; set; }
 
     public override string ToString() => $"{Name} ({Width} × {Height})";

@@ -12,12 +12,16 @@ namespace Tovalith.Platform.Storage;
 /// <remarks>
 /// A settings file that cannot be read is never overwritten: a corrupt one is renamed aside to
 /// "settings.json.corrupt-&lt;UTC time&gt;" and the settings start empty; if even that fails, the
-/// settings of this run stay in memory only. Each such event is logged once. A failed write is
-/// logged and the value is still kept for this run.
+/// settings of this run stay in memory only. A readable file with some values that are not
+/// integers keeps all the others: a copy of it is set aside the same way and only those keys fall back
+/// to their defaults. Each such event is logged once. A failed write is logged and the value is still
+/// kept for this run.
 /// </remarks>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, int> values;
     private readonly Action<string> log;
@@ -73,18 +77,43 @@ public sealed class StoredSettings
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
 
+        var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
         try
         {
-            return new Dictionary<string, int>(JsonMapper.FromJson<Dictionary<string, int>>(content), StringComparer.Ordinal);
+            using var document = JsonDocument.Parse(StripByteOrderMark(content), ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException($"the file holds {document.RootElement.ValueKind}, not an object");
+            }
+            var unreadable = new List<string>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
+                {
+                    loaded[entry.Name] = value;
+                }
+                else
+                {
+                    unreadable.Add(entry.Name);
+                }
+            }
+            if (unreadable.Count > 0)
+            {
+                SetAside(clock, $"{string.Join(", ", unreadable)} not an integer; the other settings are kept", keepFile: true);
+            }
+            return loaded;
         }
         catch (JsonException error)
         {
-            SetAside(clock, error.Message);
+            SetAside(clock, error.Message, keepFile: false);
             return new Dictionary<string, int>(StringComparer.Ordinal);
         }
     }
 
-    private void SetAside(TimeProvider clock, string reason)
+    private static ReadOnlyMemory<byte> StripByteOrderMark(byte[] content) =>
+        content.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? content.AsMemory(3) : content;
+
+    private void SetAside(TimeProvider clock, string reason, bool keepFile)
     {
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
@@ -95,6 +124,12 @@ public sealed class StoredSettings
 
         try
         {
+            if (keepFile)
+            {
+                File.Copy(FilePath, aside);
+                log($"Stored settings: {FilePath} is corrupt ({reason}); a copy was set aside as {aside}.");
+                return;
+            }
             File.Move(FilePath, aside);
             log($"Stored settings: {FilePath} is corrupt ({reason}); it was moved to {aside} and settings start empty.");
         }

@@ -8,9 +8,10 @@ namespace Tovalith.Platform.UI;
 /// Moves its content rectangle with drags over it and, after a release, lets it glide on with the
 /// speed it had, slowing by <see cref="DecelerationRate"/> (the share of speed left after one second).
 /// The viewport is the rectangle of the scroll view's object unless another is given; the content is a
-/// child of the viewport. Positions and speeds are in the viewport's units.
+/// child of the viewport. Positions and speeds are in the viewport's units. The mouse wheel moves the
+/// content by <see cref="WheelStep"/> per notch.
 /// </summary>
-public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerScrollHandler
 {
     const float StopSpeed = 1f;
 
@@ -26,6 +27,9 @@ public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler
     public ScrollMovement Movement { get; set; } = ScrollMovement.Clamped;
     public bool Inertia { get; set; } = true;
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Viewport units per wheel notch.</summary>
+    public float WheelStep { get; set; } = 60f;
 
     /// <summary>The content's speed in viewport units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -59,6 +63,26 @@ public sealed class ScrollView : SceneComponent, IBeginDragHandler, IDragHandler
     }
 
     public void OnEndDrag(PointerEventData pointer) => dragging = false;
+
+    // A notch away from the user shows what is above (or to the left): the content moves the other way.
+    public void OnPointerScroll(PointerEventData pointer)
+    {
+        if (Content is null || dragging) return;
+        StopMovement();
+        var step = pointer.ScrollDelta * WheelStep;
+        Content.AnchoredPosition += Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f);
+        Clamp();
+    }
+
+    /// <summary>Shows the end of the content: its bottom (or its right edge) at the viewport's.</summary>
+    public void ShowEnd()
+    {
+        if (Content is null) return;
+        StopMovement();
+        var far = Content.Size.X + Content.Size.Y + View.Size.X + View.Size.Y;
+        Content.AnchoredPosition += Vertical ? new Vector2(0f, far) : new Vector2(-far, 0f);
+        Clamp();
+    }
 
     protected override void OnLateUpdate()
     {

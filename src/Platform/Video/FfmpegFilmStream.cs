@@ -83,6 +83,13 @@ internal sealed class FfmpegFilmStream : IFilmStream
             Fail($"FFmpeg delivered nothing for {StallLimit.TotalSeconds} s");
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (voice is not null) voice.Paused = paused;
+        // A pause is not a stall: the decoders wait on a full queue meanwhile.
+        if (!paused) Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
+    }
+
     /// <summary>Blocks until the film plays or fails (bounded), for lockstep play.</summary>
     public void WaitWhileOpening()
     {

@@ -13,4 +13,9 @@ public interface IFilmStream : IDisposable
 
     /// <summary>Puts the picture due at <paramref name="time"/> seconds into <paramref name="frame"/>, if it changed.</summary>
     void Present(double time, VideoFrame frame);
+
+    /// <summary>Holds the film's sound (pictures hold by themselves while Present is not called).</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }

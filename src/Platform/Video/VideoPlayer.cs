@@ -10,6 +10,7 @@ namespace Tovalith.Platform.Video;
 /// <see cref="Ended"/> is raised exactly once when it is over. A film that cannot be played is logged
 /// once, shows a dark still card for <see cref="StillCardSeconds"/> and then ends the same way, so
 /// whoever waits for the end is never left hanging. Stop and disabling end a film without the event.
+/// While the application is in the background the film holds, sound included, and goes on when it returns.
 /// </summary>
 public sealed class VideoPlayer : SceneComponent
 {
@@ -25,6 +26,7 @@ public sealed class VideoPlayer : SceneComponent
     double time;
     double openingFor;
     bool stillCard;
+    bool held;
 
     public VideoFrame Frame { get; } = new();
 
@@ -58,13 +60,21 @@ public sealed class VideoPlayer : SceneComponent
         stream = null;
         IsPlaying = false;
         stillCard = false;
+        held = false;
         time = 0;
         openingFor = 0;
     }
 
     protected override void OnUpdate()
     {
-        if (IsPlaying) Advance(Runtime.Clock.DeltaTime);
+        if (!IsPlaying) return;
+        var hold = !Runtime.Application.IsFocused;
+        if (hold != held)
+        {
+            held = hold;
+            stream?.SetPaused(hold);
+        }
+        if (!hold) Advance(Runtime.Clock.DeltaTime);
     }
 
     protected override void OnDisabled() => Stop();

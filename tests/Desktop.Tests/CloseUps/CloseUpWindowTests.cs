@@ -55,7 +55,7 @@ public sealed class CloseUpWindowTests
     [SkippableFact]
     public void The_dart_wall_takes_the_arrow_a_round_in_the_four_zones_wins_and_the_square_key_goes_into_the_bag()
     {
-        var bagSlot = new Vector2(1228f, 183f);
+        var bagSlot = StageScreen.BagSlot(0);
         var script = new InputScript().At(MenuReady).Tap(ContinueButton).At(RoomShown).Tap(Screen(0.15f, 0.8f))
             .At(CloseUpShown).Screenshot("wall.png")
             .Drag(bagSlot, Screen(-1.95f, -1.5f), steps: 12).Wait(25).Screenshot("arrow.png")
@@ -88,6 +88,6 @@ public sealed class CloseUpWindowTests
         Assert.True(won.Share(810, 300, 50, 50, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.2, "the square key in the opened wall");
         Assert.True(won.Share(0, 600, 100, 90, Plum) < 0.02, "no back button while the key waits");
         var study = run.Shot("study.png");
-        Assert.True(study.Share(1195, 150, 70, 70, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.1, "the square key in the bag");
+        Assert.True(study.Share((int)bagSlot.X - 20, (int)bagSlot.Y - 20, 40, 40, (r, g, b) => r > 230 && g > 190 && b < 140) > 0.1, "the square key in the bag");
     }
 }

@@ -13,7 +13,7 @@ public sealed class FeatherPictureWindowTests
     // the room, the bag's first slot, the back button, and, in the close-up, where each feather lies on
     // the ledge after the drop and the middle of its place. The input script runs at a fixed 30 frames a
     // second, so the drop plays the same way each time.
-    static readonly (int X, int Y) Continue = (1000, 358), PictureInRoom = (205, 275), FirstSlot = (1230, 183), Back = (50, 645), Arrow = (980, 120);
+    static readonly (int X, int Y) Continue = (1000, 358), PictureInRoom = (205, 275), FirstSlot = StageScreen.Point(StageScreen.BagSlot(0)), Back = (50, 645), Arrow = (980, 120);
     static readonly (int X, int Y) EmptyPlace = (753, 287);
 
     /// <summary>The feathers in the order they go back (yellow, green, red, blue): from where each lies to its place.</summary>

@@ -17,7 +17,7 @@ public sealed class StageEffectsWindowTests
     static readonly (int X, int Y) ShoeRackTouch = (420, 490);
 
     // The room is shown and takes taps by then.
-    const int Settled = 150;
+    const int Settled = StageFolderRun.PlayTapped + 150;
 
     static bool Iris(byte r, byte g, byte b) => r < 90 && g is > 85 and < 130 && b > 235;
 

@@ -5,7 +5,8 @@ namespace MindStage.Desktop.Tests.Stage;
 
 /// <summary>
 /// The prologue's tables, copied from the built game and changed row by row, played in a real window
-/// through the command line's stage folder with an input script; screenshots are read back.
+/// through the command line's stage folder (its harness, then play) with an input script; screenshots
+/// are read back.
 /// </summary>
 public sealed class StageFolderRun : IDisposable
 {
@@ -40,12 +41,20 @@ public sealed class StageFolderRun : IDisposable
         File.WriteAllText(file, json.ToJsonString());
     }
 
-    /// <summary>Plays the script; skips the test when no display can be opened.</summary>
+    // The harness lists the folder first; its play button is at canvas (460, -270) of the 1280 × 720 reference.
+    static readonly (int X, int Y) PlayButton = (1100, 630);
+    const int ListingShown = 45;
+
+    /// <summary>The frame by which play is tapped on the harness; the stage starts loading then.</summary>
+    public const int PlayTapped = ListingShown + 3;
+
+    /// <summary>Taps play on the harness, then plays the script (its frames after <see cref="PlayTapped"/>); skips the test when no display can be opened.</summary>
     /// <param name="skipWhenTooSlow">A run that cannot finish in the time limit on this machine skips the test instead of failing it.</param>
     public void Play(string script, bool skipWhenTooSlow = false)
     {
         var scriptFile = Path.Combine(root, "script.txt");
-        File.WriteAllText(scriptFile, script);
+        var tapPlay = $"frame {ListingShown} move {PlayButton.X} {PlayButton.Y}\nframe {ListingShown + 1} press\nframe {PlayTapped} release\n";
+        File.WriteAllText(scriptFile, tapPlay + script);
         var xvfb = GameProcess.FindOnPath("xvfb-run");
         Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
         string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];

@@ -18,8 +18,10 @@ namespace MindStage.Tests.Frontend;
 /// </summary>
 public sealed class FrontEndFixture : IDisposable
 {
-    public FrontEndFixture()
+    /// <param name="dataFolder">The persistent data folder; a fresh temporary one by default.</param>
+    public FrontEndFixture(string? dataFolder = null)
     {
+        Host = new HeadlessHost(dataFolder);
         SpriteLibrary.Install(Host.Runtime, Host.Paths.DataPath).LoadSets();
         GameScenes.Register(Host.Runtime);
         Host.Scenes.Register(GameConst.IndexOfExplorationStagePrologue, _ => new SceneObject("stage stand-in"));
@@ -28,7 +30,7 @@ public sealed class FrontEndFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public StoredSettings Settings => Host.Runtime.GetFacility<StoredSettings>();
 

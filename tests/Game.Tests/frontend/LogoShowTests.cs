@@ -1,6 +1,7 @@
 using MainMenuStage;
 using MindStage.Scenes;
 using Tovalith;
+using Tovalith.Platform.Input;
 using Tovalith.Platform.UI;
 
 namespace MindStage.Tests.Frontend;
@@ -139,5 +140,42 @@ public sealed class LogoShowTests : IDisposable
         Assert.Equal(1, game.Settings.GetInt(LogoshowManager.WarningSettingKey));
         Assert.True(Reported(eventName));
         Assert.False(Reported(Warning.ButtonEvents[1 - button]));
+    }
+
+    static readonly System.Numerics.Vector2 AnEmptyPlace = new(60f, 660f);
+
+    [Fact]
+    public void A_tap_skips_the_rest_of_the_logo_show_with_the_version_typed()
+    {
+        game.Settings.SetInt(LogoshowManager.WarningSettingKey, 1);
+        game.Boot(LogoScene.Name);
+        game.Host.Advance(0.5f);
+
+        game.Host.Tap(AnEmptyPlace);
+        game.Host.Step();
+
+        Assert.Equal("v" + game.Host.Runtime.Application.Version, Show.version.Text);
+        Assert.Equal(1f, Show.logoGroup.Alpha);
+        game.StepUntil(() => game.ActiveScene == GameConst.IndexOfMainMenu, 2f);
+    }
+
+    [Fact]
+    public void A_tap_during_the_warning_pages_entrance_shows_it_whole_and_its_buttons_take_taps_at_once()
+    {
+        OpenGuide();
+        TapGuideButton(0, 1);
+        game.StepUntil(() => WarningPage.canvGroup.Alpha > 0f, 3f);
+        game.Host.Advance(0.5f);
+        Assert.False(WarningPage.canvGroup.TakesTouches);
+
+        game.Host.Tap(AnEmptyPlace);
+        game.Host.Step();
+
+        Assert.True(WarningPage.canvGroup.TakesTouches);
+        Assert.Equal(1f, WarningPage.canvGroup.Alpha);
+        Assert.Equal(1f, WarningPage.verticalLines.LocalScale.X, 3);
+        Assert.All(WarningPage.buttons, b => Assert.Equal(1f, b.Alpha));
+        game.Tap(WarningPage.buttons[0]);
+        game.StepUntil(() => game.ActiveScene == GameConst.IndexOfMainMenu, 5f);
     }
 }

@@ -103,4 +103,40 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Null(library.LoadResource("../secret"));
         Assert.Contains("outside the resources folder", Assert.Single(library.Problems));
     }
+
+    [Fact]
+    public void Sprites_know_their_size_at_once_and_decode_when_their_pixels_are_wanted_and_again_after_they_were_let_go()
+    {
+        WritePicture("sprites/Items/key.png", 40, 20, Color.Blue);
+        WriteIndex("""{ "sets": { "Items": { "key": { "file": "content/sprites/Items/key.png", "width": 40, "height": 20 } } } }""");
+        var library = new SpriteLibrary(root);
+        library.LoadSets();
+
+        var picture = (Picture)library.GetSprite("Items", "key").Texture;
+        Assert.Equal((40, 20), (picture.Width, picture.Height));
+        Assert.False(picture.IsDecoded);
+        Assert.Equal(40 * 20 * 4, picture.Pixels.Length);
+        Assert.True(picture.ReleasePixels());
+        Assert.False(picture.IsDecoded);
+        Assert.Equal(0x0000FFFFu, picture.GetPixel32(39, 19));
+        // Pixels the game has read stay: it may read them again at any time.
+        Assert.False(picture.ReleasePixels());
+        Assert.True(picture.IsDecoded);
+    }
+
+    [Fact]
+    public void A_picture_damaged_past_its_header_is_logged_when_drawn_and_shows_empty()
+    {
+        WritePicture("sprites/a.png", 8, 8, Color.Red);
+        var path = Path.Combine(root, "sprites", "a.png");
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..40]);
+        WriteIndex("""{ "sets": { "S": { "a": { "file": "content/sprites/a.png" } } } }""");
+        var library = new SpriteLibrary(root);
+        library.LoadSets();
+
+        var picture = (Picture)library.GetSprite("S", "a").Texture;
+        Assert.Empty(library.Problems);
+        Assert.Equal(8 * 8 * 4, picture.Pixels.Length);
+        Assert.All(picture.Pixels.ToArray(), b => Assert.Equal(0, b));
+    }
 }

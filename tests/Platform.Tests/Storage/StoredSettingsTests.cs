@@ -76,10 +76,30 @@ public sealed class StoredSettingsTests : IDisposable
         "not json at all",
         "[1, 2]",
         "null",
-        "{\"warning\": \"yes\"}",
-        "{\"warning\": 1.5}",
-        "{\"warning\": 99999999999}",
     };
+
+    [Theory]
+    [InlineData("{\"warning\": \"yes\", \"newgame-round\": 3}")]
+    [InlineData("{\"warning\": 1.5, \"newgame-round\": 3}")]
+    [InlineData("{\"newgame-round\": 3, \"warning\": 99999999999}")]
+    [InlineData("{\"warning\": null, \"newgame-round\": 3}")]
+    public void A_value_that_is_not_an_integer_falls_back_alone_and_a_copy_of_the_file_is_set_aside(string content)
+    {
+        File.WriteAllText(folder.File(StoredSettings.FileName), content);
+
+        var settings = Open();
+
+        Assert.False(settings.HasKey("warning"));
+        Assert.Equal(3, settings.GetInt("newgame-round"));
+        Assert.Equal(content, File.ReadAllText(folder.File("settings.json.corrupt-20261222T203005Z")));
+        Assert.Contains("warning", Assert.Single(log));
+
+        settings.SetInt("beatgame-round", 1);
+        var next = Open();
+        Assert.Equal(3, next.GetInt("newgame-round"));
+        Assert.Equal(1, next.GetInt("beatgame-round"));
+        Assert.Single(log);
+    }
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]

@@ -55,6 +55,25 @@ public sealed class VideoPlayerTests : IClassFixture<TestFilm>, IDisposable
         Assert.InRange(ends[0], 2.0, 2.0 + 1 / 30.0 + 1e-6);
     }
 
+    [Fact]
+    public void A_film_holds_while_the_application_is_in_the_background_and_goes_on_when_it_returns()
+    {
+        var player = Player(new TimedFilmDecoder(duration: 2.0));
+        player.Play(film.Corrupt);
+        host.Advance(1f);
+        var at = player.Time;
+
+        host.Backend.IsFocused = false;
+        host.Advance(5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(at, player.Time);
+        Assert.Empty(ends);
+
+        host.Backend.IsFocused = true;
+        host.Advance(1.1f);
+        Assert.Single(ends);
+    }
+
     [FfmpegFact]
     public void A_headless_film_without_a_given_duration_ends_after_the_duration_read_from_the_file()
     {

@@ -10,7 +10,8 @@ namespace MainMenuStage;
 
 /// <summary>
 /// The logo show of the first scene: the logo lands and shakes while the version types itself; on the
-/// first run the print-and-play guide and the warning page follow; then the main menu.
+/// first run the print-and-play guide and the warning page follow; then the main menu. A tap skips the
+/// rest of the logo show, and the warning page's entrance.
 /// </summary>
 public sealed class LogoshowManager : SceneComponent
 {
@@ -33,6 +34,9 @@ public sealed class LogoshowManager : SceneComponent
     internal PnpGuide pnpGuide = null!;
     internal Warning warning = null!;
     internal UIRect logoGroupRect = null!;
+    internal Image skipArea = null!;
+
+    Sequence logoShow;
 
     protected override void OnStarted()
     {
@@ -40,6 +44,7 @@ public sealed class LogoshowManager : SceneComponent
         logoGroup.Alpha = 0f;
         logoGroupRect.Transform.LocalScale = new Vector3(StartScale);
         version.Text = "";
+        UIClickSensor.Setup(skipArea, _ => Skip(), 0);
 
         EngineUtility.ScreenEventHandler(ScreenID);
         UI.DisableTransitionScreen(PlayLogo);
@@ -48,7 +53,7 @@ public sealed class LogoshowManager : SceneComponent
     void PlayLogo()
     {
         var versionText = string.Format("v{0}", Runtime.Application.Version);
-        Sequence.Create()
+        logoShow = Sequence.Create()
             .AppendInterval(1f)
             .Append(logoGroup.FadeTo(1f, LandDuration))
             .Join(logoGroupRect.Transform.ScaleTo(1f, LandDuration).Ease(Ease.InCubic).OnComplete(PlayLandingSound))
@@ -56,6 +61,12 @@ public sealed class LogoshowManager : SceneComponent
             .Join(version.TextTo(versionText, ShakeDuration, scramble: true).Ease(Ease.OutCubic))
             .AppendInterval(HoldDuration)
             .OnComplete(AfterLogo);
+    }
+
+    void Skip()
+    {
+        if (logoShow.IsPlaying) logoShow.Complete();
+        else warning.SkipEntrance();
     }
 
     void PlayLandingSound()

@@ -7,7 +7,10 @@ using Tovalith.Platform.UI;
 
 namespace MainMenuStage;
 
-/// <summary>The first-run warning page: it unfolds, then either of its two buttons confirms it.</summary>
+/// <summary>
+/// The first-run warning page: it unfolds, then either of its two buttons confirms it. Its entrance can
+/// be skipped: the page then stands complete at once.
+/// </summary>
 public sealed class Warning : SceneComponent
 {
     public static readonly string[] ButtonEvents = ["Warn_非常同意_LeftBlue", "Warn_超級同意_RightGreen"];
@@ -24,6 +27,8 @@ public sealed class Warning : SceneComponent
     internal Image[] buttons = [];
     internal Action? onButtonClicked;
 
+    Sequence show;
+
     protected override void OnCreated()
     {
         canvGroup.Alpha = 0f;
@@ -34,7 +39,7 @@ public sealed class Warning : SceneComponent
     public void Launch(Action callback)
     {
         onButtonClicked = callback;
-        var show = Sequence.Create()
+        show = Sequence.Create()
             .Append(canvGroup.FadeTo(1f, PageFadeDuration))
             .Append(verticalLines.ScaleTo(1f, LinesDuration));
         for (var i = 0; i < buttons.Length; i++)
@@ -44,6 +49,11 @@ public sealed class Warning : SceneComponent
             else show.Join(fade);
         }
         show.OnComplete(() => canvGroup.TakesTouches = true);
+    }
+
+    public void SkipEntrance()
+    {
+        if (show.IsPlaying) show.Complete();
     }
 
     void OnButtonClicked(UIClickSensor sensor)

@@ -24,10 +24,13 @@ public sealed class TapFX : SceneComponent
         SceneObject.SetActive(true);
         Rect.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         Ring.Alpha = 1f;
+        // Back to the pool when the animation is killed: after it completes, or earlier when a scene
+        // switch kills every tween (this effect outlives scenes; it must not stay on screen).
         Sequence.Create()
             .Join(Rect.Transform.ScaleTo(EndScale, Duration).Ease(Ease.OutSine))
             .Join(Tween.To(() => Ring.Alpha, a => Ring.Alpha = a, 0f, Duration).SetTarget(Ring).Ease(Ease.InSine))
-            .OnComplete(AnimationEventHandler);
+            .SetAutoKill(true)
+            .OnKill(AnimationEventHandler);
     }
 
     /// <summary>The end of the animation: back to the pool.</summary>

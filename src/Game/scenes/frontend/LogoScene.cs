@@ -32,6 +32,9 @@ public static class LogoScene
         var logoGroup = Group(canvas, "LogoGroup");
         Picture(logoGroup.SceneObject, "Logo", MainMenuSet, "logo", LogoAt, LogoScale);
         var version = Label(canvas, "Version", "", VersionSize, Plum.WithAlpha(0.8f), VersionAt, VersionBox);
+        // Under the first-run pages, so that their own buttons keep their taps.
+        var skipArea = Cover(canvas, "SkipArea", Paper.WithAlpha(0f));
+        skipArea.TakesTouches = true;
 
         var guide = GuidePages.Build(canvas);
         var warning = WarningPage.Build(canvas);
@@ -40,7 +43,7 @@ public static class LogoScene
         show.SetActive(false);
         show.AddComponent(new LogoshowManager
         {
-            logoGroup = logoGroup, version = version, sfx = Sound(LandingSound), pnpGuide = guide, warning = warning,
+            logoGroup = logoGroup, version = version, sfx = Sound(LandingSound), pnpGuide = guide, warning = warning, skipArea = skipArea,
         });
         new SceneObject("SplashTrigger").AddComponent(new SplashTrigger { manager = show });
     }

@@ -31,6 +31,7 @@ public static class MainMenuScene
     static readonly Vector2 NoticeAt = new(0f, -315f);
     static readonly Vector2 NoticeBox = new(1000f, 56f);
     const float NoticeSize = 24f;
+    static readonly Vector2 SettingsGearAt = new(565f, 290f);
 
     public static void Build()
     {
@@ -45,6 +46,8 @@ public static class MainMenuScene
         back.SceneObject.AddComponent<BackKeyButton>();
         var staff = MainMenuPages.BuildStaff(menu.SceneObject);
         var (notice, noticeText) = Notice(menu.SceneObject);
+        var settings = SettingsPageBuilder.Build();
+        SettingsPageBuilder.Gear(menu.SceneObject, SettingsGearAt, settings, () => menu.TakesTouches = false, () => menu.TakesTouches = true);
         var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));
 
         var confirm = MainMenuPages.BuildConfirmPage(Canvas("ConfirmCanvas", ConfirmOrder));

@@ -57,6 +57,9 @@ public static class StageControlsBuilder
     public const int FlashOrder = 90;
     public static readonly Vector2 MenuButtonsAt = new(0f, -150f);
     public const float MenuButtonGap = 340f;
+    public static readonly Vector2 MenuSettingsAt = new(0f, -280f);
+    public const float MenuSettingsScale = 0.55f;
+    public const float MenuSettingsLabelSize = 28f;
 
     public sealed record Built(PropertySlots Slots, PropertyDragger Dragger);
 
@@ -232,7 +235,8 @@ public static class StageControlsBuilder
         return (fader, text);
     }
 
-    private static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
+    /// <summary>The middle of a bag slot in the bag's rectangle (slot 0 at the top).</summary>
+    public static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
     private static ExplorationStageMenu BuildMenu()
     {
@@ -245,10 +249,10 @@ public static class StageControlsBuilder
         var logo = Picture(page, "Logo", StageArt.Find(StageArt.StageMenu, "logo"));
         logo.TakesTouches = false;
         logo.UIRect.AnchoredPosition = new Vector2(0f, 120f);
-        var buttons = new Image[2];
+        var buttons = new Image[3];
         var flashes = new Image[2];
         string[] names = ["btn_mainmenu", "btn_continue"];
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < names.Length; i++)
         {
             buttons[i] = Picture(page, names[i], StageArt.Find(StageArt.StageMenu, names[i]));
             buttons[i].SceneObject.AddComponent<PressedLook>();
@@ -256,8 +260,14 @@ public static class StageControlsBuilder
             flashes[i] = Picture(buttons[i].SceneObject, "Flash", StageArt.Find(StageArt.StageMenu, "btn_flash"));
             flashes[i].TakesTouches = false;
         }
+        buttons[ExplorationStageMenu.SettingsID] = Picture(page, "btn_settings", StageArt.Find(StageArt.UI, "button"));
+        buttons[ExplorationStageMenu.SettingsID].UIRect.AnchoredPosition = MenuSettingsAt;
+        buttons[ExplorationStageMenu.SettingsID].Transform.LocalScale = new Vector3(MenuSettingsScale, MenuSettingsScale, 1f);
+        FrontEndPieces.Label(buttons[ExplorationStageMenu.SettingsID].SceneObject, "Label", SettingsPageBuilder.OpenerLabel,
+            MenuSettingsLabelSize / MenuSettingsScale, FrontEndPieces.Plum, Vector2.Zero, new Vector2(400f, 120f));
         return page.AddComponent(new ExplorationStageMenu
         {
+            Settings = SettingsPageBuilder.Build(),
             CanvGroup = fader,
             Buttons = buttons,
             Flashes = flashes,

@@ -181,6 +181,7 @@ public static class StoryStageTemplate
         var decorationObject = Place(skipArea, "Decoration", DecorationSize, DialoguePanelSkip.DecorationStart, new Vector2(0f, 1f));
         var decoration = decorationObject.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "first_star"), TakesTouches = false });
 
+        DialogueHistoryBuilder.Build(dialogue, board);
         dialogue.AddComponent(new DialoguePanel { PanelBg = panelBg, Target = name, Content = content, TargetSlot = targetSlot, Next = next });
         dialogue.AddComponent(new PanelController { ClickBoard = clickBoard });
         dialogue.AddComponent(new DialoguePanelSkip { Skip = skip, Decoration = decoration });

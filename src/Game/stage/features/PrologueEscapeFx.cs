@@ -9,11 +9,15 @@ namespace ExplorationStage;
 /// <summary>
 /// The escape: 150 s to get out, the screen bending more and more, the music turning in the final
 /// minute; at zero the glass breaks and the stage reloads from the escape snapshot. Registered while enabled.
+/// The countdown holds while the window is in the background. With the player's relaxed escape it
+/// never runs out (it holds at <see cref="RelaxedHoldTime"/>); with reduced screen effects the filters
+/// and the glass's flash are fainter.
 /// </summary>
 public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IService<Type>
 {
     public const float CountDownTime = 150.0f;
     public const float FinalCountDownTime = 60.0f;
+    public const float RelaxedHoldTime = 1.0f;
 
     public const int StepIdle = 0;
     public const int StepRunning = 1;
@@ -28,6 +32,7 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
     private float timer;
     private int escapeStep = StepIdle;
     private IExplorationStageManager? manager;
+    private bool held;
     private EscapeScreenFilters? filters;
 
     /// <summary>
@@ -49,12 +54,13 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
         timer = CountDownTime;
         escapeStep = StepRunning;
         Filters.VolumeWeight = 0f;
-        Tween.To(() => Filters.VolumeWeight, v => Filters.VolumeWeight = v, 1f, VolumeFadeSeconds).SetTarget(this).Ease(Ease.OutSine);
+        var strength = PlayerOptions.Of(Runtime).EffectScale;
+        Tween.To(() => Filters.VolumeWeight, v => Filters.VolumeWeight = v, strength, VolumeFadeSeconds).SetTarget(this).Ease(Ease.OutSine);
         Filters.Vignette = true;
         Filters.ColorGrading = true;
         Filters.WavyDistortion = true;
         Filters.WaveStrength = 0f;
-        Tween.To(() => Filters.WaveStrength, v => Filters.WaveStrength = v, 1f, CountDownTime).SetTarget(this);
+        Tween.To(() => Filters.WaveStrength, v => Filters.WaveStrength = v, strength, CountDownTime).SetTarget(this);
         EngineUtility.PlayAudio(AudioTrackLinker.BGM, AuExploration.BgmEscape1);
     }
 
@@ -80,7 +86,10 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
     {
         if (escapeStep <= StepIdle)
             return;
-        timer = Math.Max(0f, timer - Runtime.Clock.DeltaTime);
+        if (HoldWhileInBackground())
+            return;
+        var floor = PlayerOptions.Of(Runtime).IsOn(PlayerOptions.RelaxedEscape) ? Math.Min(RelaxedHoldTime, timer) : 0f;
+        timer = Math.Max(floor, timer - Runtime.Clock.DeltaTime);
         if (timer < FinalCountDownTime && escapeStep == StepRunning)
         {
             escapeStep = StepFinalMinute;
@@ -94,6 +103,19 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
         }
     }
 
+    // The filters' slow build-up holds with the countdown, so the screen matches the time left.
+    private bool HoldWhileInBackground()
+    {
+        var hold = !Runtime.Application.IsFocused;
+        if (hold != held)
+        {
+            held = hold;
+            if (hold) TweenEngine.For(Runtime).Pause(this);
+            else TweenEngine.For(Runtime).Play(this);
+        }
+        return hold;
+    }
+
     private void Fail()
     {
         escapeStep = StepEnded;
@@ -104,7 +126,7 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
         EngineUtility.PlayOneShotSfx(AuExploration.SfxGlassBroken);
         if (view?.FlashScreen is { } transition)
         {
-            transition.Color = Color.White;
+            transition.Color = Color.White.WithAlpha(PlayerOptions.Of(Runtime).EffectScale);
             transition.SetActive(true);
             transition.FadeTo(0f, GlassFlashSeconds).Ease(Ease.OutSine);
         }

@@ -10,12 +10,13 @@ namespace ExplorationStage;
 /// <summary>
 /// The pause page: two paper halves unfold, the logo appears and the two buttons pop in; "back to the
 /// main menu" (id 0) leaves the stage, "resume" (id 1) folds the page away. The music plays softer while
-/// the page is open.
+/// the page is open. A third button (id 2) opens the settings page over it.
 /// </summary>
 public sealed class ExplorationStageMenu : SceneComponent
 {
     public const int BackToMainMenuID = 0;
     public const int ResumeID = 1;
+    public const int SettingsID = 2;
     public const float MenuMusicVolume = 0.3f;
     public const float FillDuration = 0.15f;
     public const float ButtonFlashDuration = 0.15f;
@@ -40,6 +41,8 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     public required Image BgLeft { get; init; }
 
+    public SettingsPage? Settings { get; init; }
+
     public UIClickSensor? SensorClicked => sensorClicked;
 
     public bool IsOpen => CanvGroup.SceneObject.ActiveSelf;
@@ -58,6 +61,7 @@ public sealed class ExplorationStageMenu : SceneComponent
                 .Append(BgLeft.FillTo(1f, FillDuration))
                 .InsertCallback(0f, () => EnterButton(BackToMainMenuID))
                 .InsertCallback(SecondButtonTime, () => EnterButton(ResumeID))
+                .InsertCallback(SecondButtonTime, () => { if (Buttons.Count > SettingsID) EnterButton(SettingsID); })
                 .OnComplete(() => CanvGroup.TakesTouches = true);
         });
         CanvGroup.SceneObject.SetActive(true);
@@ -85,6 +89,7 @@ public sealed class ExplorationStageMenu : SceneComponent
     private void EnterButton(int index)
     {
         Buttons[index].SceneObject.SetActive(true);
+        if (index >= Flashes.Count) return;
         Flashes[index].Color = Color.White;
         Flashes[index].FadeTo(0f, ButtonFlashDuration);
     }
@@ -108,6 +113,11 @@ public sealed class ExplorationStageMenu : SceneComponent
         if (id == BackToMainMenuID)
         {
             explorationStageManager?.SwitchMainMenuScene();
+            return;
+        }
+        if (id == SettingsID && Settings is not null)
+        {
+            Settings.Open(() => CanvGroup.TakesTouches = true);
             return;
         }
         CanvGroup.FadeTo(0f, TapDuration).OnComplete(Resume);

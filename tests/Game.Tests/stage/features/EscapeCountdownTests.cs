@@ -127,4 +127,66 @@ public sealed class EscapeCountdownTests
         Assert.True(stage.GlobleSensor);
         Assert.Same(manager, stage.Manager);
     }
+
+    [Fact]
+    public void The_countdown_and_the_growing_wave_hold_while_the_window_is_in_the_background()
+    {
+        var (stage, escape) = Started();
+        using var _ = stage;
+        escape.LaunchEscapeEffect();
+        stage.Host.Advance(10f);
+        var left = escape.Timer;
+        var wave = escape.Filters.WaveStrength;
+
+        stage.Host.Backend.IsFocused = false;
+        stage.Host.Advance(PrologueEscapeFx.CountDownTime + 5f);
+        Assert.Equal(left, escape.Timer);
+        Assert.Equal(wave, escape.Filters.WaveStrength);
+        Assert.Equal(PrologueEscapeFx.StepRunning, escape.EscapeStep);
+
+        stage.Host.Backend.IsFocused = true;
+        stage.Host.Advance(5f);
+        Assert.InRange(escape.Timer, left - 5.1f, left - 4.9f);
+        Assert.True(escape.Filters.WaveStrength > wave);
+    }
+
+    [Fact]
+    public void A_relaxed_escape_plays_its_final_minute_but_never_runs_out()
+    {
+        var (stage, escape) = Started();
+        using var _ = stage;
+        var manager = stage.Manager;
+        PlayerOptions.Of(stage.Host.Runtime).Set(PlayerOptions.RelaxedEscape, 1);
+        escape.LaunchEscapeEffect();
+
+        stage.Host.Advance(PrologueEscapeFx.CountDownTime * 2f);
+
+        Assert.Equal(PrologueEscapeFx.StepFinalMinute, escape.EscapeStep);
+        Assert.True(escape.Filters.TvArtefacts);
+        Assert.Equal(PrologueEscapeFx.RelaxedHoldTime, escape.Timer);
+        Assert.False(escape.Filters.BrokenGlass);
+        Assert.Same(manager, stage.Manager);
+
+        // Turned off again, the countdown runs out from where it holds.
+        PlayerOptions.Of(stage.Host.Runtime).Set(PlayerOptions.RelaxedEscape, 0);
+        stage.Host.Advance(PrologueEscapeFx.RelaxedHoldTime + 0.1f);
+        Assert.Equal(PrologueEscapeFx.StepEnded, escape.EscapeStep);
+        Assert.True(escape.Filters.BrokenGlass);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, PlayerOptions.ReducedEffectScale)]
+    public void Reduced_screen_effects_make_the_escape_filters_fainter(int reduced, float strength)
+    {
+        var (stage, escape) = Started();
+        using var _ = stage;
+        PlayerOptions.Of(stage.Host.Runtime).Set(PlayerOptions.ReduceEffects, reduced);
+        escape.LaunchEscapeEffect();
+
+        stage.Host.Advance(PrologueEscapeFx.CountDownTime - 1f);
+
+        Assert.Equal(strength, escape.Filters.VolumeWeight, 3);
+        Assert.InRange(escape.Filters.WaveStrength, strength * 0.98f, strength);
+    }
 }

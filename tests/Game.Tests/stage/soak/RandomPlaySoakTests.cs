@@ -9,6 +9,7 @@ namespace MindStage.Tests.Stage.Soak;
 /// longer than the longest film (with the transitions around it), and memory does not grow.
 /// tools/stress/soak.sh plays an hour (MINDSTAGE_SOAK_MINUTES) with other seeds.
 /// </summary>
+[Collection(MeasuresTheWholeHeap.Name)]
 public sealed class RandomPlaySoakTests(ITestOutputHelper output)
 {
     const float DefaultMinutes = 3f;

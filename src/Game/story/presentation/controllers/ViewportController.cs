@@ -44,7 +44,7 @@ public sealed class ViewportController : StoryExecutor, IViewportVibration
     {
         shake.Complete();
         offset = Vector2.Zero;
-        shake = Tween.Shake(() => offset, v => offset = v, ShakeDuration, new Vector2(strength * StrengthUnit), Vibrations / ShakeDuration, Randomness, false, true)
+        shake = Tween.Shake(() => offset, v => offset = v, ShakeDuration, new Vector2(strength * StrengthUnit * PlayerOptions.Of(Runtime).EffectScale), Vibrations / ShakeDuration, Randomness, false, true)
             .SetTarget(Viewport)
             .OnUpdate(ApplyOffset)
             .OnComplete(ApplyOffset);

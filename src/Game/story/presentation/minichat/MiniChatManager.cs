@@ -62,7 +62,10 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
     private void ShowNextLine()
     {
         var match = LinePattern().Match(scripts.Dequeue());
-        View.Execute(match.Groups["target"].Value, match.Groups["content"].Value);
+        var speaker = match.Groups["target"].Value;
+        var content = match.Groups["content"].Value;
+        View.Execute(speaker, content);
+        DialogueHistory.Of(Runtime).Add(GameServiceCenter.GetService<INuvraCore>()?.GetTextOfDisplayName(speaker) ?? speaker, content);
     }
 
     [GeneratedRegex("<(?<target>[^>]*)>(?<content>.*)")]

@@ -10,7 +10,7 @@ namespace Tovalith.Nuvra;
 
 /// <summary>
 /// The dialogue panel's view: the speaker's name on a plate that widens with the name, the panel
-/// tinted in the speaker's colour, the line typed section by section, and the "next" tip.
+/// tinted in the speaker's colour, the line typed section by section at the player's text speed, and the "next" tip.
 /// </summary>
 public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
 {
@@ -62,6 +62,16 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     public IEnumerator DisplayContent(IReadOnlyList<DialogueTextSection> sections)
     {
         contentText.Clear();
+        var pace = PlayerOptions.Of(Runtime).TypingPace;
+        if (pace == 0f)
+        {
+            foreach (var section in sections)
+                contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
+            Content.Text = contentText.ToString();
+            yield break;
+        }
+        // A pace faster than normal types several characters at a time: a character takes a frame at least.
+        var perWait = pace < 1f ? (int)MathF.Round(1f / pace) : 1;
         typing.Start();
         foreach (var section in sections)
         {
@@ -69,10 +79,11 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
             // By whole text elements, so a character outside the basic plane is never cut in two.
             for (var typed = 0; typed < content.Length;)
             {
-                typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
+                for (var step = 0; step < perWait && typed < content.Length; step++)
+                    typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
                 line.Clear().Append(contentText).Append(section.Head).Append(content, 0, typed).Append(section.Foot);
                 Content.Text = line.ToString();
-                yield return typing.Wait(section.Delay);
+                yield return typing.Wait(section.Delay * pace * perWait);
             }
             contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
         }

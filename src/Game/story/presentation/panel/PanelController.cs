@@ -9,7 +9,8 @@ namespace Tovalith.Nuvra;
 /// The "Panel" commands and the story's dialogue panel. A line is typed section by section; with
 /// delay 0 the player taps to complete it and taps again to go on; with a delay above 0 the story goes
 /// on that many seconds after the line began; with -1 as soon as it is typed. Lines that do not
-/// wait for a tap clear the panel when typed, before the story goes on.
+/// wait for a tap clear the panel when typed, before the story goes on. With the player's auto-advance
+/// on, a line that waits for a tap takes one by itself that many seconds after it is complete.
 /// </summary>
 public sealed class PanelController : StoryExecutor, IPanelManager
 {
@@ -72,6 +73,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         }
         sections = formatter.GetDialogueSections(cmd.Text[IndexOfLanguage], DelayOfDefault);
         finalTexts = formatter.GetFinalTexts(cmd.Text);
+        DialogueHistory.Of(Runtime).Add(Core.GetTextOfDisplayName(cmd.Target), finalTexts[IndexOfLanguage]);
         view.SetTarget(cmd.Target);
         var line = ++lineNumber;
         var routine = StartRoutine(Display(line, cmd.Delay == 0f));
@@ -90,6 +92,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
             player = null;
             view.SetFinalText(finalTexts[IndexOfLanguage]);
             view.EnableNextTip(true);
+            ArmAutoAdvance(lineNumber);
             return;
         }
         ClickBoard.TakesTouches = false;
@@ -159,6 +162,19 @@ public sealed class PanelController : StoryExecutor, IPanelManager
             view.ClearText();
         }
         if (line == lineNumber) player = null;
+        if (showTipOfNext) ArmAutoAdvance(line);
         if (currentCommand?.Delay == -1f) Core.ReadNext(0f);
+    }
+
+    private void ArmAutoAdvance(int line)
+    {
+        var seconds = PlayerOptions.Of(Runtime).AutoAdvanceSeconds;
+        if (seconds > 0f) StartRoutine(AutoAdvanceAfter(line, seconds));
+    }
+
+    private System.Collections.IEnumerator AutoAdvanceAfter(int line, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (line == lineNumber && player is null) Advance();
     }
 }
