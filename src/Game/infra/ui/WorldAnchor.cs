@@ -21,9 +21,6 @@ public sealed class WorldAnchor : SceneComponent
     /// <summary>Where on the target to sit, in the target's own units (it moves and scales with it).</summary>
     public Vector2 Offset { get; init; }
 
-    /// <summary>The label's alpha when the target is fully opaque.</summary>
-    public float LabelAlpha { get; init; } = 1f;
-
     protected override void OnEnabled() => Follow();
 
     protected override void OnLateUpdate() => Follow();
@@ -35,7 +32,7 @@ public sealed class WorldAnchor : SceneComponent
         if (SceneObject.GetComponent<TextLabel>() is { } label)
         {
             label.Enabled = shown;
-            label.Alpha = LabelAlpha * (picture?.Color.A ?? 1f);
+            label.Alpha = picture?.Color.A ?? 1f;
         }
         if (!shown || Camera() is not { } camera || UIRect.Of(SceneObject).Canvas is not { } canvas)
             return;
