@@ -40,10 +40,15 @@ public sealed class PlanTargets(GameOnScreen game)
         return new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>What a player reads and taps: the parent of the shown label of the close-up that reads one of the wordings ("a/b").</summary>
+    /// <summary>
+    /// What a player reads and taps: the parent of the shown label of the close-up that reads one of the
+    /// wordings ("a/b"), or the world picture a screen label is kept over.
+    /// </summary>
     SceneObject? ShownText(string wordings) =>
         game.OpenCloseUp?.SceneObject.GetComponentsInChildren<TextLabel>()
-            .FirstOrDefault(l => l.SceneObject.ActiveInHierarchy && wordings.Split('/').Contains(l.Text.Trim()))?.SceneObject.Parent;
+            .FirstOrDefault(l => l.IsActiveAndEnabled && wordings.Split('/').Contains(l.Text.Trim())) is { } label
+            ? label.SceneObject.GetComponent<Tovalith.WorldAnchor>()?.Target ?? label.SceneObject.Parent
+            : null;
 
     /// <summary>The screen point a plan target is pressed at, when the press reaches it; null while it does not.</summary>
     public Vector2? PointReaching(string target)

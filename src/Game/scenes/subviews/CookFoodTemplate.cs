@@ -1,15 +1,23 @@
 using System.Numerics;
 using SubView;
 using Tovalith;
+using ExplorationStage;
 using Tovalith.Nuvra;
+using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Text;
 using Tovalith.Platform.UI;
 using static MindStage.Scenes.SubViews.SubViewTemplatesB;
 
 namespace MindStage.Scenes.SubViews;
 
-/// <summary>"烹飪": the kitchen counter with the side character, the red panda's speech balloon and recipe, four answer balloons, the cat's comment and the result picture.</summary>
+/// <summary>
+/// "烹飪": the kitchen counter with the side character, the red panda's speech balloon and recipe, four
+/// answer balloons, the cat's comment and the result picture. The balloons are world pictures; their
+/// words are labels of the view's own screen canvas that follow them (canvas units, plum ink), drawn
+/// over the view and under the stage's controls.
+/// </summary>
 public static class CookFoodTemplate
 {
     public const string Path = "SubViews/Prologue/CookFood";
@@ -28,12 +36,32 @@ public static class CookFoodTemplate
     const int BalloonOrder = 3;
     const int FxOrder = 4;
     const int CommentOrder = 6;
+    // Over the cat's banner: the comment written in it is read while the banner flies through, and
+    // its words (on the screen canvas) are drawn over every picture of the view anyway.
+    const int SpeechOrder = CommentOrder + 1;
     const int ResultOrder = 8;
+    const int TextCanvasOrder = StageControlsBuilder.ControlsOrder - 1;
+
+    // Where the words sit on their balloons (world units from the picture's centre, off its lip or tail)
+    // and the boxes they wrap in (canvas units).
+    static readonly Vector2 AnswerTextOffset = new(0f, 0.045f);
+    static readonly Vector2 AnswerTextBox = new(200f, 64f);
+    const float AnswerFontSize = 30f;
+    static readonly Vector2 SpeechTextOffset = new(0f, 0.09f);
+    static readonly Vector2 SpeechTextBox = new(580f, 110f);
+    const float SpeechFontSize = 28f;
+    static readonly Vector2 CommentAnchorPlace = CatPlace + new Vector2(1.1f, 0.35f);
+    const float CommentBalloonX = 120f;
+    const float CommentBalloonScale = 0.35f;
+    static readonly Vector2 CommentTextBox = new(180f, 44f);
+    const float CommentFontSize = 30f;
+    static readonly Color Ink = FrontEndPieces.Plum;
 
     public static void Build(SceneObject root)
     {
         Picture(root, "Counter", Vector2.Zero, CounterOrder, Art(Set, "counter"));
-        var selection = BuildSelection(new SceneObject("Selection", root));
+        var texts = TextCanvas(root);
+        var selection = BuildSelection(new SceneObject("Selection", root), texts);
         var resultRoot = new SceneObject("Result", root);
         var result = resultRoot.AddComponent(new CookResult
         {
@@ -53,28 +81,28 @@ public static class CookFoodTemplate
                 TuTu = Picture(root, "TuTu", new Vector2(-8f, 1f), CharacterOrder, Art(Set, "tutu")),
                 Panda = Picture(root, "Panda", new Vector2(8f, -1f), CharacterOrder, Art(Set, "panda")),
                 Selection = selection,
-                SubDialogue = BuildComment(new SceneObject("Comment", root)),
+                SubDialogue = BuildComment(new SceneObject("Comment", root), texts),
                 Result = result,
             },
         });
     }
 
-    static CookSelection BuildSelection(SceneObject root)
+    static CookSelection BuildSelection(SceneObject root, SceneObject texts)
     {
-        var speech = Picture(root, "SpeechBalloon", SpeechPlace, BalloonOrder, Art(Set, "speech"));
+        var speech = Picture(root, "SpeechBalloon", SpeechPlace, SpeechOrder, Art(Set, "speech"));
         var balloons = new SpriteRenderer[CookData.NumberOfSelections];
-        var texts = new TextLabel[CookData.NumberOfSelections];
+        var labels = new TextLabel[CookData.NumberOfSelections];
         for (var i = 0; i < balloons.Length; i++)
         {
             balloons[i] = TouchPicture(root, $"Balloon{i}", BalloonPlaces[i], BalloonSize, BalloonOrder, Art(Set, "balloon"));
-            texts[i] = Label(balloons[i].SceneObject, "Text");
+            labels[i] = BalloonText(texts, balloons[i], AnswerTextOffset, AnswerTextBox, AnswerFontSize);
         }
         return root.AddComponent(new CookSelection
         {
             BalloonOfMainDialogue = speech,
-            TextOfMainDialogue = Label(speech.SceneObject, "Text"),
+            TextOfMainDialogue = BalloonText(texts, speech, SpeechTextOffset, SpeechTextBox, SpeechFontSize),
             BalloonOfSelections = balloons,
-            TextOfSelections = texts,
+            TextOfSelections = labels,
             TapFx = Picture(root, "TapFx", Vector2.Zero, FxOrder, Art(Set, "tap_fx")),
             RedPanda1 = Picture(root, "RedPandaReading", PawPlace, CharacterOrder, Art(Set, "red_panda_1")),
             RedPanda2 = Picture(root, "RedPandaHand", PawPlace, CharacterOrder, Art(Set, "red_panda_2")),
@@ -85,11 +113,19 @@ public static class CookFoodTemplate
     }
 
     /// <summary>The cat's comment: pictures 0 happy, 1 and 2 sad.</summary>
-    static SubDialogue BuildComment(SceneObject holder)
+    static SubDialogue BuildComment(SceneObject holder, SceneObject texts)
     {
         var root = new SceneObject("Banner", holder);
         var pictures = new SceneObject("Pictures", root);
-        var balloon = new SceneObject("Balloon", root).AddComponent<Image>();
+        var anchor = new SceneObject("BalloonAnchor", root);
+        anchor.Transform.LocalPosition = new Vector3(CommentAnchorPlace, 0f);
+        var follower = new SceneObject("Comment", texts);
+        follower.AddComponent(new WorldAnchor { Target = anchor, Camera = StageCamera });
+        var balloon = new SceneObject("Balloon", follower).AddComponent(new Image { Sprite = Art(Set, "speech"), TakesTouches = false });
+        balloon.UIRect.SizeDelta = balloon.NaturalSize * CommentBalloonScale;
+        balloon.UIRect.AnchoredPosition = new Vector2(CommentBalloonX, 0f);
+        var text = new SceneObject("Text", balloon.SceneObject).AddComponent(new TextLabel { FontSize = CommentFontSize, Color = Ink, Alignment = TextAlignment.MiddleCenter, Wrap = false });
+        text.UIRect.SizeDelta = CommentTextBox;
         var comment = holder.AddComponent(new SubDialogue
         {
             Root = root,
@@ -99,11 +135,30 @@ public static class CookFoodTemplate
             Illustrations = [.. new[] { "cat_happy", "cat_sad_1", "cat_sad_2" }.Select(name => Picture(pictures, name, CatPlace, CommentOrder + 1, Art(Set, name)))],
             Shadow = Picture(root, "Shadow", CatPlace, CommentOrder, Art(Set, "cat_happy")),
             BalloonOfDialogue = balloon,
-            TextOfDialogue = new SceneObject("Text", balloon.SceneObject).AddComponent<TextLabel>(),
+            TextOfDialogue = text,
         });
         root.SetActive(false);
         return comment;
     }
 
-    static TextLabel Label(SceneObject parent, string name) => new SceneObject(name, parent).AddComponent<TextLabel>();
+    static SceneObject TextCanvas(SceneObject root)
+    {
+        var obj = new SceneObject("Texts", root);
+        UIRect.Of(obj).SizeDelta = Canvas.DefaultReferenceResolution;
+        obj.AddComponent(new Canvas { SortingOrder = TextCanvasOrder });
+        obj.AddComponent<StageCanvas>();
+        return obj;
+    }
+
+    /// <summary>A balloon's words on the text canvas, kept over the balloon and shown, faded and scaled with it.</summary>
+    static TextLabel BalloonText(SceneObject texts, SpriteRenderer balloon, Vector2 offset, Vector2 box, float size)
+    {
+        var obj = new SceneObject(balloon.SceneObject.Name + "Text", texts);
+        UIRect.Of(obj).SizeDelta = box;
+        var label = obj.AddComponent(new TextLabel { FontSize = size, Color = Ink, Alignment = TextAlignment.MiddleCenter });
+        obj.AddComponent(new WorldAnchor { Target = balloon.SceneObject, Camera = StageCamera, Offset = offset });
+        return label;
+    }
+
+    static OrthographicCamera? StageCamera() => OptionalService.Find<IExplorationStageCam>()?.WorldCam;
 }

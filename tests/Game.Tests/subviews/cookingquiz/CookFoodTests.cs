@@ -1,6 +1,11 @@
+using System.Numerics;
 using MindStage.Scenes.SubViews;
 using SubView;
+using Tovalith.Platform.Input;
+using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.Rendering;
+using Tovalith.Platform.Text;
 
 namespace MindStage.Tests.SubViews;
 
@@ -50,6 +55,86 @@ public sealed class CookFoodTests
     }
 
     private static bool Shown(SceneComponent part) => part.SceneObject.ActiveInHierarchy;
+
+    /// <summary>A text as drawn in the last frame: its runs joined and the screen box they cover.</summary>
+    private sealed record DrawnText(string Text, Rect Box, Color Color);
+
+    private static List<DrawnText> DrawnTexts(RecordingRenderBackend drawing) =>
+        [.. drawing.Frame.Texts.GroupBy(t => t.Source).Select(group =>
+        {
+            var runs = group.ToList();
+            var metrics = HeadlessFontMetrics.Instance;
+            var left = runs.Min(r => r.Position.X);
+            var right = runs.Max(r => r.Position.X + r.Text.EnumerateRunes().Sum(c => metrics.Advance(r.Font, r.Size, r.Style, c.Value)));
+            var top = runs.Min(r => r.Position.Y);
+            var bottom = runs.Max(r => r.Position.Y + metrics.LineHeight(r.Font, r.Size));
+            return new DrawnText(string.Concat(runs.Select(r => r.Text)), new Rect(left, top, right - left, bottom - top), runs[0].Color);
+        })];
+
+    /// <summary>A world picture's box on the screen (top-left origin).</summary>
+    private static Rect OnScreen(OrthographicCamera camera, SpriteRenderer picture)
+    {
+        var bounds = picture.Bounds ?? throw new InvalidOperationException($"{picture.SceneObject.Name} has no picture.");
+        var a = camera.WorldToScreenPoint(new Vector3(bounds.X, bounds.YMax, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(bounds.XMax, bounds.Y, 0f));
+        return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    private static void AssertDrawnOn(DrawnText text, Rect balloon)
+    {
+        Assert.True(balloon.Contains(text.Box.Min) && balloon.Contains(text.Box.Max), $"«{text.Text}» at {text.Box} leaves its balloon at {balloon}.");
+        Assert.InRange(Vector2.Distance(text.Box.Center, balloon.Center), 0f, balloon.Height * 0.25f);
+    }
+
+    [Fact]
+    public void The_question_and_the_choices_are_drawn_in_ink_on_their_balloons_and_a_tap_on_a_drawn_choice_answers_it()
+    {
+        using var kitchen = new Kitchen();
+        var drawing = kitchen.Stage.Host.Drawing();
+        var camera = kitchen.Stage.Camera;
+        var quiz = kitchen.Open();
+        kitchen.Stage.Host.Advance(CookSelection.SecondsUntilTouchable + 0.05f);
+        var selection = quiz.View.Selection;
+        var question = quiz.CookData[0];
+
+        var texts = DrawnTexts(drawing);
+        var asked = Assert.Single(texts, t => t.Text == question.Question);
+        AssertDrawnOn(asked, OnScreen(camera, selection.BalloonOfMainDialogue));
+        Assert.Equal(MindStage.Scenes.FrontEndPieces.Plum, asked.Color);
+        for (var i = 0; i < CookData.NumberOfSelections; i++)
+            AssertDrawnOn(Assert.Single(texts, t => t.Text == question.SelectionsPanda[i]), OnScreen(camera, selection.BalloonOfSelections[i]));
+
+        // The player taps the words of the right method where they read them.
+        var right = texts.Single(t => t.Text == question.SelectionsPanda[question.IndexOfRightSelection]);
+        kitchen.Stage.Host.Tap(right.Box.Center);
+        kitchen.Stage.Host.Advance(CookSelection.SecondsOfPick + 0.05f);
+
+        Assert.Equal(1, quiz.NumberOfRightSelection);
+        texts = DrawnTexts(drawing);
+        Assert.Contains(question.SelectionsTuTu[question.IndexOfRightSelection], question.Answer);
+        AssertDrawnOn(Assert.Single(texts, t => t.Text == question.Answer), OnScreen(camera, selection.BalloonOfMainDialogue));
+        Assert.DoesNotContain(texts, t => question.SelectionsPanda.Contains(t.Text));
+        kitchen.Stage.Host.Advance(0.6f);
+        Assert.Contains(DrawnTexts(drawing), t => t.Text == CookFood.RightFace);
+
+        kitchen.Stage.Host.Advance(CookFood.CommentSeconds);
+        var next = quiz.CookData[1];
+        texts = DrawnTexts(drawing);
+        Assert.Single(texts, t => t.Text == next.Question);
+        Assert.DoesNotContain(texts, t => t.Text == question.Answer);
+    }
+
+    [Fact]
+    public void No_word_of_the_quiz_stays_on_the_screen_over_the_result()
+    {
+        using var kitchen = new Kitchen();
+        var drawing = kitchen.Stage.Host.Drawing();
+        var quiz = kitchen.Open();
+        kitchen.Play(quiz, 3);
+
+        var words = quiz.CookData.SelectMany(q => q.SelectionsPanda.Append(q.Question).Append(q.Answer)).ToHashSet();
+        Assert.DoesNotContain(DrawnTexts(drawing), t => words.Contains(t.Text));
+    }
 
     [Fact]
     public void Six_right_picks_solve_the_view_and_the_tap_on_the_result_closes_it_with_row_one()
