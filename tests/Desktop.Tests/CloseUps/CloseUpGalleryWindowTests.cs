@@ -121,7 +121,8 @@ public sealed class CloseUpGalleryWindowTests
     /// <summary>Why the shot is not a close-up drawn over the room, or null when it is.</summary>
     static string? Fault(Screenshot shot, Screenshot room)
     {
-        var covered = shot.ShareChanged(room, 0, 0, 1280, 720);
+        // A soft wall near the card room's paper still covers it: any visible change of colour counts.
+        var covered = shot.ShareChanged(room, 0, 0, 1280, 720, tolerance: 16);
         if (covered < 0.4) return $"only {covered:P0} of the screen differs from the room";
         var (colours, commonest) = Palette(shot);
         if (commonest > 0.85) return $"one colour fills {commonest:P0} of the screen";
