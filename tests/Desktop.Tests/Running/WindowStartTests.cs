@@ -5,7 +5,7 @@ namespace MindStage.Desktop.Tests.Running;
 /// <summary>
 /// Windows opened several at once on a busy machine, each on a fresh virtual display: every one opens,
 /// plays its frames and quits cleanly. A fresh display is where a start could meet a server that was
-/// resetting itself. A start still crashes now and then under this load (about one in a hundred after
+/// resetting itself. A start still crashes now and then under this load (3 of about 120 stressed starts after
 /// the display and glyph fixes, with a cause not yet found), so the test runs when MINDSTAGE_STRESS is
 /// set, as tools/stress/window-starts.sh runs it at length; it is not part of every test run until then.
 /// </summary>
