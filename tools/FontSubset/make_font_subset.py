@@ -2,13 +2,13 @@
 """Cuts the game's font out of the Traditional Chinese face of the system's CJK font.
 
 The subset holds every character written anywhere under content/ (JSON, Markdown, SVG and text files,
-read afresh on every run, so rerun it after adding text), the content bible's text,
+read afresh on every run, so rerun it after adding text; the content bible is in content/design),
 ASCII, CJK punctuation, full-width forms and the Big5 level-1 set (the commonly used
 characters) as a margin for writers. Outlines are converted to TrueType quadratics so
 that any loader that reads glyf fonts can use the files.
 
 Needs Debian's fonts-noto-cjk and python3-fonttools:
-    /usr/bin/python3 tools/FontSubset/make_font_subset.py [--repo DIR] [--bible FILE]
+    /usr/bin/python3 tools/FontSubset/make_font_subset.py [--repo DIR]
 """
 
 import argparse
@@ -184,15 +184,11 @@ def main():
     repo = pathlib.Path(__file__).resolve().parents[2]
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument("--repo", type=pathlib.Path, default=repo)
-    parser.add_argument("--bible", type=pathlib.Path, default=pathlib.Path("/work/shared/design/prologue.md"))
     parser.add_argument("--no-margin", action="store_true", help="leave out the Big5 common characters")
     args = parser.parse_args()
 
+    # content/ holds every text the game shows, and the content bible (content/design) beside them.
     roots = [args.repo / "content"]
-    if args.bible.exists():
-        roots.append(args.bible)
-    else:
-        print(f"note: {args.bible} not found; only content/ is read")
     used, files = content_characters(roots)
     characters = used | fixed_ranges()
     if not args.no_margin:
