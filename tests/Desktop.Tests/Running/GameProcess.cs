@@ -46,6 +46,20 @@ public static class GameProcess
         return RunProgram(command[0], command[1..], environment, stopAt);
     }
 
+    /// <summary>
+    /// Runs the game under a fresh virtual display (or the one in DISPLAY), skipping the test when no
+    /// display can be had or opened.
+    /// </summary>
+    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
+        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
+        var result = Run(args, wrapper, environment);
+        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
+        return result;
+    }
+
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
     public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stopAt = null)
     {

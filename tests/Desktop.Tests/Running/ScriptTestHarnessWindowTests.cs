@@ -35,14 +35,9 @@ public sealed class ScriptTestHarnessWindowTests
             CopyPrologue(stage);
             var script = Path.Combine(folder, "script.txt");
             File.WriteAllText(script, Script);
-            var xvfb = GameProcess.FindOnPath("xvfb-run");
-            Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-            string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-            var result = GameProcess.Run(
+            var result = GameProcess.RunInWindow(
                 ["--stage-folder", stage, "--input-script", script, "--screenshots", folder],
-                wrapper,
                 new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(folder, "data") });
-            Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
             Assert.Equal(0, result.ExitCode);
             Assert.DoesNotContain("[error]", result.Output + result.Errors);
 

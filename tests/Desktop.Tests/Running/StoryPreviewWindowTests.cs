@@ -20,14 +20,9 @@ public sealed class StoryPreviewWindowTests
         {
             var script = Path.Combine(folder, "script.txt");
             File.WriteAllText(script, Script);
-            var xvfb = GameProcess.FindOnPath("xvfb-run");
-            Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-            string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-            var result = GameProcess.Run(
+            var result = GameProcess.RunInWindow(
                 ["--story", Story, "--input-script", script, "--screenshots", folder],
-                wrapper,
                 new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(folder, "data") });
-            Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
             Assert.Equal(0, result.ExitCode);
 
             var shot = Screenshot.Load(Path.Combine(folder, "story.png"));
