@@ -276,7 +276,8 @@ public sealed class AudioPlayerTests : IDisposable
     [Fact]
     public void Every_sound_id_the_game_plays_has_a_clip_the_build_baked()
     {
-        var folder = Path.Combine(MindStage.Tests.story.RepositoryFolder.GameOutput, "content", "Audio");
+        // This test project bakes the sounds into its own output, as the game's build does beside the game.
+        var folder = BakedSounds.Folder;
 
         var globle = BakedSounds.LoadBundle(BakedSounds.GlobleClipIds, folder);
         var exploration = BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds, folder);

@@ -7,7 +7,7 @@ namespace MindStage.Tests.story;
 /// <summary>The prologue's own stories and speaker names, played headless with executors that hand back at once.</summary>
 public sealed class PrologueStoriesTests
 {
-    private static readonly string RepositoryRoot = RepositoryFolder.Root;
+    private static readonly string RepositoryRoot = MindStage.Repository.RepositoryFolders.Root;
     private static readonly string StoryFolder = Path.Combine(RepositoryRoot, "content", "Json", "Exploration", "Stage0", "對話腳本");
     private static readonly string NameDisplayFile = Path.Combine(RepositoryRoot, "content", "Json", "Nuvra", "NameDisplay.json");
 
