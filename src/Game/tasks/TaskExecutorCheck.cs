@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace ExplorationStage;
 
 /// <summary>"check": when every flag named in cell 0 is set, cell 1 runs next, else cell 2.</summary>
-public sealed class TaskExecutorCheck : TaskExecutorBase
+public sealed class TaskExecutorCheck(StageContext context) : TaskExecutorBase(context)
 {
     private readonly Regex flagExtractor = new(@"\+?(?<flag>[^\s\+]+)");
     private string[] commands = [];

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace ExplorationStage;
 
 /// <summary>"flag": «+a-b c» appends a and c and removes the first b, then sorts the flag list.</summary>
-public sealed class TaskExecutorFlag : TaskExecutorBase
+public sealed class TaskExecutorFlag(StageContext context) : TaskExecutorBase(context)
 {
     private readonly Regex regex = new(@"[+-]?[^\+\-\s]+");
 

@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>"prog": «+n» adds n to the progress (every "+" removed, so «+-1» subtracts 1); «n» sets it.</summary>
-public sealed class TaskExecutorProgress : TaskExecutorBase
+public sealed class TaskExecutorProgress(StageContext context) : TaskExecutorBase(context)
 {
     private string source = "";
 

@@ -19,7 +19,7 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
     private SubViewExploration? closing;
     private int runOfView;
 
-    public TaskExecutorSubView() => Manager.StageView.OnBackButtonClicked += QuitSubView;
+    public TaskExecutorSubView(StageContext context) : base(context) => Manager.StageView.OnBackButtonClicked += QuitSubView;
 
     public const string Key = "view";
 

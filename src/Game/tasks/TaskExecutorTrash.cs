@@ -1,7 +1,7 @@
 namespace ExplorationStage;
 
 /// <summary>"trash": while its flag is set, clears it once and runs its tasks next.</summary>
-public sealed class TaskExecutorTrash : TaskExecutorBase
+public sealed class TaskExecutorTrash(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "trash";
 

@@ -1,7 +1,7 @@
 namespace ExplorationStage;
 
 /// <summary>"trigger": the first time its flag is not set, sets it and runs its tasks next.</summary>
-public sealed class TaskExecutorTrigger : TaskExecutorBase
+public sealed class TaskExecutorTrigger(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "trigger";
 
