@@ -23,6 +23,9 @@ public sealed record StageContext
 
     public required IExplorationStageCam Camera { get; init; }
 
+    /// <summary>Keeps the blackboard drawing.</summary>
+    public required IGraffitiManager Graffiti { get; init; }
+
     /// <summary>None where no audio player runs; the stage then plays silently.</summary>
     public IAudioPlayer? Audio { get; init; }
 

@@ -25,6 +25,8 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
 
     public override string ServiceID => Key;
 
+    public StageContext Stage => Context;
+
     /// <summary>The view open now; none when no close-up is shown.</summary>
     public SubViewExploration? Target => target;
 

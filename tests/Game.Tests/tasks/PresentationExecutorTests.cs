@@ -159,5 +159,7 @@ public sealed class PresentationExecutorTests
         }
 
         public void HideFx() => journal.Add("backdrop-hide");
+
+        public void ForceAppearPanel() => journal.Add("panel-forced");
     }
 }

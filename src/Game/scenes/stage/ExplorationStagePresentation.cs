@@ -80,6 +80,7 @@ public static class ExplorationStagePresentation
         var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
         var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
+        var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
         var context = new StageContext
         {
             Runtime = runtime,
@@ -88,6 +89,7 @@ public static class ExplorationStagePresentation
             Bag = bag,
             EscapeFx = escape,
             Camera = built.Camera,
+            Graffiti = graffiti,
             Audio = LongLivedService<IAudioPlayer>("the stage plays silently"),
             Films = LongLivedService<IFilmPlayer>("films are not played"),
             Localization = LongLivedService<ILocalizationManager>("texts are shown in language 0"),
@@ -99,7 +101,6 @@ public static class ExplorationStagePresentation
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
         stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
-        new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
         var voice = new SceneObject(VoiceObjectName);
         voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
     }
