@@ -7,11 +7,8 @@ public sealed class TaskExecutorTrash(StageContext context) : TaskExecutorBase(c
 
     public override void ExecuteTask(string[] task)
     {
-        if (IsStageFlagsContains(task[0]))
-        {
-            RemoveStageFlag(task[0]);
+        if (TaskRules.FireTrash(Utils.StageFlags, task[0]))
             InsertTasks(TaskExtractor.BuildTasksDataFrom(task[1..]));
-        }
         ExitExecution(0);
     }
 }

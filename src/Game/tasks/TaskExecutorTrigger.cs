@@ -7,11 +7,8 @@ public sealed class TaskExecutorTrigger(StageContext context) : TaskExecutorBase
 
     public override void ExecuteTask(string[] task)
     {
-        if (!IsStageFlagsContains(task[0]))
-        {
-            AddStageFlag(task[0]);
+        if (TaskRules.FireTrigger(Utils.StageFlags, task[0]))
             InsertTasks(TaskExtractor.BuildTasksDataFrom(task[1..]));
-        }
         ExitExecution(0);
     }
 }
