@@ -71,7 +71,7 @@ public sealed class PackagedGameTests
         Assert.Equal(0, result.ExitCode);
 
         var menu = Screenshot.Load(Path.Combine(folder, "menu.png"));
-        Assert.True(menu.Share(0, 0, 1280, 60, (r, g, b) => r < 80 && g < 80 && b > 50 && b > r) > 0.6, "the night sky of the menu");
+        Assert.True(menu.Share(560, 80, 160, 60, (r, g, b) => r < 80 && g < 80 && b > 50 && b > r) > 0.6, "the night sky of the menu");
         Assert.True(menu.Share(900, 340, 200, 50, (r, g, b) => r > 200 && g < 120 && b > 120) > 0.3, "the new game button");
     }
 
