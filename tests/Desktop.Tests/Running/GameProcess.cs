@@ -50,12 +50,12 @@ public static class GameProcess
     /// Runs the game under a fresh virtual display (or the one in DISPLAY), skipping the test when no
     /// display can be had or opened.
     /// </summary>
-    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, string? stopAt = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
         string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = Run(args, wrapper, environment);
+        var result = Run(args, wrapper, environment, stopAt);
         Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
         return result;
     }

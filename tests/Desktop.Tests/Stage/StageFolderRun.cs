@@ -50,22 +50,18 @@ public sealed class StageFolderRun : IDisposable
 
     /// <summary>Taps play on the harness, then plays the script (its frames after <see cref="PlayTapped"/>); skips the test when no display can be opened.</summary>
     /// <param name="skipWhenTooSlow">A run that cannot finish in the time limit on this machine skips the test instead of failing it.</param>
-    public void Play(string script, bool skipWhenTooSlow = false)
+    public GameProcess.Result Play(string script, bool skipWhenTooSlow = false)
     {
         var scriptFile = Path.Combine(root, "script.txt");
         var tapPlay = $"frame {ListingShown} move {PlayButton.X} {PlayButton.Y}\nframe {ListingShown + 1} press\nframe {PlayTapped} release\n";
         File.WriteAllText(scriptFile, tapPlay + script);
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = GameProcess.Run(
+        var result = GameProcess.RunInWindow(
             ["--stage-folder", StageFolder, "--input-script", scriptFile, "--screenshots", root],
-            wrapper,
             new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(root, "data") });
-        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
         Skip.If(skipWhenTooSlow && result.TimedOut, $"The machine is too slow to play the run within {GameProcess.TimeLimit}.");
         Assert.False(result.TimedOut, "the window run did not end in time");
         Assert.Equal(0, result.ExitCode);
+        return result;
     }
 
     public Screenshot Shot(string name) => Screenshot.Load(Path.Combine(root, name));
