@@ -1,4 +1,5 @@
 using MindStage.Scenes.SubViews;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 using Tovalith;
 
@@ -68,6 +69,29 @@ public sealed class HeadlessDollTests
         Assert.Equal("2", doll.SubViewData.Parameter);
         Assert.Contains(HeadlessDoll.WrenchProp, stage.Items);
         Assert.False(Shown(doll.View.Prop));
+    }
+
+    [Fact]
+    public void The_search_model_of_the_doll_leaves_what_the_doll_leaves_after_the_ten_taps_and_the_wrench()
+    {
+        using var stage = new PrologueCloseUps();
+        var model = new PuzzleModelSession(ViewID);
+        var doll = stage.Open<HeadlessDoll>(ViewID);
+        CloseUpOutcome Real() => CloseUpOutcome.Of(doll, stage.Stage.BackButtonShown, stage.Items);
+
+        TapHead(stage, doll, HeadlessDoll.TapTimesMax);
+        model.Play("連點娃娃的頭十下");
+        stage.Host.Advance(HeadlessDollTemplate.BreakSeconds + HeadlessDoll.BrokenHeadFade + 0.05f);
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Equal(stage.Manager.Utils.GetStageEntityData(HeadlessDoll.DollEntity).Type, model.EntityType(HeadlessDoll.DollEntity));
+
+        stage.Tap(doll.View.Prop);
+        model.Play("拿起娃娃腿上的扳手");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Empty(model.Moves);
+
+        stage.Close();
+        Assert.Equal(stage.Data(ViewID).Parameter, model.Parameter);
     }
 
     [Fact]

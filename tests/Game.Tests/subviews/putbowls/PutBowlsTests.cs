@@ -1,4 +1,5 @@
 using Tovalith.Platform.Input;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 
 namespace MindStage.Tests.SubViews;
@@ -49,6 +50,50 @@ public sealed class PutBowlsTests
         Assert.Equal(2, stage.Manager.BasicDataModule.Progress);
         Assert.Equal("1-1-1-2", stage.Data(ViewID).Parameter);
     }
+
+    // The table keeps its bowls in the view while it is open and writes its record when it closes; the
+    // model writes the record at once. Scripts only read the record after the close, so that is where
+    // the two must agree, and in the open view on what is shown, the bag and the back button.
+    [Theory]
+    [InlineData("碗1", "碗2", "碗3")]
+    [InlineData("碗3", "碗1", "碗2")]
+    [InlineData("碗2")]
+    [InlineData("碗3", "碗1")]
+    public void The_search_model_of_the_table_leaves_what_the_table_leaves_after_every_bowl_and_the_key(params string[] bowls)
+    {
+        using var stage = new PrologueCloseUps();
+        var model = new PuzzleModelSession(ViewID);
+        var table = stage.Open<PutBowls>(ViewID);
+        CloseUpOutcome InView() => CloseUpOutcome.Of(table, stage.Stage.BackButtonShown, stage.Items) with { Parameter = Placed(table) };
+        CloseUpOutcome ModelInView() => CloseUpOutcome.Of(model) with { Parameter = string.Join("-", model.Parameter.Split('-')[..PutBowls.BowlsMax]) };
+        foreach (var bowl in bowls)
+        {
+            stage.Give(bowl);
+            model.Give(bowl);
+        }
+
+        foreach (var bowl in bowls)
+        {
+            stage.DropOn(bowl, table.View.PropInteractor);
+            model.Use(bowl);
+            Assert.Equal(InView(), ModelInView());
+        }
+        // The model takes bowls while the table is unsolved; the real table keeps its drop place for as long.
+        Assert.Equal(table.View.PropInteractor.SceneObject.ActiveInHierarchy, !model.Solved);
+        if (model.Solved)
+        {
+            stage.Host.Advance(PutBowls.KeyFadeDuration + 0.1f);
+            stage.Tap(table.View.Prop);
+            model.Play("拿起三角形鑰匙");
+            Assert.Equal(InView(), ModelInView());
+        }
+        Assert.Empty(model.Moves);
+
+        stage.Close();
+        Assert.Equal(stage.Data(ViewID).Parameter, model.Parameter);
+    }
+
+    private static string Placed(PutBowls table) => string.Join("-", table.BowlsData.Select(placed => placed ? "1" : "0"));
 
     [Theory]
     [InlineData(new string[0], "0-0-0-0")]
