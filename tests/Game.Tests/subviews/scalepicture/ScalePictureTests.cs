@@ -1,3 +1,4 @@
+using MindStage.Tests.SubViews.Models;
 using SubView;
 
 namespace MindStage.Tests.SubViews;
@@ -62,6 +63,36 @@ public sealed class ScalePictureTests
 
         stage.Close();
         Assert.Contains("chat:魚鱗畫-羽毛", stage.Stage.Journal);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_picture_leaves_what_the_picture_leaves_from_the_crayon_to_the_feather()
+    {
+        using var stage = new PrologueCloseUps();
+        var model = new PuzzleModelSession(ViewID);
+        var picture = stage.Open<ScalePicture>(ViewID);
+        CloseUpOutcome Real() => CloseUpOutcome.Of(picture, stage.Stage.BackButtonShown, stage.Items);
+        bool RealTakes() => picture.View.PropInteractor.Enabled && picture.View.PropInteractor.SceneObject.ActiveInHierarchy;
+        stage.Give("鑰匙");
+        model.Give("鑰匙");
+        Assert.Equal(RealTakes(), model.Takes("鑰匙"));
+
+        stage.Tap(picture.View.Crayon);
+        model.Play("拿起畫框上的蠟筆");
+        stage.Host.Advance(ScalePicture.BloodDuration + 4 * ScalePicture.EyePopDuration + 0.1f);
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Equal(stage.Manager.Utils.GetStageEntityData(ScalePicture.PictureEntity).Type, model.EntityType(ScalePicture.PictureEntity));
+        Assert.Equal(RealTakes(), model.Takes("鑰匙"));
+
+        stage.DropOn("鑰匙", picture.View.PropInteractor);
+        model.Use("鑰匙");
+        stage.Host.Advance(ScalePicture.EyePopDuration + 0.05f);
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+
+        stage.Tap(picture.View.Feather);
+        model.Play("拿起第五隻眼睛後面的羽毛");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Empty(model.Moves);
     }
 
     [Theory]
