@@ -1,5 +1,6 @@
 using System.Numerics;
 using MindStage.Scenes.SubViews;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 using Tovalith.Platform.Input;
 
@@ -245,6 +246,37 @@ public sealed class FeatherPictureTests
         Assert.False(picture.View.ArrowShadow.SceneObject.ActiveSelf);
         Assert.Equal(0, stage.Manager.Utils.GetStageEntityData("羽毛畫").Type);
         Assert.Equal(1, picture.ActionCode);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_picture_leaves_what_the_picture_leaves_here_and_on_the_mirror()
+    {
+        using var stage = new PrologueCloseUps();
+        var model = new PuzzleModelSession(ViewID, m => m.Give(Feather));
+        var picture = OpenWithFeathersDown(stage);
+        model.Use(Feather);
+        CloseUpOutcome Real() => CloseUpOutcome.Of(picture, stage.Stage.BackButtonShown, stage.Items);
+        void SameLooksAndMirror()
+        {
+            foreach (var entity in new[] { ViewID, "鏡子" })
+                Assert.Equal(stage.Manager.Utils.GetStageEntityData(entity).Type, model.EntityType(entity));
+            Assert.Equal((stage.Data("鏡子").Parameter, stage.Data("鏡子").Solved), model.ViewRecord("鏡子"));
+        }
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.False(model.Takes(Feather));
+
+        foreach (var id in FeatherPictureTemplate.FeatherCode)
+            DragHome(stage, picture, id);
+        model.Play("照順序插好四根羽毛");
+        stage.Host.Advance(FeatherPictureTemplate.ArrowSeconds);
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        SameLooksAndMirror();
+
+        stage.Tap(picture.View.Arrow);
+        model.Play("拔下畫框上的箭");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        SameLooksAndMirror();
+        Assert.Empty(model.Moves);
     }
 
     public static TheoryData<string, bool, bool, bool, bool> Reopenings => new()

@@ -50,6 +50,9 @@ public sealed class PuzzleModelSession
 
     public int EntityType(string entityID) => World.Entities[index.Entity(entityID)].Type;
 
+    /// <summary>The record of another view, as this one left it.</summary>
+    public (string Parameter, bool Solved) ViewRecord(string viewID) => World.Views[index.View(viewID)];
+
     public void Give(string itemID) => MindStage.Reachability.Stage.Items.Give(stage, World, itemID);
 
     /// <summary>Whether the view takes this held item at its interactor, as the search offers it.</summary>
