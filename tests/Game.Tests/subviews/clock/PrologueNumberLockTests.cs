@@ -1,4 +1,6 @@
+using MindStage.Reachability.Puzzles;
 using MindStage.Scenes;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 
 namespace MindStage.Tests.SubViews;
@@ -75,6 +77,23 @@ public sealed class PrologueNumberLockTests : IDisposable
         Assert.Null(stage.Stage.SubViewExecutor.Target);
         Assert.Contains("數字鎖#1", stage.Flags);
         Assert.Equal(parameter, numberLock.SubViewData.Parameter);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_lock_solves_reports_and_closes_as_the_lock_does_when_rolled_to_0818()
+    {
+        var model = new PuzzleModelSession("數字鎖");
+        var numberLock = OpenWith("0-0-0-0");
+
+        foreach (var (wheel, up) in new[] { (1, false), (1, false), (2, true), (3, false), (3, false) })
+            Roll(wheel, up);
+        model.Play("把轉輪轉到 0-8-1-8");
+        Assert.Equal((model.Solved, model.ActionCode), (numberLock.SubViewData.Solved, numberLock.ActionCode));
+
+        stage.Stage.Settle();
+        Assert.Equal(ViewOutcome.Close, model.Outcome);
+        Assert.Null(stage.Stage.SubViewExecutor.Target);
+        Assert.Empty(model.Moves);
     }
 
     [Fact]
