@@ -15,6 +15,9 @@ namespace MainMenuStage;
 /// </summary>
 public sealed class LogoshowManager : SceneComponent
 {
+    /// <summary>Uncovers the logo and covers the switch to the menu.</summary>
+    public required IUIManager UI { get; init; }
+
     public const string ScreenID = "Logo";
     /// <summary>Stored setting: 1 once the warning page has been confirmed.</summary>
     public const string WarningSettingKey = "warning";
@@ -107,6 +110,4 @@ public sealed class LogoshowManager : SceneComponent
     }
 
     void SwitchToMainMenu() => UI.EnableTransitionScreen(() => Engine.SwitchScene(GameConst.IndexOfMainMenu));
-
-    static IUIManager UI => GameServiceCenter.GetService<IUIManager>()!;
 }

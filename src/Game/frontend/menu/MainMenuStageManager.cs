@@ -11,6 +11,12 @@ namespace MainMenuStage;
 /// </summary>
 public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
 {
+    /// <summary>Holds the bundle the stage continues from.</summary>
+    public required IDataStorage Storage { get; init; }
+
+    /// <summary>Tells the player when a save is continued from its last good copy.</summary>
+    public required IPlayerNotice Notice { get; init; }
+
     public const string ScreenID = "主選單";
 
     internal MainMenuStateMediator mediator = null!;
@@ -67,7 +73,7 @@ public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
         {
             backupOffered = true;
             Log.Warning($"The save file {path} cannot be read ({reading.Error!.Message}); the last good copy is offered.");
-            GameServiceCenter.GetService<IPlayerNotice>()!.Show(BackupOfferMessage);
+            Notice.Show(BackupOfferMessage);
             mediator.TransferState(MainMenuState.UserOpration);
             return;
         }
@@ -85,6 +91,4 @@ public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
         view.PrepareSwitchScene();
         if (Storage.HasData(GameConst.IndexOfExplorationDataBundle)) Storage.RemoveData(GameConst.IndexOfExplorationDataBundle);
     }
-
-    static IDataStorage Storage => GameServiceCenter.GetService<IDataStorage>()!;
 }

@@ -15,6 +15,9 @@ namespace MainMenuStage;
 /// </summary>
 public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
 {
+    /// <summary>Uncovers the menu and covers the switch to the stage.</summary>
+    public required IUIManager UI { get; init; }
+
     public const float ButtonDuration = 0.3f;
     public const float StaffAnimationDuration = 0.5f;
     public const string UnreadableSaveMessage = "存檔無法讀取，無法繼續遊戲。存檔仍保留著，可以開始新遊戲。";
@@ -220,6 +223,4 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
         EngineUtility.StopAudio(AudioTrackLinker.BGM);
         UI.EnableTransitionScreen(stageManager.SwitchScene);
     }
-
-    static IUIManager UI => GameServiceCenter.GetService<IUIManager>()!;
 }

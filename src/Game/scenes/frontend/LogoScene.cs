@@ -1,5 +1,6 @@
 using System.Numerics;
 using MainMenuStage;
+using Tovalith;
 using Tovalith.Platform.Mathematics;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
@@ -43,6 +44,7 @@ public static class LogoScene
         show.SetActive(false);
         show.AddComponent(new LogoshowManager
         {
+            UI = GameServiceCenter.GetService<IUIManager>()!,
             logoGroup = logoGroup, version = version, sfx = Sound(LandingSound), pnpGuide = guide, warning = warning, skipArea = skipArea,
         });
         new SceneObject("SplashTrigger").AddComponent(new SplashTrigger { manager = show });

@@ -56,10 +56,16 @@ public static class MainMenuScene
         var stage = new SceneObject(StageObjectName);
         var view = stage.AddComponent(new MainMenuStageView
         {
+            UI = GameServiceCenter.GetService<IUIManager>()!,
             canvGroup = menu, buttons = buttons, backButton = back, transScreen = flash, staff = staff,
             bgm = Sound(MusicClip), arPage = arPage, arButton = arClose, bg = background, notice = notice, noticeText = noticeText,
         });
-        stage.AddComponent(new MainMenuStageManager { view = view, confirmPage = confirm });
+        stage.AddComponent(new MainMenuStageManager
+        {
+            view = view, confirmPage = confirm,
+            Storage = GameServiceCenter.GetService<IDataStorage>()!,
+            Notice = GameServiceCenter.GetService<IPlayerNotice>()!,
+        });
     }
 
     /// <summary>A line of text on a dark strip at the bottom, for what the menu must tell the player.</summary>
