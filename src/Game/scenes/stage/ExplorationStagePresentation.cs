@@ -79,7 +79,7 @@ public static class ExplorationStagePresentation
 
         var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
-        var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
+        var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx { StageCam = built.Camera });
         var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
         var context = new StageContext
         {

@@ -35,12 +35,11 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
     private bool held;
     private EscapeScreenFilters? filters;
 
-    /// <summary>
-    /// The filters of the stage camera and its post-processing volume; a stage without a camera keeps
-    /// them on this object, where nothing draws them.
-    /// </summary>
-    public EscapeScreenFilters Filters => filters ??= EscapeScreenFilters.On(
-        OptionalService.Find<IExplorationStageCam>()?.WorldCam.SceneObject ?? SceneObject);
+    /// <summary>The camera whose picture the countdown bends; none keeps the filters on this object, where nothing draws them.</summary>
+    public IExplorationStageCam? StageCam { get; init; }
+
+    /// <summary>The filters of the stage camera and its post-processing volume.</summary>
+    public EscapeScreenFilters Filters => filters ??= EscapeScreenFilters.On(StageCam?.WorldCam.SceneObject ?? SceneObject);
 
     public Type ServiceID => typeof(IMindStageEscapeFX);
 

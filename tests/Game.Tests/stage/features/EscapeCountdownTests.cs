@@ -15,7 +15,7 @@ public sealed class EscapeCountdownTests
         var bundle = small.Build().BuildBundle();
         bundle.BasicDataModule.SetEscapeFlag(onEscape);
         stage.Start(bundle);
-        var escape = new SceneObject("escape").AddComponent(new PrologueEscapeFx());
+        var escape = new SceneObject("escape").AddComponent(new PrologueEscapeFx { StageCam = stage.View.StageCam });
         stage.Host.Step();
         return (stage, escape);
     }
