@@ -1,5 +1,7 @@
 using ExplorationStage;
+using MindStage.Reachability.Puzzles;
 using MindStage.Scenes;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 
 namespace MindStage.Tests.SubViews;
@@ -116,6 +118,55 @@ public sealed class SmallRoomTests : IDisposable
         box = stage.Open<TransformerBox>("變電箱");
         Assert.False(box.View.BgLock.SceneObject.ActiveSelf);
         Assert.False(box.View.Prop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_toy_box_takes_the_toys_solves_reports_and_closes_as_the_box_does()
+    {
+        string[] toys = ["玩具2", "玩具4", "玩具1", "玩具3"];
+        var model = new PuzzleModelSession("玩具箱", m => Array.ForEach(toys, m.Give));
+        var box = stage.Open<ToyBox>("玩具箱");
+
+        foreach (var toy in toys)
+        {
+            Assert.Equal(box.PropInteractor.Enabled, model.Takes(toy));
+            stage.UseItem(toy, box.PropInteractor);
+            model.Use(toy);
+            Assert.Equal((box.SubViewData.Solved, box.ActionCode), (model.Solved, model.ActionCode));
+        }
+        Assert.Equal(box.SubViewData.Parameter, model.Parameter);
+
+        stage.Stage.Settle();
+        Assert.Equal(ViewOutcome.Close, model.Outcome);
+        Assert.Null(stage.Stage.SubViewExecutor.Target);
+        Assert.Equal([.. stage.Manager.PropertyDataModule.GetProps().Order()], model.Items.Order());
+    }
+
+    [Fact]
+    public void The_search_model_of_the_transformer_box_refuses_and_takes_the_items_the_box_does_and_leaves_what_it_leaves()
+    {
+        var model = new PuzzleModelSession("變電箱", m => { m.Give("鑰匙"); m.Give("板手"); });
+        var box = stage.Open<TransformerBox>("變電箱");
+        stage.Manager.Utils.AddProperty("鑰匙");
+        stage.Manager.Utils.AddProperty("板手");
+        stage.Host.Advance(MindStage.Tests.Stage.StageHost.ItemFlightSeconds);
+        CloseUpOutcome Real() => CloseUpOutcome.Of(box, stage.Stage.BackButtonShown, stage.Manager.PropertyDataModule.GetProps());
+
+        // The pot key is no use on the bolts: the model never offers it, and the real box gives it back.
+        stage.DragItem("鑰匙", box.View.PropInteractor);
+        Assert.False(model.Takes("鑰匙"));
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        stage.UseItem("板手", box.View.PropInteractor);
+        model.Use("板手");
+        stage.Host.Advance(TransformerBox.CapFadeSeconds);
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Equal(Entity(TransformerBox.BoxEntity).EntityType, model.EntityType(TransformerBox.BoxEntity));
+
+        stage.TapAt(TransformerBoxTemplate.PropPosition);
+        model.Play("拿起變電箱裡的機器人");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Equal(Entity(TransformerBox.BoxEntity).EntityType, model.EntityType(TransformerBox.BoxEntity));
+        Assert.Empty(model.Moves);
     }
 
     [Fact]
