@@ -1,4 +1,5 @@
 using MindStage.Scenes.SubViews;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 
 namespace MindStage.Tests.SubViews;
@@ -85,6 +86,29 @@ public sealed class CeilingStarsTests
         Assert.All(ceiling.View.Moon, moon => Assert.False(moon.SceneObject.ActiveInHierarchy));
         stage.Close();
         Assert.Contains("chat:天花板-月亮鑰匙", stage.Stage.Journal);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_ceiling_offers_nothing_in_the_light_and_in_the_dark_leaves_what_the_ceiling_leaves()
+    {
+        using var stage = new PrologueCloseUps();
+        var ceiling = stage.Open<CeilingStars>(ViewID);
+        CloseUpOutcome Real() => CloseUpOutcome.Of(ceiling, stage.Stage.BackButtonShown, stage.Items);
+        Assert.Empty(new PuzzleModelSession(ViewID).Moves);
+        Assert.All(ceiling.View.StarSensors, sensor => Assert.False(sensor.ActiveInHierarchy));
+        stage.Close();
+
+        var model = new PuzzleModelSession(ViewID, m => m.World.OnEscape = true);
+        ceiling = OpenInTheDark(stage);
+        foreach (var star in Order)
+            TapStar(stage, ceiling, star);
+        model.Play("照順序點亮五顆星星");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+
+        stage.Tap(ceiling.View.Moon[CeilingStarsView.OpenedMoon]);
+        model.Play("拿起月亮裡的鑰匙");
+        Assert.Equal(Real(), CloseUpOutcome.Of(model));
+        Assert.Empty(model.Moves);
     }
 
     [Theory]
