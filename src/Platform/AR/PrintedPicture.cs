@@ -13,7 +13,7 @@ public static class PrintedPicture
         {
             var p = rgba.Slice(i * 4, 4);
             // Rec. 601 luma in 1/1000ths, then the paper shows through where the picture is transparent.
-            var luma = (299 * p[0] + 587 * p[1] + 114 * p[2]) / 1000;
+            var luma = (299 * p[0] + 587 * p[1] + 114 * p[2] + 500) / 1000;
             grey[i] = (byte)((luma * p[3] + 255 * (255 - p[3]) + 127) / 255);
         }
         return new GrayFrame(width, height, grey);

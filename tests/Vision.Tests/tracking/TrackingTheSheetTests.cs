@@ -23,6 +23,10 @@ public sealed class TrackingTheSheetTests
         for (var n = 5; n < 8; n++) film.Add(new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: 10 + n, OffsetX: 0.01f * n, Noise: 2, Seed: 60 + n));
         for (var n = 0; n < 6; n++) film.Add(new ShotSpec(null, Noise: 2, Seed: 70 + n));
 
+        // The smeared frame really is a miss on its own, so holding on through it is the tracker's doing.
+        using (var probe = FeatureImageDetector.Create(SheetPictures.All))
+            Assert.Empty(probe.Detect(SyntheticCamera.Shoot(film[4]).Frame));
+
         var log = new List<string>();
         foreach (var spec in film)
         {
