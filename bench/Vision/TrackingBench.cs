@@ -27,6 +27,7 @@ public static class TrackingBench
         Console.WriteLine($"{SheetPictures.All.Count} pictures described in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
 
         var shots = SyntheticSet.WithSheet(withSheet, 7).Concat(SyntheticSet.WithoutSheet(withSheet / 2, 8)).Select(SyntheticCamera.Shoot).ToArray();
+        Console.WriteLine($"load average while measuring: {LoadAverage()} on {Environment.ProcessorCount} processors");
         Console.WriteLine($"{shots.Count(s => s.Truth is not null)} frames with the sheet, {shots.Count(s => s.Truth is null)} without, {SyntheticCamera.Width}×{SyntheticCamera.Height}");
 
         var times = new List<double>();
@@ -43,7 +44,8 @@ public static class TrackingBench
         Console.WriteLine($"detect ms per frame: min {times[0]:F2}, median {times[times.Count / 2]:F2}, p95 {times[(int)(times.Count * 0.95)]:F2}, max {times[^1]:F2} ({times.Count} detections)");
 
         var hits = 0;
-        var wrong = 0;
+        var otherPicture = 0;
+        var offCorners = new List<float>();
         var falsePositives = 0;
         var errors = new List<float>();
         var byPicture = new Dictionary<string, (int Hits, int Count)>();
@@ -62,7 +64,8 @@ public static class TrackingBench
             var error = sighting is null ? float.PositiveInfinity : PictureQuad.Of(sighting.Pose, picture.Width, picture.Height).MaxCornerDistance(truth);
             var hit = error <= CornerTolerance;
             if (hit) { hits++; errors.Add(error); }
-            if (outcomes[i].Any(s => s.Id != id) || (sighting is not null && !hit)) wrong++;
+            if (outcomes[i].Any(s => s.Id != id)) otherPicture++;
+            if (sighting is not null && !hit) offCorners.Add(error);
             var p = byPicture.GetValueOrDefault(id);
             byPicture[id] = (p.Hits + (hit ? 1 : 0), p.Count + 1);
             var band = shot.Spec.Scale < 0.5f ? 0 : shot.Spec.Scale < 0.75f ? 1 : 2;
@@ -73,13 +76,17 @@ public static class TrackingBench
         errors.Sort();
         Console.WriteLine($"detection rate: {hits}/{sheetFrames} = {100.0 * hits / sheetFrames:F1} % (right picture, every corner within {CornerTolerance} px)");
         if (errors.Count > 0) Console.WriteLine($"corner error of the hits: median {errors[errors.Count / 2]:F2} px, p95 {errors[(int)(errors.Count * 0.95)]:F2} px");
-        Console.WriteLine($"wrong sightings on frames with the sheet (other picture, or corners off): {wrong}");
+        Console.WriteLine($"frames with the sheet where another picture was seen too: {otherPicture}");
+        Console.WriteLine($"sightings of the right picture with a corner off by more than {CornerTolerance} px: {offCorners.Count}"
+            + (offCorners.Count > 0 ? $" (worst {offCorners.Max():F1} px)" : ""));
         Console.WriteLine($"false positives on frames without the sheet: {falsePositives}/{emptyFrames} = {100.0 * falsePositives / emptyFrames:F1} %");
         foreach (var (id, (h, n)) in byPicture) Console.WriteLine($"  {id,-8} {h}/{n}");
         string[] bands = ["scale 0.30-0.50", "scale 0.50-0.75", "scale 0.75-1.00"];
         for (var b = 0; b < 3; b++) Console.WriteLine($"  {bands[b]} {byScale[b].Hits}/{byScale[b].Count}");
         return 0;
     }
+
+    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     /// <summary>The game's own build beside this repository's sources, where its art is baked.</summary>
     static string GameBuild()
