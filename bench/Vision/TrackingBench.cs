@@ -83,7 +83,27 @@ public static class TrackingBench
         foreach (var (id, (h, n)) in byPicture) Console.WriteLine($"  {id,-8} {h}/{n}");
         string[] bands = ["scale 0.30-0.50", "scale 0.50-0.75", "scale 0.75-1.00"];
         for (var b = 0; b < 3; b++) Console.WriteLine($"  {bands[b]} {byScale[b].Hits}/{byScale[b].Count}");
+
+        MeasureFrameThread(shots);
         return 0;
+    }
+
+    /// <summary>What the tracker costs the frame thread (copying the frame in, taking results out) at 60 frames a second.</summary>
+    static void MeasureFrameThread(SyntheticShot[] shots)
+    {
+        using var tracker = new PictureTracker(FeatureImageDetector.Create(SheetPictures.All));
+        var times = new List<double>();
+        var frames = Math.Min(shots.Length, 240);
+        for (var i = 0; i < frames; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            tracker.Submit(shots[i].Frame);
+            tracker.Update();
+            times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            Thread.Sleep(16);
+        }
+        times.Sort();
+        Console.WriteLine($"frame thread, Submit + Update with detection in the background: min {times[0] * 1000:F0} µs, median {times[times.Count / 2] * 1000:F0} µs, max {times[^1] * 1000:F0} µs over {frames} frames");
     }
 
     static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
