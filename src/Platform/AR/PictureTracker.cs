@@ -25,6 +25,7 @@ public sealed class PictureTracker : IPictureTracker
     readonly object gate = new();
     readonly Thread? worker;
     readonly Queue<IReadOnlyList<PictureSighting>> finished = new();
+    readonly List<IReadOnlyList<PictureSighting>> taken = [];
     readonly List<(SightingChange Change, string Id)> changes = [];
     GrayFrame? waiting;
     GrayFrame? spare;
@@ -70,11 +71,13 @@ public sealed class PictureTracker : IPictureTracker
         ObjectDisposedException.ThrowIf(disposed, this);
         if (worker is null && TakeWaiting() is { } frame) Finish(frame, DetectSafely(frame));
 
-        changes.Clear();
+        taken.Clear();
         lock (gate)
         {
-            while (finished.TryDequeue(out var sightings)) Apply(sightings);
+            while (finished.TryDequeue(out var sightings)) taken.Add(sightings);
         }
+        changes.Clear();
+        foreach (var sightings in taken) Apply(sightings);
         foreach (var (change, id) in changes)
         {
             if (change == SightingChange.Found) Found?.Invoke(new PictureSighting(id, states[id].Pose));
