@@ -10,7 +10,7 @@ namespace MindStage.Bench.Vision;
 /// 0.3–1.0 of the frame, turned, leaning, blurred and noisy, over cluttered tables; and tables without it)
 /// and prints the time per 640×480 frame (min, median, 95th percentile over every frame of several rounds),
 /// the detection rate (right picture, every corner within the tolerance), and the false-positive rate.
-/// Run: dotnet run -c Release --project bench -- tracking [frames with the sheet] [rounds]
+/// Run: dotnet run -c Release --project bench -- tracking [frames with the sheet] [rounds] [vision threads]
 /// </summary>
 public static class TrackingBench
 {
@@ -22,6 +22,8 @@ public static class TrackingBench
         var rounds = args.Length > 2 ? int.Parse(args[2]) : 3;
         SheetPictures.SpritesFolder = Path.Combine(GameBuild(), "content", "sprites");
 
+        // The vision library's own worker threads, for one detection; by default as many as processors.
+        if (args.Length > 3) OpenCvSharp.Cv2.SetNumThreads(int.Parse(args[3]));
         var started = Stopwatch.GetTimestamp();
         using var detector = FeatureImageDetector.Create(SheetPictures.All);
         Console.WriteLine($"{SheetPictures.All.Count} pictures described in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
@@ -33,6 +35,7 @@ public static class TrackingBench
         var times = new List<double>();
         var outcomes = new IReadOnlyList<PictureSighting>[shots.Length];
         foreach (var shot in shots.Take(10)) detector.Detect(shot.Frame);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (var round = 0; round < rounds; round++)
             for (var i = 0; i < shots.Length; i++)
             {
@@ -40,7 +43,10 @@ public static class TrackingBench
                 outcomes[i] = detector.Detect(shots[i].Frame);
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             }
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / times.Count;
         times.Sort();
+        // Processor time does not grow when other work on the machine takes the processors away, wall time does.
+        Console.WriteLine($"processor time per frame, all threads together: {cpu:F2} ms");
         Console.WriteLine($"detect ms per frame: min {times[0]:F2}, median {times[times.Count / 2]:F2}, p95 {times[(int)(times.Count * 0.95)]:F2}, max {times[^1]:F2} ({times.Count} detections)");
 
         var hits = 0;
