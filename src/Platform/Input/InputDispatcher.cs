@@ -37,6 +37,8 @@ public sealed class InputDispatcher : IFrameSystem
     bool hasPosition;
     bool wasDown;
     bool enabled = true;
+    Vector2 playedPoint;
+    int playedFrames;
 
     public InputDispatcher(Runtime runtime, IPointerSource source)
     {
@@ -133,9 +135,26 @@ public sealed class InputDispatcher : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// A press at a screen point in the next frame and its release in the frame after, read instead of
+    /// the pointer: every handler hears exactly what a finger tapping there would give (the keyboard taps
+    /// this way). Ignored while a press is in progress.
+    /// </summary>
+    public bool PlayTap(Vector2 screen)
+    {
+        if (gestureActive || playedFrames > 0) return false;
+        playedPoint = screen;
+        playedFrames = 2;
+        return true;
+    }
+
+    /// <summary>True from <see cref="PlayTap"/> until its release has been dispatched.</summary>
+    public bool IsPlayingTap => playedFrames > 0;
+
     public void RunFrame()
     {
         var state = Source.Read();
+        if (playedFrames > 0) state = new PointerState(playedPoint, playedFrames-- == 2);
         pointer.Delta = hasPosition ? state.Position - pointer.Position : Vector2.Zero;
         pointer.Position = state.Position;
         hasPosition = true;
@@ -263,7 +282,7 @@ public sealed class InputDispatcher : IFrameSystem
         hovered.AddRange(chain);
     }
 
-    static SceneObject? HandlerOf<T>(SceneObject? obj) where T : class
+    internal static SceneObject? HandlerOf<T>(SceneObject? obj) where T : class
     {
         for (var o = obj; o is not null; o = o.Parent)
             if (HasHandler<T>(o)) return o;
