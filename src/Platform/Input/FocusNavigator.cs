@@ -9,8 +9,9 @@ namespace Tovalith.Platform.Input;
 /// through the tappable things in reading order (wrapping at the ends), the arrow keys move it to the
 /// nearest one that way, and Space or Enter tap the focused thing through the dispatcher, as a press
 /// and release at its point. The focus appears with the first navigation key and goes with the next
-/// pointer press; while it is shown it follows the screen: when its thing goes, it moves to the first
-/// thing of what the screen shows next. A pointer-only area on screen makes the first navigation show
+/// pointer press; it follows its thing while the thing moves, and when the thing goes (a new page, a
+/// closed close-up) the focus goes too, so Space and Enter do their usual work (advance a line) until
+/// the next navigation key picks a thing again. A pointer-only area on screen makes the first navigation show
 /// a notice that it needs the mouse. Esc stays the back button.
 /// </summary>
 public sealed class FocusNavigator : IFrameSystem
@@ -72,7 +73,7 @@ public sealed class FocusNavigator : IFrameSystem
             return;
         }
         if (dispatcher.IsPlayingTap) return;
-        if (++sinceRefresh >= RefreshFrames || focused is null) Refresh();
+        if (focused is not null && ++sinceRefresh >= RefreshFrames) Refresh();
         // Covered for a moment (a page fading, a line between taps): hidden, and Enter goes its usual way.
         if (focused is { } f && FocusTargets.Reaches(dispatcher, f.Object, f.Point)) ring.Show(f.Area);
         else ring.Hide();
@@ -144,13 +145,13 @@ public sealed class FocusNavigator : IFrameSystem
         Show(best ?? current);
     }
 
-    // Keeps the focused thing when it is still offered (it may have moved), else takes the first one.
+    // Follows the focused thing where it moved; a thing no longer offered loses the focus.
     void Refresh()
     {
         sinceRefresh = 0;
         targets = FocusTargets.Collect(runtime);
-        if (focused is { } f && targets.FindIndex(t => t.Object == f.Object) is var at and >= 0) Show(targets[at]);
-        else Show(targets.Count > 0 ? targets[0] : null);
+        var at = focused is { } f ? targets.FindIndex(t => t.Object == f.Object) : -1;
+        Show(at >= 0 ? targets[at] : null);
     }
 
     // Drawn in the next frame: keys may come between frames.
