@@ -53,7 +53,7 @@ public sealed class KeyboardGame : IDisposable
     {
         for (var waited = 0f; waited < seconds; waited += 0.5f)
         {
-            if (Round().Any(p => p.EndsWith(pathEnd, StringComparison.Ordinal)))
+            if (Offers(pathEnd))
             {
                 TabTo(pathEnd);
                 return;
@@ -62,6 +62,9 @@ public sealed class KeyboardGame : IDisposable
         }
         Assert.Fail($"\"{pathEnd}\" was not offered in {seconds} s; the scene is {ActiveScene}, Tab goes round {string.Join(", ", Round())}.");
     }
+
+    /// <summary>Whether a thing whose path ends so could be tapped now (looked at without a key, so the focus stays where it is).</summary>
+    public bool Offers(string pathEnd) => FocusTargets.Collect(Host.Runtime).Any(t => t.Object.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
     /// <summary>The paths Tab goes through, once round from the thing after the focused one.</summary>
     public List<string> Round()
@@ -84,8 +87,16 @@ public sealed class KeyboardGame : IDisposable
         Host.Advance(settle);
     }
 
-    public void StepUntil(Func<bool> condition, string what, float seconds = 30f) =>
-        Assert.True(Host.StepUntil(condition, seconds), $"Not in time: {what}; the scene is {ActiveScene}, the focus on {FocusedPath ?? "nothing"}.");
+    /// <summary>Steps until the condition holds; with <paramref name="pressEnter"/> Enter is pressed every half second meanwhile (a player reading lines).</summary>
+    public void StepUntil(Func<bool> condition, string what, float seconds = 30f, bool pressEnter = false)
+    {
+        for (var waited = 0f; waited < seconds && !condition(); waited += 0.5f)
+        {
+            if (pressEnter) Key("Enter");
+            Host.Advance(0.5f);
+        }
+        Assert.True(condition(), $"Not in time: {what}; the scene is {ActiveScene}, the focus on {FocusedPath ?? "nothing"}.");
+    }
 
     public void Dispose() => Host.Dispose();
 }
