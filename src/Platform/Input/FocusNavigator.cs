@@ -8,7 +8,8 @@ namespace Tovalith.Platform.Input;
 /// Keyboard play over whatever the screen offers to a finger. Tab and Shift+Tab move a visible focus
 /// through the tappable things in reading order (wrapping at the ends), the arrow keys move it to the
 /// nearest one that way, and Space or Enter tap the focused thing through the dispatcher, as a press
-/// and release at its point. The focus appears with the first navigation key and goes with the next
+/// and release at its point; a thing that is held rather than tapped (hold to look) is pressed by one
+/// Enter and let go by the next key. The focus appears with the first navigation key and goes with the next
 /// pointer press; it follows its thing while the thing moves, and when the thing goes (a new page, a
 /// closed close-up) the focus goes too, so Space and Enter do their usual work (advance a line) until
 /// the next navigation key picks a thing again. A pointer-only area on screen makes the first navigation show
@@ -81,6 +82,8 @@ public sealed class FocusNavigator : IFrameSystem
 
     void OnKey(string name)
     {
+        if (InputDispatcher.Of(runtime) is { IsPlayingHold: true } holding && name is not ("Space" or "Enter"))
+            holding.PlayRelease();
         switch (name)
         {
             case "Tab": Step(+1); break;
@@ -96,10 +99,16 @@ public sealed class FocusNavigator : IFrameSystem
 
     bool TapFocused()
     {
-        if (!active || focused is not { } target || InputDispatcher.Of(runtime) is not { } dispatcher) return false;
+        if (InputDispatcher.Of(runtime) is not { } dispatcher) return false;
+        if (dispatcher.IsPlayingHold)
+        {
+            dispatcher.PlayRelease();
+            return true;
+        }
+        if (!active || focused is not { } target) return false;
         if (!FocusTargets.Reaches(dispatcher, target.Object, target.Point)) return false;
         OfferNotice();
-        return dispatcher.PlayTap(target.Point);
+        return target.Holds ? dispatcher.PlayPress(target.Point) : dispatcher.PlayTap(target.Point);
     }
 
     void Step(int by)

@@ -6,7 +6,7 @@ using Tovalith.Platform.UI;
 namespace Tovalith.Platform.Input;
 
 /// <summary>
-/// Finds what the player could tap right now, from the same hit-test targets the dispatcher uses: the
+/// Finds what the player could tap (or hold down) right now, from the same hit-test targets the dispatcher uses: the
 /// graphics that take touches under each UI ray caster and the colliders seen by each scene ray caster.
 /// Each is grouped under the object that would take its tap, and kept only where some point of its area
 /// really reaches it (nothing covers it, no group shuts it); the point is the one a tap will use. The
@@ -35,17 +35,22 @@ public static class FocusTargets
         foreach (var obj in order)
         {
             if (Clip(areas[obj], screenRect) is not { } area) continue;
-            if (ReachablePoint(dispatcher, obj, area) is { } point) result.Add(new FocusTarget(obj, area, point));
+            if (ReachablePoint(dispatcher, obj, area) is { } point)
+                result.Add(new FocusTarget(obj, area, point, InputDispatcher.HandlerOf<IPointerTapHandler>(obj) != obj));
         }
         return InReadingOrder(result);
     }
 
-    /// <summary>Whether a tap at the target's point still reaches its object.</summary>
+    /// <summary>Whether a finger at the point still reaches the object.</summary>
     public static bool Reaches(InputDispatcher dispatcher, SceneObject obj, Vector2 point)
     {
         var hits = dispatcher.RaycastAll(point);
-        return hits.Count > 0 && InputDispatcher.HandlerOf<IPointerTapHandler>(hits[0].Object) == obj;
+        return hits.Count > 0 && TakerOf(hits[0].Object) == obj;
     }
+
+    // The tap goes to the nearest tap handler; a thing that only hears presses is held instead.
+    static SceneObject? TakerOf(SceneObject hit) =>
+        InputDispatcher.HandlerOf<IPointerTapHandler>(hit) ?? InputDispatcher.HandlerOf<IPointerDownHandler>(hit);
 
     static void CollectGraphics(SceneObject root, Dictionary<SceneObject, Rect> areas, List<SceneObject> order)
     {
@@ -73,7 +78,7 @@ public static class FocusTargets
 
     static void Add(SceneObject hit, Rect area, Dictionary<SceneObject, Rect> areas, List<SceneObject> order)
     {
-        if (InputDispatcher.HandlerOf<IPointerTapHandler>(hit) is not { } taker) return;
+        if (TakerOf(hit) is not { } taker) return;
         if (areas.TryGetValue(taker, out var known))
         {
             areas[taker] = Rect.FromMinMax(Vector2.Min(known.Min, area.Min), Vector2.Max(known.Max, area.Max));

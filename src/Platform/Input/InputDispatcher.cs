@@ -39,6 +39,7 @@ public sealed class InputDispatcher : IFrameSystem
     bool enabled = true;
     Vector2 playedPoint;
     int playedFrames;
+    bool playedHold;
 
     public InputDispatcher(Runtime runtime, IPointerSource source)
     {
@@ -142,19 +143,40 @@ public sealed class InputDispatcher : IFrameSystem
     /// </summary>
     public bool PlayTap(Vector2 screen)
     {
-        if (gestureActive || playedFrames > 0) return false;
+        if (gestureActive || IsPlayingTap) return false;
         playedPoint = screen;
         playedFrames = 2;
         return true;
     }
 
-    /// <summary>True from <see cref="PlayTap"/> until its release has been dispatched.</summary>
-    public bool IsPlayingTap => playedFrames > 0;
+    /// <summary>A press at a screen point from the next frame on, held until <see cref="PlayRelease"/> (a hold made by the keyboard).</summary>
+    public bool PlayPress(Vector2 screen)
+    {
+        if (gestureActive || IsPlayingTap) return false;
+        playedPoint = screen;
+        playedHold = true;
+        return true;
+    }
+
+    /// <summary>Lets go of a press made by <see cref="PlayPress"/> in the next frame.</summary>
+    public void PlayRelease()
+    {
+        if (!playedHold) return;
+        playedHold = false;
+        playedFrames = 1;
+    }
+
+    /// <summary>True from <see cref="PlayTap"/> or <see cref="PlayPress"/> until the release has been dispatched.</summary>
+    public bool IsPlayingTap => playedFrames > 0 || playedHold;
+
+    /// <summary>True while a press made by <see cref="PlayPress"/> is held.</summary>
+    public bool IsPlayingHold => playedHold;
 
     public void RunFrame()
     {
         var state = Source.Read();
-        if (playedFrames > 0) state = new PointerState(playedPoint, playedFrames-- == 2);
+        if (playedHold) state = new PointerState(playedPoint, true);
+        else if (playedFrames > 0) state = new PointerState(playedPoint, playedFrames-- == 2);
         pointer.Delta = hasPosition ? state.Position - pointer.Position : Vector2.Zero;
         pointer.Position = state.Position;
         hasPosition = true;

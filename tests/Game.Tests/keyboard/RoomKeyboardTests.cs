@@ -97,3 +97,29 @@ public sealed class RoomKeyboardTests : IDisposable
             $"The ring's top {top} lies round the focused area {focused.Area}.");
     }
 }
+
+/// <summary>The hold-to-look eye in the prologue's hall: one Enter holds it down, the next lets go.</summary>
+public sealed class EyeKeyboardTests : IDisposable
+{
+    private readonly MindStage.Tests.Stage.Presentation.PrologueStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void Enter_holds_the_eye_open_until_the_next_key()
+    {
+        KeyboardPlay.Install(stage.Host.Runtime);
+        stage.StartIn("玄關");
+        stage.Host.TabTo(stage.View.EyeSensor.SceneObject);
+        Assert.True(FocusNavigator.Of(stage.Host.Runtime)!.Focused!.Value.Holds);
+
+        stage.Host.PressKey("Enter");
+        stage.Host.Advance(1f);
+        Assert.True(stage.View.EyeManager.OnOpen);
+
+        stage.Host.PressKey("Enter");
+        stage.Host.Advance(1f);
+        Assert.False(stage.View.EyeManager.OnOpen);
+        Assert.True(stage.View.BasicUiCanvasGroup.TakesTouches);
+    }
+}
