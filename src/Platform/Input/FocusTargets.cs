@@ -44,9 +44,16 @@ public static class FocusTargets
     /// <summary>Whether a finger at the point still reaches the object.</summary>
     public static bool Reaches(InputDispatcher dispatcher, SceneObject obj, Vector2 point)
     {
-        var hits = dispatcher.RaycastAll(point);
-        return hits.Count > 0 && TakerOf(hits[0].Object) == obj;
+        var found = hits ??= [];
+        dispatcher.RaycastAll(point, found);
+        var reaches = found.Count > 0 && TakerOf(found[0].Object) == obj;
+        found.Clear();
+        return reaches;
     }
+
+    // The check runs every frame while the focus is shown; each frame thread keeps its own list.
+    [ThreadStatic]
+    static List<RaycastHit>? hits;
 
     // The tap goes to the nearest tap handler; a thing that only hears presses is held instead.
     static SceneObject? TakerOf(SceneObject hit) =>

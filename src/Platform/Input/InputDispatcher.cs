@@ -101,6 +101,9 @@ public sealed class InputDispatcher : IFrameSystem
         return result;
     }
 
+    /// <summary>Everything under the screen position, topmost first, into a list of the caller's (no allocation per call).</summary>
+    public void RaycastAll(Vector2 screen, List<RaycastHit> result) => Raycast(screen, result);
+
     void Raycast(Vector2 screen, List<RaycastHit> result)
     {
         result.Clear();
