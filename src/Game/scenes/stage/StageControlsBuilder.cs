@@ -164,6 +164,7 @@ public static class StageControlsBuilder
             frames[i].UIRect.AnchoredPosition = SlotPosition(i);
             frames[i].Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
+            frames[i].SceneObject.AddComponent(new KeyButton { Key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
             images[i] = Picture(frames[i].SceneObject, "Item", null);
             images[i].TakesTouches = false;
             var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));
