@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tovalith.Platform.AR;
+using Tovalith.Platform.Diagnostics;
+using Tovalith.Platform.Objects;
+
+namespace MainMenuStage;
+
+/// <summary>
+/// The AR tracking: switched on, it hands each new camera picture (in grey, unmirrored) to the picture
+/// tracker, passes found and lost on to the handler of that picture, and keeps a found handler's object
+/// over its picture where the camera shows it. Switching off loses every found picture.
+/// </summary>
+public sealed class ArTracker : SceneComponent
+{
+    internal ArCamera arCam = null!;
+    internal ImageTargetHandler[] targets = [];
+    internal IReadOnlyList<TrackedPicture> pictures = [];
+    internal Func<IReadOnlyList<TrackedPicture>, IPictureTracker>? createTracker;
+    /// <summary>The width, in canvas units, that a handler's content is laid out for.</summary>
+    internal float contentWidth;
+
+    IPictureTracker? tracker;
+    int submitted = -1;
+
+    /// <summary>False while this build has no picture tracker: the camera shows, nothing is recognised.</summary>
+    public bool CanRecognise => createTracker is not null;
+
+    protected override void OnEnabled()
+    {
+        if (createTracker is null)
+        {
+            Log.Once("ar-no-tracker", LogLevel.Info, "AR: this build recognises no pictures; the camera shows without AR content.");
+            return;
+        }
+        tracker = createTracker(pictures);
+        tracker.Found += OnFound;
+        tracker.Lost += OnLost;
+        submitted = -1;
+        Log.Info($"AR: tracking {pictures.Count} pictures of the printed sheet.");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (tracker is null) return;
+        if (arCam.Source is { Status: CameraStatus.Running } camera && camera.Frame.Version != submitted)
+        {
+            submitted = camera.Frame.Version;
+            tracker.Submit(GrayConversion.Of(camera.Frame));
+        }
+        tracker.Update();
+        foreach (var target in targets)
+            if (target.IsTracked && tracker.TryGetPose(target.TargetId, out var pose)) Place(target, pose);
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var target in targets)
+            if (target.IsTracked) target.TrackingLost();
+        if (tracker is null) return;
+        tracker.Found -= OnFound;
+        tracker.Lost -= OnLost;
+        tracker.Dispose();
+        tracker = null;
+    }
+
+    void OnFound(PictureSighting sighting)
+    {
+        if (Find(sighting.Id) is not { IsTracked: false } target || arCam.Source is null) return;
+        Place(target, sighting.Pose);
+        target.TrackingFound();
+    }
+
+    void OnLost(string id)
+    {
+        if (Find(id) is { IsTracked: true } target) target.TrackingLost();
+    }
+
+    ImageTargetHandler? Find(string id)
+    {
+        foreach (var target in targets)
+            if (target.TargetId == id) return target;
+        return null;
+    }
+
+    /// <summary>Centre on the picture's centre, turned with its middle line, scaled to its width on the page.</summary>
+    void Place(ImageTargetHandler target, Homography pose)
+    {
+        if (arCam.Source is null || Picture(target.TargetId) is not { } picture) return;
+        var size = new Vector2(picture.Picture.Width, picture.Picture.Height);
+        var centre = arCam.ToCanvas(pose.Map(size / 2f));
+        var across = arCam.ToCanvas(pose.Map(new Vector2(size.X, size.Y / 2f))) - arCam.ToCanvas(pose.Map(new Vector2(0f, size.Y / 2f)));
+        // A mirrored picture reads right to left; its content stays upright and unmirrored.
+        if (arCam.IsMirrored) across = -across;
+        var rect = target.SceneObject.Transform;
+        target.SceneObject.GetComponent<Tovalith.Platform.UI.UIRect>()!.AnchoredPosition = centre;
+        rect.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(across.Y, across.X) * 180f / MathF.PI);
+        var scale = across.Length() / contentWidth;
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    TrackedPicture? Picture(string id)
+    {
+        foreach (var picture in pictures)
+            if (picture.Id == id) return picture;
+        return null;
+    }
+}
