@@ -15,9 +15,13 @@ public sealed unsafe class SdlCamera : CameraSource
     const double OpenTimeout = 10;
     const double StallTimeout = 5;
 
+    // Packed formats are named by their bits; the one whose bytes lie R, G, B, A in memory depends on the byte order.
+    static readonly SDL_PixelFormat ByteOrderRgba = BitConverter.IsLittleEndian ? SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 : SDL_PixelFormat.SDL_PIXELFORMAT_RGBA8888;
+
     bool initialised;
     SDL_Camera* camera;
     double waited;
+    byte[] packed = [];
 
     public override bool ShowsMirrored => true;
 
@@ -66,7 +70,7 @@ public sealed unsafe class SdlCamera : CameraSource
         SDL_Surface* frame;
         while ((frame = SDL3.SDL_AcquireCameraFrame(camera, &timestamp)) is not null)
         {
-            var rgba = SDL3.SDL_ConvertSurface(frame, SDL_PixelFormat.SDL_PIXELFORMAT_RGBA32);
+            var rgba = SDL3.SDL_ConvertSurface(frame, ByteOrderRgba);
             SDL3.SDL_ReleaseCameraFrame(camera, frame);
             if (rgba is null) continue;
             Take(rgba);
@@ -91,7 +95,7 @@ public sealed unsafe class SdlCamera : CameraSource
             Deliver(width, height, new ReadOnlySpan<byte>(source, width * height * 4));
             return;
         }
-        var packed = new byte[width * height * 4];
+        if (packed.Length != width * height * 4) packed = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
             new ReadOnlySpan<byte>(source + y * pitch, width * 4).CopyTo(packed.AsSpan(y * width * 4));
         Deliver(width, height, packed);
