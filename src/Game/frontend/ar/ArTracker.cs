@@ -42,6 +42,12 @@ public sealed class ArTracker : SceneComponent
     protected override void OnUpdate()
     {
         if (tracker is null) return;
+        if (arCam.Source is null)
+        {
+            // The camera failed: nothing is in view any more.
+            LoseAll();
+            return;
+        }
         if (arCam.Source is { Status: CameraStatus.Running } camera && camera.Frame.Version != submitted)
         {
             submitted = camera.Frame.Version;
@@ -54,13 +60,18 @@ public sealed class ArTracker : SceneComponent
 
     protected override void OnDisabled()
     {
-        foreach (var target in targets)
-            if (target.IsTracked) target.TrackingLost();
+        LoseAll();
         if (tracker is null) return;
         tracker.Found -= OnFound;
         tracker.Lost -= OnLost;
         tracker.Dispose();
         tracker = null;
+    }
+
+    void LoseAll()
+    {
+        foreach (var target in targets)
+            if (target.IsTracked) target.TrackingLost();
     }
 
     void OnFound(PictureSighting sighting)

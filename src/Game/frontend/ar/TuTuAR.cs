@@ -28,7 +28,8 @@ public sealed class TuTuAR : ImageTargetHandler
         Show(true);
         filling.Kill();
         progress.FillAmount = 0f;
-        filling = progress.FillTo(1f, ProgressDuration).OnComplete(OpenPage);
+        // Even steps: the ring shows how much of the ten seconds has gone.
+        filling = progress.FillTo(1f, ProgressDuration).Ease(Ease.Linear).OnComplete(OpenPage);
         if (!string.IsNullOrEmpty(analysticEvent)) EngineUtility.GameEventHandler(analysticEvent);
     }
 

@@ -63,7 +63,8 @@ public static class ArPages
         UIRect.Of(targets).Stretch();
         ImageTargetHandler[] handlers = [Tutu(targets, notice), House(targets)];
 
-        var hint = Label(group.SceneObject, "NoRecognition", NoRecognitionHint, 22f, Paper, HintAt, HintBox);
+        // Under the camera's picture, so it goes with it when there is no camera.
+        var hint = Label(view.SceneObject, "NoRecognition", NoRecognitionHint, 22f, Paper, HintAt, HintBox);
         hint.SceneObject.SetActive(devices?.CreateTracker is null);
         var (unavailable, reason) = Unavailable(group.SceneObject);
         var close = Button(group.SceneObject, "Close", UISet, "back_close", CloseAt);
@@ -78,6 +79,10 @@ public static class ArPages
             arCam = camera, targets = handlers, pictures = SheetPictures(), createTracker = devices?.CreateTracker, contentWidth = ContentWidth,
         });
         group.SceneObject.AddComponent(new ArCameraFocusController { arCam = camera });
+        // The menu switches the page on; until then no camera is opened.
+        camera.Enabled = false;
+        tracker.Enabled = false;
+        group.SceneObject.SetActive(false);
         return new Page(group, close, camera, tracker);
     }
 
