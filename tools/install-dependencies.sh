@@ -10,6 +10,7 @@ packages=(
   sox                           # measuring the baked sounds
   pulseaudio                    # a null sound sink for sound tests under the virtual display
   zip                           # the Windows and macOS player packages (tools/package.sh)
+  xdg-utils                     # opening the maker's pages and the printable sheet from the game
 )
 sudo=""
 if [ "$(id -u)" -ne 0 ]; then sudo="sudo"; fi

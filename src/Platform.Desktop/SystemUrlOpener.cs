@@ -3,7 +3,7 @@ using Tovalith.Platform.Diagnostics;
 
 namespace Tovalith.Platform.Desktop;
 
-/// <summary>Hands a web address to the desktop's own opener; the address is one argument, never part of a shell line.</summary>
+/// <summary>Hands a web address or a file to the desktop's own opener; the address is one argument, never part of a shell line.</summary>
 public static class SystemUrlOpener
 {
     public static bool Open(Uri url)
@@ -16,7 +16,8 @@ public static class SystemUrlOpener
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open {url.AbsoluteUri}: {error.Message}");
+            var help = OperatingSystem.IsLinux() ? " (links are opened by xdg-open, from the xdg-utils package)" : "";
+            Log.Warning($"Could not open {url.AbsoluteUri}: {error.Message}{help}");
             return false;
         }
     }
