@@ -42,10 +42,11 @@ public static class ArPages
     static readonly Vector2 NoticeAt = new(0f, -240f);
     static readonly Vector2 NoticeBox = new(1040f, 96f);
 
-    static readonly Vector2 TutuAt = new(-40f, -10f);
-    const float TutuScale = 0.5f;
-    static readonly Vector2 RingAt = new(170f, 170f);
-    const float RingScale = 0.7f;
+    // Tutu covers her printed self a little larger, as if stepping out of the card; the ring hangs above it.
+    static readonly Vector2 TutuAt = new(0f, 10f);
+    const float TutuScale = 0.62f;
+    static readonly Vector2 RingAt = new(0f, 345f);
+    const float RingScale = 1f;
     static readonly Vector2 HousePopAt = new(0f, 250f);
     const float HousePopScale = 0.9f;
 
