@@ -29,6 +29,10 @@ public abstract class CameraSource : ICameraSource
 
     public abstract void Update(double deltaTime);
 
+    public virtual void SetPaused(bool paused)
+    {
+    }
+
     public virtual bool RequestContinuousAutoFocus() => false;
 
     public void Dispose()

@@ -27,6 +27,11 @@ public interface ICameraSource : IDisposable
     /// <summary>Takes the picture that arrived since the last frame into <see cref="Frame"/>.</summary>
     void Update(double deltaTime);
 
+    /// <summary>The game went to the background (true) or came back; no update comes meanwhile.</summary>
+    void SetPaused(bool paused)
+    {
+    }
+
     /// <summary>Asks for continuous auto-focus; false when the device offers no focus control.</summary>
     bool RequestContinuousAutoFocus();
 }

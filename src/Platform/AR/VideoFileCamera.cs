@@ -59,6 +59,9 @@ public sealed class VideoFileCamera(string path, IFilmDecoder decoder) : CameraS
         else if (stream.Status == FilmStatus.Finished) Loop();
     }
 
+    // A pause is not a stall: the decoder waits on its full queue meanwhile.
+    public override void SetPaused(bool paused) => stream?.SetPaused(paused);
+
     void Loop()
     {
         stream!.Dispose();

@@ -61,6 +61,7 @@ public sealed class ArCamera : SceneComponent
         if (background != paused)
         {
             paused = background;
+            camera.SetPaused(paused);
             Paused?.Invoke(paused);
         }
         if (paused) return;

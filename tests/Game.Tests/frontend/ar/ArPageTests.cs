@@ -201,18 +201,23 @@ public sealed class ArPageTests
     }
 
     [Fact]
-    public void The_camera_is_asked_for_auto_focus_when_it_starts_and_each_time_the_game_comes_back()
+    public void In_the_background_the_camera_holds_and_coming_back_asks_it_for_auto_focus_again()
     {
         using var ar = new ArPageFixture(() => new FakeCamera());
         ar.OpenPage();
         Assert.Equal(1, ar.Camera.FocusRequests);
 
         ar.Game.Host.Backend.IsFocused = false;
+        ar.Game.Host.Step();
+        var updates = ar.Camera.Updates;
         ar.Game.Host.Step(3);
+        Assert.Equal(updates, ar.Camera.Updates);
         Assert.Equal(1, ar.Camera.FocusRequests);
         ar.Game.Host.Backend.IsFocused = true;
         ar.Game.Host.Step();
         Assert.Equal(2, ar.Camera.FocusRequests);
+        Assert.Equal([true, false], ar.Camera.Pauses);
+        Assert.True(ar.Camera.Updates > updates);
     }
 
     [Fact]

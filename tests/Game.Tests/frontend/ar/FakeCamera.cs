@@ -15,15 +15,20 @@ public sealed class FakeCamera(bool mirrored = false, bool opens = true) : Camer
 
     public bool Closed { get; private set; }
     public int FocusRequests { get; private set; }
+    public List<bool> Pauses { get; } = [];
+    public int Updates { get; private set; }
 
     /// <summary>The camera breaks at its next update, as an unplugged webcam would.</summary>
     public void Break(string problem) => failWith = problem;
 
     public override void Update(double deltaTime)
     {
+        Updates++;
         if (failWith is not null) Fail(failWith);
         else Deliver(Width, Height, picture);
     }
+
+    public override void SetPaused(bool paused) => Pauses.Add(paused);
 
     public override bool RequestContinuousAutoFocus()
     {
