@@ -2,6 +2,7 @@ using System.Numerics;
 using Tovalith.Platform.AR;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
+using Tovalith.Platform.UI;
 
 namespace MainMenuStage;
 
@@ -102,11 +103,10 @@ public sealed class ArTracker : SceneComponent
         var across = arCam.ToCanvas(pose.Map(new Vector2(size.X, size.Y / 2f))) - arCam.ToCanvas(pose.Map(new Vector2(0f, size.Y / 2f)));
         // A mirrored picture reads right to left; its content stays upright and unmirrored.
         if (arCam.IsMirrored) across = -across;
-        var rect = target.SceneObject.Transform;
-        target.SceneObject.GetComponent<Tovalith.Platform.UI.UIRect>()!.AnchoredPosition = centre;
-        rect.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(across.Y, across.X) * 180f / MathF.PI);
+        UIRect.Of(target.SceneObject).AnchoredPosition = centre;
         var scale = across.Length() / contentWidth;
-        rect.LocalScale = new Vector3(scale, scale, 1f);
+        target.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(across.Y, across.X) * 180f / MathF.PI);
+        target.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     TrackedPicture? Picture(string id)
