@@ -6,7 +6,7 @@ namespace MindStage.Content.Data.Tests;
 
 public sealed class ReachabilityTests
 {
-    private static SearchReport Search(string folder, bool mirrorGlassBlocksTaps = true) =>
+    private static SearchReport Search(string folder, bool mirrorGlassBlocksTaps = false) =>
         new ReachabilitySearch(StageDefinition.Load(folder), new PuzzleCatalog(mirrorGlassBlocksTaps)).Run();
 
     [Fact]
@@ -23,9 +23,9 @@ public sealed class ReachabilityTests
     }
 
     [Fact]
-    public void Taking_the_hourglass_before_the_mirror_breaks_leaves_no_dead_end()
+    public void A_mirror_whose_glass_blocked_the_hourglass_until_it_breaks_would_leave_no_dead_end_either()
     {
-        var report = Search(ContentFolder.Stage0, mirrorGlassBlocksTaps: false);
+        var report = Search(ContentFolder.Stage0, mirrorGlassBlocksTaps: true);
 
         Assert.True(report.Sound);
         Assert.Empty(report.Failures);

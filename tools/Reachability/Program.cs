@@ -4,16 +4,17 @@ using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
 using MindStage.Reachability.Tables;
 
-// Usage: MindStage.Reachability [stage folder] [--open-mirror]
+// Usage: MindStage.Reachability [stage folder] [--blocking-mirror]
 // Searches every state a new game can reach and prints the shortest way to "遊戲通關".
 // It first checks that every id a script, story or puzzle names exists and that no text is empty.
 // Exit code 0: all is well; 1: a content problem, a dead end or no ending; 2: the data could not be read.
 var folder = args.FirstOrDefault(a => !a.StartsWith("--")) ?? Path.Combine("content", "Json", "Exploration", "Stage0");
-var openMirror = args.Contains("--open-mirror");
+// The game's mirror lets the hourglass be taken before the glass breaks; this searches the stricter variant.
+var blockingMirror = args.Contains("--blocking-mirror");
 try
 {
     var stage = StageDefinition.Load(folder);
-    var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: !openMirror);
+    var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: blockingMirror);
     Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
     var problems = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
     foreach (var problem in problems) Console.WriteLine($"content problem: {problem}");

@@ -1,10 +1,10 @@
 namespace MindStage.Reachability.Puzzles;
 
 /// <summary>
-/// The hourglass sets "沙漏" and reports code 1. While the mirror is whole the reflected
-/// arrow's touch area covers the glass, so the hourglass can be taken only after the
-/// feather picture has broken the mirror (the view is then solved); the open variant
-/// models a platform whose touch areas do not block.
+/// The hourglass sets "沙漏" and reports code 1. In the game's close-up the reflected arrow is only a
+/// picture, so the hourglass takes its tap whether the mirror is whole or broken; the blocking variant
+/// models a platform where the arrow's touch area covers the glass until the feather picture has
+/// broken the mirror (the view is then solved).
 /// </summary>
 public sealed class MirrorModel(bool glassBlocksTaps) : IPuzzleModel
 {

@@ -2,8 +2,13 @@ using MindStage.Reachability.Tables;
 
 namespace MindStage.Reachability.Puzzles;
 
-/// <summary>The model of each puzzle class, found by the last part of the view's template path.</summary>
-public sealed class PuzzleCatalog(bool mirrorGlassBlocksTaps = true)
+/// <summary>
+/// The model of each puzzle class, found by the last part of the view's template path. By default the
+/// mirror is modelled as the game's close-up plays it (its reflected arrow takes no taps, so the
+/// hourglass can be taken before the glass breaks); <c>mirrorGlassBlocksTaps</c> models the stricter
+/// variant where the arrow's touch area covers the glass.
+/// </summary>
+public sealed class PuzzleCatalog(bool mirrorGlassBlocksTaps = false)
 {
     private readonly Dictionary<string, IPuzzleModel> models = new(StringComparer.Ordinal)
     {

@@ -50,6 +50,8 @@ public sealed class PuzzleModelSession
 
     public int EntityType(string entityID) => World.Entities[index.Entity(entityID)].Type;
 
+    public void SetViewSolved(string viewID) => World.Views[index.View(viewID)].Solved = true;
+
     /// <summary>The record of another view, as this one left it.</summary>
     public (string Parameter, bool Solved) ViewRecord(string viewID) => World.Views[index.View(viewID)];
 

@@ -185,6 +185,25 @@ public sealed class SmallRoomTests : IDisposable
         Assert.Contains("鏡子#1", stage.Flags);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_search_model_of_the_mirror_gives_the_hourglass_when_the_mirror_does(bool broken)
+    {
+        stage.Manager.Utils.GetSubViewData("鏡子").Solved = broken;
+        var model = new PuzzleModelSession("鏡子", m => { if (broken) m.SetViewSolved("鏡子"); });
+        var mirror = stage.Open<Mirror>("鏡子");
+
+        stage.TapAt(MirrorTemplate.SandGlassPosition);
+        var taken = stage.Flags.Contains(Mirror.SandGlassFlag);
+        if (taken)
+            model.Play("拿起鏡子後面的沙漏");
+
+        Assert.Equal(taken, model.World.HasFlag(Mirror.SandGlassFlag));
+        Assert.Equal(mirror.ActionCode, model.ActionCode);
+        Assert.Empty(model.Moves);
+    }
+
     [Fact]
     public void A_fresh_mirror_hides_the_hourglass_once_its_flag_is_set_and_shows_the_broken_glass_when_solved()
     {
