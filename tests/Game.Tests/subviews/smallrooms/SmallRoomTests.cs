@@ -41,6 +41,24 @@ public sealed class SmallRoomTests : IDisposable
     }
 
     [Fact]
+    public void The_search_model_of_the_study_door_opens_it_and_runs_its_own_row_at_once_as_the_door_does()
+    {
+        var model = new PuzzleModelSession(StudyRoomEntrance.ViewID, m => m.Give("三角形鑰匙"));
+        var door = stage.Open<StudyRoomEntrance>(StudyRoomEntrance.ViewID);
+
+        Assert.True(model.Takes("三角形鑰匙"));
+        stage.UseItem("三角形鑰匙", door.Interactor);
+        model.Use("三角形鑰匙");
+        Assert.Equal(door.SubViewData.Solved, model.Solved);
+        Assert.Equal(Entity(StudyRoomEntrance.DoorEntity).EntityType, model.EntityType(StudyRoomEntrance.DoorEntity));
+
+        stage.Stage.Settle();
+        Assert.Equal(ViewOutcome.Launch, model.Outcome);
+        Assert.Contains($"{StudyRoomEntrance.ViewID}#1", stage.Flags);
+        Assert.False(door.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Returning_the_last_missing_toy_closes_the_box_and_reopened_it_shows_all_four_and_takes_no_items()
     {
         var box = stage.Open<ToyBox>("玩具箱");
@@ -229,6 +247,33 @@ public sealed class SmallRoomTests : IDisposable
 
         pot = stage.Open<SurveyPot>("鍋子");
         Assert.False(pot.Prop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_pot_gives_the_key_once_as_the_pot_does()
+    {
+        var model = new PuzzleModelSession("鍋子");
+        var pot = stage.Open<SurveyPot>("鍋子");
+
+        stage.TapAt(SurveyPotTemplate.KeyPosition);
+        model.Play("拿起鍋底的鑰匙");
+        Assert.Equal(CloseUpOutcome.Of(pot, stage.Stage.BackButtonShown, stage.Manager.PropertyDataModule.GetProps()), CloseUpOutcome.Of(model));
+        Assert.Empty(model.Moves);
+        Assert.False(pot.Prop.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_speaker_reports_its_row_on_the_first_opening_only_as_the_speaker_does()
+    {
+        var first = new PuzzleModelSession("喇叭");
+        var speaker = stage.Open<Speaker>("喇叭");
+        Assert.Equal(speaker.ActionCode, first.ActionCode);
+        stage.Back();
+
+        var again = new PuzzleModelSession("喇叭", m => m.World.Flags.Add(SpeakerModel.BookTipID));
+        speaker = stage.Open<Speaker>("喇叭");
+        Assert.Equal(speaker.ActionCode, again.ActionCode);
+        Assert.Equal(stage.Flags.Contains(Speaker.BookTipID), again.World.HasFlag(SpeakerModel.BookTipID));
     }
 
     [Fact]
