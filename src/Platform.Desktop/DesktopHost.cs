@@ -181,7 +181,7 @@ public sealed class DesktopHost
             var gameShot = scriptedFrame && script!.Screenshots.Count > 0 ? renderer.CaptureScreen(1) : null;
             var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0, overlay);
             LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
-            LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer);
+            LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer, runtime.Scenes.ActiveScene.Name);
             perfLog?.Write(LastFrame);
             overlay.Update(LastFrame);
             everyFrame?.Invoke(this);
