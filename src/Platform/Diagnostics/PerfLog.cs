@@ -4,7 +4,8 @@ namespace Tovalith.Platform.Diagnostics;
 
 /// <summary>
 /// Writes one tab-separated line per frame (after a header line) with a frame's figures; formatting
-/// goes through a buffer of its own so that measuring adds no allocation to the frames it measures.
+/// goes through a buffer of its own so that measuring adds no allocation to the frames it measures. Each
+/// line is written through at once, so that a benchmark can follow the file while the game runs.
 /// </summary>
 public sealed class PerfLog : IDisposable
 {
@@ -36,6 +37,7 @@ public sealed class PerfLog : IDisposable
         Append(ref at, figures.SinceStartSeconds * 1000.0);
         writer.Write(line, 0, at);
         writer.WriteLine(figures.Scene);
+        writer.Flush();
     }
 
     void Append(ref int at, long value)
