@@ -62,16 +62,16 @@ public sealed class PackagedGameTests
         var folder = scratch.Path;
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, ToTheMenu);
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not installed.");
+        var display = GameProcess.VirtualDisplay();
+        Skip.If(display is null, "xvfb-run is not installed.");
         // xvfb-run needs the system's PATH for itself; the game is started through env with none.
-        var result = GameProcess.RunProgram(xvfb!,
-            ["-a", "-s", "-screen 0 1280x720x24", "env", "-u", "DOTNET_ROOT", "PATH=/nonexistent", Path.Combine(game, "MindStage"),
+        var result = GameProcess.RunProgram(display![0],
+            [.. display[1..], "env", "-u", "DOTNET_ROOT", "PATH=/nonexistent", Path.Combine(game, "MindStage"),
              "--data-dir", Path.Combine(folder, "data"), "--input-script", script, "--screenshots", folder]);
         Assert.Equal(0, result.ExitCode);
 
         var menu = Screenshot.Load(Path.Combine(folder, "menu.png"));
-        Assert.True(menu.Share(0, 0, 1280, 60, (r, g, b) => r < 80 && g < 80 && b > 50 && b > r) > 0.6, "the night sky of the menu");
+        Assert.True(menu.Share(560, 80, 160, 60, (r, g, b) => r < 80 && g < 80 && b > 50 && b > r) > 0.6, "the night sky of the menu");
         Assert.True(menu.Share(900, 340, 200, 50, (r, g, b) => r > 200 && g < 120 && b > 120) > 0.3, "the new game button");
     }
 

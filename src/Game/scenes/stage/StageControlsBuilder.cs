@@ -61,7 +61,7 @@ public static class StageControlsBuilder
     public const float MenuSettingsScale = 0.55f;
     public const float MenuSettingsLabelSize = 28f;
 
-    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger);
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
     public static Built Build(SceneObject stage)
@@ -108,7 +108,7 @@ public static class StageControlsBuilder
             NoticeText = noticeText,
             StageCam = stageCam,
         });
-        return new Built(slots, dragger);
+        return new Built(slots, dragger, stageCam);
     }
 
     // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
