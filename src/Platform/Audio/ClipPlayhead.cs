@@ -49,6 +49,7 @@ internal struct ClipPlayhead
                 return f;
             }
             var wrap = loop ? clip.FirstFrame : [];
+            var renderedBefore = f;
             for (; f < outFrames && position < clipFrames; f++)
             {
                 var i0 = (long)position;
@@ -80,6 +81,12 @@ internal struct ClipPlayhead
                     }
                 }
                 position += step;
+            }
+            // A window too short to blend in (a file shorter than its header says) gives no more sound.
+            if (f == renderedBefore)
+            {
+                Position = position;
+                return f;
             }
         }
         Position = position;

@@ -27,7 +27,7 @@ internal sealed class StreamedWav(string path, WavLayout layout, int frames) : W
         {
             handle ??= File.OpenHandle(Path);
             var got = ReadFrames(handle, first, bytes.AsSpan(0, count * Layout.FrameBytes));
-            if (got == 0) throw new EndOfStreamException("it ends before its header says");
+            if (got < count * Layout.FrameBytes) throw new EndOfStreamException("it ends before its header says");
             var samples = got / Layout.FrameBytes * Layout.Channels;
             WavReader.Decode(bytes.AsSpan(0, got), Layout, window.AsSpan(0, samples));
             return window.AsSpan(0, samples);

@@ -128,6 +128,31 @@ public sealed class OpenedClipTests : IDisposable
     }
 
     [Fact]
+    public void A_streamed_clip_whose_file_is_cut_while_it_plays_stops_where_the_file_ends_and_is_logged_once()
+    {
+        var path = Save("cut", Ramp(AudioClip.StreamFromSeconds + 1, 1));
+        var clip = AudioClip.Open(path);
+        var twoSeconds = 2 * Rate * 2;
+        File.WriteAllBytes(path, File.ReadAllBytes(path)[..(WavWriter.HeaderSize + twoSeconds)]);
+        var mixer = new AudioMixer();
+        var voice = new AudioVoice { Clip = clip, Loop = true };
+        mixer.Add(voice);
+        voice.Play();
+
+        var block = new float[1024];
+        var blocks = 0;
+        while (voice.IsPlaying && blocks < 100)
+        {
+            mixer.Mix(block, 1, Rate);
+            blocks++;
+        }
+
+        // Two seconds are 15.6 blocks of 1024 frames; the block that reaches the cut is the last.
+        Assert.Equal(16, blocks);
+        Assert.Single(log.Lines, l => l.Message.Contains(path));
+    }
+
+    [Fact]
     public void Opening_reads_the_header_and_refuses_what_is_no_sound_as_loading_does()
     {
         var notes = Path.Combine(folder, "notes.wav");
