@@ -17,7 +17,7 @@ public static class Program
         var stageFolderOption = new Option<string?>("--stage-folder") { Description = "Show the script test harness over this stage folder (配置檔, 關卡腳本, 語言在地化, 對話腳本); play starts it without the main menu." };
         var watch = new Option<bool>("--watch") { Description = "With --stage-folder: read the folder again and show its lint faults whenever a file changes." };
         var story = new Option<string?>("--story") { Description = "Developer: play the story with this id over a sample room." };
-        var perfLog = new Option<string?>("--perf-log") { Description = "Write one line of figures per frame to this file (update, draw and present time, bytes allocated, draw calls, sprites, glyphs, resident memory)." };
+        var perfLog = new Option<string?>("--perf-log") { Description = "Write one line of figures per frame to this file (update, draw and present time, bytes allocated, draw calls, sprites, glyphs, resident memory, time since start, the scene loaded last)." };
         var cameraFile = new Option<string?>("--camera-file") { Description = "Play this video file, looping, as the AR page's camera instead of the webcam." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 

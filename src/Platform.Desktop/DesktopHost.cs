@@ -181,7 +181,7 @@ public sealed class DesktopHost
             var gameShot = scriptedFrame && script!.Screenshots.Count > 0 ? renderer.CaptureScreen(1) : null;
             var windowShot = window.Present(renderer.Frame, capture: scriptedFrame && script!.WindowScreenshots.Count > 0, overlay);
             LastFrameSeconds = (Stopwatch.GetElapsedTime(started, ticked).TotalSeconds, Stopwatch.GetElapsedTime(ticked).TotalSeconds);
-            LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer);
+            LastFrame = meter.Finish(Frame, LastFrameSeconds.Tick, drawing.LastDrawSeconds, LastFrameSeconds.Present, renderer, NewestScene());
             perfLog?.Write(LastFrame);
             overlay.Update(LastFrame);
             everyFrame?.Invoke(this);
@@ -208,6 +208,9 @@ public sealed class DesktopHost
         var measured = Raylib.GetFrameTime();
         return measured > 0f ? measured : 1f / Math.Max(1, application.TargetFrameRate);
     }
+
+    // The scene loaded last: a room loaded over the stage shows here as soon as it is there.
+    string NewestScene() => runtime.Scenes.LoadedScenes is { Count: > 0 } scenes ? scenes[^1].Name : runtime.Scenes.ActiveScene.Name;
 
     void ReadInput(Letterbox box)
     {

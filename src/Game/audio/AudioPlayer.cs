@@ -59,9 +59,11 @@ public sealed class AudioPlayer : SceneComponent, IAudioPlayer, IService<Type>
 
     public void DetachAudioBundle(AudioBundle bundle)
     {
-        foreach (var id in bundle.Map.Keys)
+        // What the bundle held decoded is let go; a clip still sounding is read again as it plays.
+        foreach (var (id, clip) in bundle.Map)
         {
             map.Remove(id);
+            clip.Release();
         }
     }
 

@@ -3,7 +3,10 @@ using Tovalith.Platform.Diagnostics;
 
 namespace Tovalith;
 
-/// <summary>The clips the build bakes beside the game, "content/Audio/&lt;clip id&gt;.wav", made into bundles.</summary>
+/// <summary>
+/// The clips the build bakes beside the game, "content/Audio/&lt;clip id&gt;.wav", made into bundles of
+/// clips opened by their headers: each is read from its file when it is first played.
+/// </summary>
 public static class BakedSounds
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "Audio");
@@ -30,7 +33,7 @@ public static class BakedSounds
         {
             try
             {
-                loaded.Add(new AudioBundleContainer(id, AudioClip.Load(Path.Combine(folder, id + ".wav"))));
+                loaded.Add(new AudioBundleContainer(id, AudioClip.Open(Path.Combine(folder, id + ".wav"))));
             }
             catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
             {

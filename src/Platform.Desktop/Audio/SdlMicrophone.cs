@@ -6,21 +6,24 @@ namespace Tovalith.Platform.Desktop.Audio;
 
 /// <summary>
 /// Microphones through SDL's audio recording. The device's stream converts to mono float at the asked
-/// rate; each frame the samples that arrived are taken into the recording.
+/// rate; each frame the samples that arrived are taken into the recording. SDL's audio is started when a
+/// microphone is first looked for, not with the window, so that starting the game does not wait for it.
 /// </summary>
 public sealed unsafe class SdlMicrophone : Microphone
 {
-    readonly bool initialised;
+    bool? initialised;
     readonly float[] chunk = new float[8192];
     SDL_AudioStream* stream;
 
-    public SdlMicrophone()
-    {
-        initialised = SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        if (!initialised) Log.Warning($"Sound recording is not available ({SDL3.SDL_GetError()}): no microphone can be used.");
-    }
+    public override IReadOnlyList<string> Devices => Initialised() ? ListDevices() : [];
 
-    public override IReadOnlyList<string> Devices => initialised ? ListDevices() : [];
+    bool Initialised()
+    {
+        if (initialised is { } done) return done;
+        initialised = SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (initialised == false) Log.Warning($"Sound recording is not available ({SDL3.SDL_GetError()}): no microphone can be used.");
+        return initialised.Value;
+    }
 
     public override void RunFrame()
     {
@@ -39,11 +42,16 @@ public sealed unsafe class SdlMicrophone : Microphone
     public override void Dispose()
     {
         base.Dispose();
-        if (initialised) SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (initialised == true) SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
     protected override bool TryOpen(string? device, int frequency, out string problem)
     {
+        if (!Initialised())
+        {
+            problem = SDL3.SDL_GetError() ?? "sound recording is not available";
+            return false;
+        }
         var id = device is null ? SDL3.SDL_AUDIO_DEVICE_DEFAULT_RECORDING : FindDevice(device);
         var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = frequency };
         stream = SDL3.SDL_OpenAudioDeviceStream(id, &format, null, IntPtr.Zero);

@@ -14,11 +14,14 @@ public static unsafe class FrameCapture
         return ToPicture(image, scale);
     }
 
-    /// <summary>The window's back buffer as drawn so far this frame.</summary>
-    public static Picture ReadWindow(int scale = 1)
+    /// <summary>The window's back buffer as drawn so far this frame, or the part of it in <paramref name="area"/>.</summary>
+    public static Picture ReadWindow(int scale = 1, Window.Letterbox? area = null)
     {
         Rlgl.DrawRenderBatchActive();
-        return ToPicture(Raylib.LoadImageFromScreen(), scale);
+        var image = Raylib.LoadImageFromScreen();
+        if (area is { } box && (box.Width != image.Width || box.Height != image.Height))
+            Raylib.ImageCrop(&image, new Rectangle(box.X, box.Y, box.Width, box.Height));
+        return ToPicture(image, scale);
     }
 
     static Picture ToPicture(Image image, int scale)

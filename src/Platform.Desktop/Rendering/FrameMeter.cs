@@ -11,11 +11,11 @@ public sealed class FrameMeter : IDisposable
 
     public void Start() => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
 
-    public FrameFigures Finish(int frame, double tickSeconds, double drawSeconds, double presentSeconds, RaylibRenderBackend renderer) =>
+    public FrameFigures Finish(int frame, double tickSeconds, double drawSeconds, double presentSeconds, RaylibRenderBackend renderer, string scene) =>
         new(frame, Math.Max(0, tickSeconds - drawSeconds), drawSeconds, presentSeconds,
             GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart,
             renderer.DrawCalls, renderer.Sprites, renderer.Glyphs, memory.Bytes(),
-            (DateTime.UtcNow - processStart).TotalSeconds);
+            (DateTime.UtcNow - processStart).TotalSeconds, scene);
 
     public void Dispose() => memory.Dispose();
 }

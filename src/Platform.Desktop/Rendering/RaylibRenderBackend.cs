@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tovalith.Platform.Desktop.Text;
+using Tovalith.Platform.Desktop.Window;
 using Tovalith.Platform.Rendering;
 using PlatformRect = Tovalith.Platform.Rendering.Rect;
 using PlatformTexture = Tovalith.Platform.Rendering.Texture;
@@ -8,9 +9,10 @@ using PlatformTexture = Tovalith.Platform.Rendering.Texture;
 namespace Tovalith.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the game's draw list with raylib's batcher. When the game's screen is the whole window and no
-/// camera on it has a post effect or filter, it draws straight into the window; otherwise into a picture
-/// the size of the game's screen, which the window then shows letterboxed. Quads of the same texture go
+/// Draws the game's draw list with raylib's batcher. When the game's screen is the window's letterboxed
+/// area and no camera on it has a post effect or filter, it draws straight into that area of the window,
+/// with black bars around it; otherwise into a picture the size of the game's screen, which the window
+/// then shows letterboxed. Quads of the same texture go
 /// out in one draw call; a camera with post effects or filters draws into a picture of its own that the
 /// effect passes then finish.
 /// Sprite masks and clips are per-pixel counts in a mask picture that masked drawing tests.
@@ -34,6 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     CameraPass camera;
     bool cameraHasEffects;
     Vector2 maskRange = new(-1, -1);
+    Vector2 maskOffset;
     bool maskedShaderOn;
     PlatformRect? scissor;
     bool frameCleared;
@@ -69,8 +72,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var width = Math.Max(1, info.ScreenWidth);
         var height = Math.Max(1, info.ScreenHeight);
-        DrewToWindow = !info.ScreenEffects && width == Raylib.GetRenderWidth() && height == Raylib.GetRenderHeight();
-        if (DrewToWindow) output = new RenderSurface(0, width, height);
+        var windowHeight = Raylib.GetRenderHeight();
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), windowHeight);
+        DrewToWindow = !info.ScreenEffects && width == box.Width && height == box.Height;
+        if (DrewToWindow) output = new RenderSurface(0, width, height, box.X, windowHeight - (box.Y + box.Height));
         else
         {
             if (frame.Id == 0 || frame.Texture.Width != width || frame.Texture.Height != height)
@@ -88,6 +93,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // Mirrored sprites and meshes of either winding are all front faces in 2D.
         Rlgl.DisableBackfaceCulling();
         frameCleared = false;
+        // The bars beside the game's area are the window's own, cleared with the frame.
+        if (DrewToWindow && (box.X > 0 || box.Y > 0)) ClearFrameOnce();
     }
 
     /// <summary>
@@ -246,7 +253,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>The frame as drawn; when it went straight to the window, read from the back buffer, so call it before the window shows the frame.</summary>
     public Picture CaptureScreen(int scale) =>
-        DrewToWindow ? FrameCapture.ReadWindow(Math.Max(1, scale)) : FrameCapture.Read(frame, Math.Max(1, scale));
+        DrewToWindow ? FrameCapture.ReadWindow(Math.Max(1, scale), GameArea) : FrameCapture.Read(frame, Math.Max(1, scale));
+
+    /// <summary>The game's area of the window in framebuffer pixels, top-left origin, when the frame went straight to the window.</summary>
+    Letterbox GameArea => new(output.OriginX, Raylib.GetRenderHeight() - (output.OriginY + output.Height), output.Width, output.Height);
 
     /// <summary>
     /// Picks the shader a primitive with this mask interaction needs, inside the current clips;
@@ -277,14 +287,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             counter.Break();
             maskRange = new Vector2(-1, -1);
         }
-        if (range != maskRange)
+        // The mask picture is the size of the surface; a surface inside the window starts off its corner.
+        var offset = new Vector2(surface.OriginX, surface.OriginY);
+        if (range != maskRange || offset != maskOffset)
         {
             // Uniforms apply to everything not yet drawn, so queued quads go first.
             Rlgl.DrawRenderBatchActive();
             counter.Break();
             Raylib.SetShaderValueTexture(masked, shaders.Location(masked, "maskTexture"), layer.Texture);
             shaders.Set(masked, "maskRange", range);
+            shaders.Set(masked, "maskOffset", offset);
             maskRange = range;
+            maskOffset = offset;
         }
         return true;
     }
@@ -328,9 +342,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var y = (int)MathF.Floor(rect.Y);
         var w = (int)MathF.Ceiling(rect.XMax) - x;
         var h = (int)MathF.Ceiling(rect.YMax) - y;
-        // The scissor counts rows from the bottom of the surface.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, surface.Height - (y + h), w, h);
+        surface.Scissor(x, y, w, h);
     }
 
     /// <summary>Drawing into a mask picture clears the scissor; the camera's viewport is cut again.</summary>

@@ -6,11 +6,13 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform sampler2D maskTexture;
 uniform vec2 maskRange;
+// Where the surface drawn into starts in its framebuffer; the mask picture starts at its corner.
+uniform vec2 maskOffset;
 out vec4 finalColor;
 
 void main()
 {
-    float count = floor(texelFetch(maskTexture, ivec2(gl_FragCoord.xy), 0).r * 255.0 + 0.5);
+    float count = floor(texelFetch(maskTexture, ivec2(gl_FragCoord.xy - maskOffset), 0).r * 255.0 + 0.5);
     if (count < maskRange.x || count > maskRange.y) discard;
     finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
 }

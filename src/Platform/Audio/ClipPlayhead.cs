@@ -14,19 +14,20 @@ internal struct ClipPlayhead
     /// <summary>
     /// Adds the clip into <paramref name="mix"/> from its first frame, with a gain of
     /// <paramref name="gain"/> + <paramref name="gainStep"/> × frame index.
-    /// Returns the frames rendered: fewer than the block when a clip that does not loop runs out.
+    /// Returns the frames rendered: fewer than the block when a clip that does not loop runs out, or
+    /// when the clip's file cannot be read.
     /// </summary>
     public int AddTo(Span<float> mix, int channels, int rate, float gain, float gainStep, bool loop)
     {
         var clip = Clip;
         if (clip is null || clip.FrameCount == 0) return 0;
-        var src = clip.SampleArray;
         var clipChannels = clip.Channels;
         var clipFrames = clip.FrameCount;
         var step = (double)clip.Frequency / rate;
         var outFrames = mix.Length / channels;
         var position = Position;
-        for (var f = 0; f < outFrames; f++)
+        var f = 0;
+        while (f < outFrames)
         {
             if (position >= clipFrames)
             {
@@ -37,34 +38,56 @@ internal struct ClipPlayhead
                 }
                 position %= clipFrames;
             }
-            var i0 = (int)position;
-            var frac = (float)(position - i0);
-            var i1 = i0 + 1 < clipFrames ? i0 + 1 : loop ? 0 : i0;
-            var g = gain + gainStep * f;
-            var a = i0 * clipChannels;
-            var b = i1 * clipChannels;
-            var o = f * channels;
-            if (clipChannels == channels)
+            // The frames this block still reaches, one more for blending; a streamed clip reads just those.
+            var first = (long)position;
+            var want = (int)Math.Min(clipFrames - first, (long)((outFrames - f) * step) + 2);
+            var src = clip.Window(first, want, out var start);
+            var end = start + src.Length / clipChannels;
+            if (first >= end)
             {
-                for (var c = 0; c < channels; c++)
-                    mix[o + c] += g * (src[a + c] + (src[b + c] - src[a + c]) * frac);
+                Position = position;
+                return f;
             }
-            else if (channels == 1)
+            var wrap = loop ? clip.FirstFrame : [];
+            var renderedBefore = f;
+            for (; f < outFrames && position < clipFrames; f++)
             {
-                var sum = 0f;
-                for (var c = 0; c < clipChannels; c++)
-                    sum += src[a + c] + (src[b + c] - src[a + c]) * frac;
-                mix[o] += g * sum / clipChannels;
-            }
-            else
-            {
-                for (var c = 0; c < channels; c++)
+                var i0 = (long)position;
+                var i1 = i0 + 1;
+                if (i0 >= end || (i1 < clipFrames && i1 >= end)) break;
+                var a = src.Slice((int)(i0 - start) * clipChannels, clipChannels);
+                var b = i1 < clipFrames ? src.Slice((int)(i1 - start) * clipChannels, clipChannels) : loop && !wrap.IsEmpty ? wrap : a;
+                var frac = (float)(position - i0);
+                var g = gain + gainStep * f;
+                var o = f * channels;
+                if (clipChannels == channels)
                 {
-                    var sc = c % clipChannels;
-                    mix[o + c] += g * (src[a + sc] + (src[b + sc] - src[a + sc]) * frac);
+                    for (var c = 0; c < channels; c++)
+                        mix[o + c] += g * (a[c] + (b[c] - a[c]) * frac);
                 }
+                else if (channels == 1)
+                {
+                    var sum = 0f;
+                    for (var c = 0; c < clipChannels; c++)
+                        sum += a[c] + (b[c] - a[c]) * frac;
+                    mix[o] += g * sum / clipChannels;
+                }
+                else
+                {
+                    for (var c = 0; c < channels; c++)
+                    {
+                        var sc = c % clipChannels;
+                        mix[o + c] += g * (a[sc] + (b[sc] - a[sc]) * frac);
+                    }
+                }
+                position += step;
             }
-            position += step;
+            // A window too short to blend in (a file shorter than its header says) gives no more sound.
+            if (f == renderedBefore)
+            {
+                Position = position;
+                return f;
+            }
         }
         Position = position;
         return outFrames;

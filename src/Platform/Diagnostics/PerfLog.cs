@@ -4,11 +4,12 @@ namespace Tovalith.Platform.Diagnostics;
 
 /// <summary>
 /// Writes one tab-separated line per frame (after a header line) with a frame's figures; formatting
-/// goes through a buffer of its own so that measuring adds no allocation to the frames it measures.
+/// goes through a buffer of its own so that measuring adds no allocation to the frames it measures. Each
+/// line is written through at once, so that a benchmark can follow the file while the game runs.
 /// </summary>
 public sealed class PerfLog : IDisposable
 {
-    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\talloc_bytes\tdraw_calls\tsprites\tglyphs\tresident_mb\tsince_start_ms";
+    public const string Header = "frame\tupdate_ms\tdraw_ms\tpresent_ms\talloc_bytes\tdraw_calls\tsprites\tglyphs\tresident_mb\tsince_start_ms\tscene";
 
     readonly StreamWriter writer;
     readonly char[] line = new char[256];
@@ -34,8 +35,9 @@ public sealed class PerfLog : IDisposable
         Append(ref at, figures.Glyphs);
         Append(ref at, figures.ResidentBytes / (1024.0 * 1024.0));
         Append(ref at, figures.SinceStartSeconds * 1000.0);
-        writer.Write(line, 0, at - 1);
-        writer.WriteLine();
+        writer.Write(line, 0, at);
+        writer.WriteLine(figures.Scene);
+        writer.Flush();
     }
 
     void Append(ref int at, long value)

@@ -293,6 +293,29 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Baked_clips_are_read_when_first_played_music_streams_and_a_detached_bundle_lets_its_clips_go()
+    {
+        var bundle = BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds);
+        Player.AttachAudioBundle(bundle);
+        var music = bundle.GetAudioClip(SoundId.Of(AuExploration.BgmStart));
+        var door = bundle.GetAudioClip(SoundId.Of(AuExploration.SfxOpenDoor1));
+        Assert.All(bundle.Map.Values, clip => Assert.False(clip.IsLoaded));
+
+        Player.Play(AudioTrackLinker.BGM, SoundId.Of(AuExploration.BgmStart));
+        Player.PlayOneShot(AudioTrackLinker.SFX, SoundId.Of(AuExploration.SfxOpenDoor1));
+        host.Step();
+
+        Assert.True(music.Streams);
+        Assert.False(music.IsLoaded);
+        Assert.True(door.IsLoaded);
+        var heard = new float[1024];
+        audio.Source(AudioTrackLinker.SFX).GetOutputData(heard, 0);
+        Assert.Contains(heard, s => s != 0f);
+        Player.DetachAudioBundle(bundle);
+        Assert.False(door.IsLoaded);
+    }
+
+    [Fact]
     public void The_baked_clips_are_looked_for_beside_the_game()
     {
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content", "Audio"), BakedSounds.Folder);

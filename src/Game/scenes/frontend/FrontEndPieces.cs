@@ -89,7 +89,7 @@ public static class FrontEndPieces
         var path = Path.Combine(BakedSounds.Folder, clipID + ".wav");
         try
         {
-            return AudioClip.Load(path);
+            return AudioClip.Open(path);
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
