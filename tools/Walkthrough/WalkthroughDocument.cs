@@ -52,6 +52,7 @@ public static class WalkthroughDocument
         PlanVerbs.Stroke => step.Label is { } path ? $"一筆畫：{path}。" : $"按住「{Target(step.Arguments[0])}」不放，依序滑過 {string.Join("、", step.Arguments.Skip(1).Select(Target))}。",
         PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
         PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
+        PlanVerbs.Speak => step.Label is { } words ? $"{words}。" : $"對著麥克風說話 {step.Arguments[0]} 秒。",
         PlanVerbs.Story => $"看完劇情「{step.Arguments[0]}」。",
         PlanVerbs.Room => $"來到「{step.Arguments[0]}」。",
         PlanVerbs.Idle => "看完對話。",

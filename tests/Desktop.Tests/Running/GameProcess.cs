@@ -35,7 +35,7 @@ public static class GameProcess
 
     /// <summary>Runs <c>dotnet MindStage.dll args</c>, under <paramref name="wrapper"/> (such as xvfb-run) when one is given.</summary>
     /// <param name="stopAt">Stop the game as soon as it writes a line with this text.</param>
-    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment, string? stopAt = null)
+    public static Result Run(IReadOnlyList<string> args, IReadOnlyList<string>? wrapper, IReadOnlyDictionary<string, string?> environment, string? stopAt = null, TimeSpan? timeLimit = null)
     {
         var game = GameAssembly() ?? throw new FileNotFoundException("MindStage.dll was not built next to the tests.");
         var command = new List<string>();
@@ -43,25 +43,25 @@ public static class GameProcess
         command.Add(DotnetHost());
         command.Add(game);
         command.AddRange(args);
-        return RunProgram(command[0], command[1..], environment, stopAt);
+        return RunProgram(command[0], command[1..], environment, stopAt, timeLimit);
     }
 
     /// <summary>
     /// Runs the game under a fresh virtual display (or the one in DISPLAY), skipping the test when no
     /// display can be had or opened.
     /// </summary>
-    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan? timeLimit = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
         string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = Run(args, wrapper, environment);
+        var result = Run(args, wrapper, environment, timeLimit: timeLimit);
         Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
         return result;
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>
-    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stopAt = null)
+    public static Result RunProgram(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stopAt = null, TimeSpan? timeLimit = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -99,7 +99,7 @@ public static class GameProcess
         process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var finished = process.WaitForExit(TimeLimit);
+        var finished = process.WaitForExit(timeLimit ?? TimeLimit);
         if (!finished) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         return new Result(finished && !stopped ? process.ExitCode : -1, output.ToString(), errors.ToString(), !finished) { Stopped = stopped };

@@ -29,7 +29,10 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
     {
         using var walk = new Walk(dataFolder);
 
-        walk.PlayThrough(optionalToo: true);
+        walk.PlayThrough("回到走廊", optionalToo: true);
+        // The star projector's wheels as the plan turns them: the five markers in its window.
+        Assert.Equal(("345-345-0", true), (walk.Game.Manager!.SubViewDataModule.GetSubViewData("星象儀").Parameter, walk.Game.Manager.SubViewDataModule.GetSubViewData("星象儀").Solved));
+        walk.PlayThrough(optionalToo: true, from: "玩具箱");
 
         Assert.Empty(walk.Errors);
         Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);

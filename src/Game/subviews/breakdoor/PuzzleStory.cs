@@ -5,8 +5,9 @@ using Tovalith.Platform.Diagnostics;
 namespace SubView;
 
 /// <summary>
-/// A story a puzzle plays at its end, with the stage's dialogue panel forced up at once. Without a story
-/// core the story is skipped and the puzzle goes on, so its ending never waits for nothing.
+/// A story a puzzle plays at its end, with the stage's dialogue panel forced up at once; like a story the
+/// stage's tables start, it counts as read from then on. Without a story core the story is skipped and
+/// the puzzle goes on, so its ending never waits for nothing.
 /// </summary>
 public static class PuzzleStory
 {
@@ -19,6 +20,7 @@ public static class PuzzleStory
             return;
         }
         core.BeginStory(storyID, onEnded, 0f);
+        OptionalService.Find<IExplorationStageManager>()?.Utils.MarkDialogueReaded(storyID);
         if (SceneQuery.Find<DialogueAnimationExploration>() is { } backdrop)
             backdrop.ForceAppearPanel();
         else
