@@ -32,6 +32,8 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
             new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(folder, "window") },
             WindowTimeLimit);
         output.WriteLine($"The window walked the plan in {clock.Elapsed.TotalSeconds:F0} s, {shots.Count} screenshots in {Artifacts}.");
+        var log = Path.Combine(folder, "window", "mindstage.log");
+        if (File.Exists(log)) File.Copy(log, Path.Combine(Artifacts, "mindstage.log"), overwrite: true);
         Assert.False(result.TimedOut, $"The window walk did not end within {WindowTimeLimit}: {Tail(result.Output)}");
         Assert.True(result.ExitCode == 0, $"The window walk ended with {result.ExitCode}: {result.Errors}\n{Tail(result.Output)}");
 
@@ -40,14 +42,24 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
         Assert.Contains(shots, name => name.Contains("room-玄關", StringComparison.Ordinal));
         Assert.Contains(shots, name => name.Contains("view-天花板", StringComparison.Ordinal));
 
-        // The ending: its story over the escaped house, then the menu the game comes back to.
+        // The ending: tutu's last lines on the paper panel before the open front door with the sky outside, then the menu the game comes back to.
         var ending = Screenshot.Load(Path.Combine(Artifacts, shots.Single(name => name.Contains("story-遊戲通關", StringComparison.Ordinal))));
+        Assert.True(ending.Share(480, 90, 320, 250, (r, g, b) => b > 220 && g > 200 && b > r + 15) > 0.4, "the sky through the open front door");
+        Assert.True(ending.Share(300, 600, 600, 40, (r, g, b) => r > 225 && g > 215 && b > 195) > 0.8, "the paper panel of the last lines");
         var menu = Screenshot.Load(Path.Combine(Artifacts, shots[^1]));
         Assert.True(ending.ShareChanged(menu, 0, 0, 1280, 720) > 0.3, "The ending's screenshot looks like the menu after it.");
     }
 
-    /// <summary>Long enough for the whole walk drawn unthrottled on a loaded machine.</summary>
-    static readonly TimeSpan WindowTimeLimit = TimeSpan.FromMinutes(8);
+    /// <summary>
+    /// Long enough for the whole walk on a loaded machine: about 12 700 frames, which took 10 minutes at a load
+    /// average of 200 (films decode slowly then), and about 4 on a quieter one.
+    /// </summary>
+    static readonly TimeSpan WindowTimeLimit = TimeSpan.FromMinutes(20);
+
+    const string MenuButton = "MenuCanvas/Menu/NewGame";
+
+    /// <summary>The menu's buttons slide in: a second.</summary>
+    const int MenuSettleFrames = 30;
 
     /// <summary>The shortest walk, headless; the input script of its pointer, with a screenshot at every place and the menu at the end.</summary>
     static (string Script, IReadOnlyList<string> Shots) RecordShortestWalk(string dataFolder)
@@ -59,8 +71,11 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
         walk.Runner.Reached += (place, shown) => recorder.Screenshot(frame(), $"{recorder.Screenshots.Count + 1:000}-{place}.png", shown);
         walk.PlayThrough();
         Assert.Empty(walk.Errors);
-        recorder.Screenshot(frame(), $"{recorder.Screenshots.Count + 1:000}-menu.png", walk.Game.Host.Scenes.ActiveScene.Roots[0]);
-        recorder.Quit(frame() + 1);
+        // The menu once its buttons have come in.
+        var newGame = walk.Game.Host.Get(MenuButton);
+        Assert.True(walk.Game.Host.StepUntil(() => walk.Game.PointReaching(newGame) is not null, 30f), "The menu's buttons never came up.");
+        recorder.Screenshot(frame(), $"{recorder.Screenshots.Count + 1:000}-menu.png", newGame, MenuSettleFrames);
+        recorder.Quit(frame() + MenuSettleFrames + 1);
         return (recorder.ToString(), recorder.Screenshots);
     }
 

@@ -14,18 +14,21 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// After which section the player quits, standing in which room: each room the first time the walk stands
-    /// in it, the children's room again once the recording and once the drawing are made, and the escape.
+    /// in it, once the kicked door's story has played, after the table, the recording, the toy box and the
+    /// drawing, and at the escape.
     /// </summary>
     static readonly Dictionary<string, string> QuitPoints = new()
     {
         ["開始遊戲"] = "白色空間",
-        ["時鐘"] = "玄關",
+        ["白色空間"] = "玄關",
         ["碗櫃"] = "餐廳",
+        ["擺餐桌"] = "餐廳",
         ["客廳的沙發"] = "客廳",
         ["二樓與娃娃"] = "兒童寢室",
         ["選擇：倉鼠"] = "兒童寢室",
         ["變電箱"] = "走廊2",
         ["書房的門"] = "書房",
+        ["玩具箱"] = "兒童寢室",
         ["黑板"] = "兒童寢室",
         ["大門"] = "玄關",
     };
@@ -36,7 +39,7 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
     public void A_game_quit_in_any_room_continues_in_a_new_run_with_room_bag_flags_close_ups_stories_drawing_and_voice_as_they_were()
     {
         walk = new Walk(dataFolder);
-        var continued = new List<string>();
+        var atQuits = new Dictionary<string, StageSnapshot>();
         foreach (var section in Walk.Plan.Sections)
         {
             walk.PlaySection(section.Title);
@@ -45,30 +48,19 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
             var atQuit = StageSnapshot.Of(walk.Game);
             Assert.Equal(room, atQuit.Room);
             QuitAndContinue(room);
-            var again = StageSnapshot.Of(walk.Game);
-            Assert.Equal(atQuit, again);
+            Assert.Equal(atQuit, StageSnapshot.Of(walk.Game));
             Assert.Empty(walk.Errors);
-            continued.Add($"{room} after «{section.Title}»: drawing {again.Drawing}, voice {again.Voice}");
+            atQuits[section.Title] = atQuit;
+            output.WriteLine($"{room} after «{section.Title}»: drawing {atQuit.Drawing}, voice {atQuit.Voice}");
         }
-        output.WriteLine(string.Join("\n", continued));
         Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
-    }
 
-    /// <summary>What the walk has made by a quit point: the opening story read, the recording once the hamster was tapped, the drawing once the board was done.</summary>
-    [SkippableFact]
-    public void What_the_player_made_is_kept_from_the_moment_it_is_made()
-    {
-        walk = new Walk(dataFolder);
-        walk.PlayThrough("白色空間");
-        Assert.True(walk.Game.Manager!.BasicDataModule.IsDialogueReaded("白色空間打門後"), "The story the kicked door starts is not counted as read.");
-        var before = StageSnapshot.Of(walk.Game);
-        Assert.Equal((StageSnapshot.None, StageSnapshot.None), (before.Drawing, before.Voice));
-
-        walk.PlayThrough("黑板", optionalToo: true, from: "時鐘");
-        var after = StageSnapshot.Of(walk.Game);
-        Assert.Matches(@"^5\.0 s, peak 0\.[3-9]", after.Voice);
-        Assert.DoesNotMatch(@"\b0 chalk pixels", after.Drawing);
-        Assert.NotEqual(StageSnapshot.None, after.Drawing);
+        // The story the kicked door starts is read like any other, and what the player made is kept from the moment it is made.
+        Assert.Contains("白色空間打門後", atQuits["白色空間"].ReadStories.Split(','));
+        Assert.Equal((StageSnapshot.None, StageSnapshot.None), (atQuits["二樓與娃娃"].Voice, atQuits["玩具箱"].Drawing));
+        Assert.Matches(@"^5\.0 s, peak 0\.[3-9]", atQuits["選擇：倉鼠"].Voice);
+        Assert.Matches(@"^\d+x\d+, [1-9]\d* chalk pixels$", atQuits["黑板"].Drawing);
+        Assert.Equal((atQuits["選擇：倉鼠"].Voice, atQuits["黑板"].Drawing), (atQuits["大門"].Voice, atQuits["大門"].Drawing));
     }
 
     [SkippableFact]

@@ -34,15 +34,15 @@ public sealed class InputScriptRecorder(SceneDirector scenes)
 
     public void Release(int frame) => Line(frame, "release");
 
-    /// <summary>A screenshot of the frame, once the object it is taken for is shown.</summary>
-    public void Screenshot(int frame, string file, SceneObject of)
+    /// <summary>A screenshot once the object it is taken for is shown, and as many frames later as the picture takes to settle.</summary>
+    public void Screenshot(int frame, string file, SceneObject of, int settleFrames = 0)
     {
         if (PathOf(of) is { Length: > 0 } path)
         {
             Line(frame, $"wait shown {path}");
             origin = frame - 1;
         }
-        Line(frame, $"screenshot {file}");
+        Line(frame + settleFrames, $"screenshot {file}");
         screenshots.Add(file);
     }
 
