@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace MindStage.Scenarios.Playthrough;
 
 /// <summary>
-/// The long way through the prologue, quit and continued by a fresh game over the same data folder in
-/// every room it comes to; then the menu's continue after the ending, and a second new game.
+/// The long way through the prologue, through every clue and toy close-up to the ending with no error
+/// logged, quit and continued by a fresh game over the same data folder in every room it comes to; then
+/// the menu's continue after the ending, and a second new game.
 /// </summary>
 public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
 {
@@ -14,8 +15,8 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// After which section the player quits, standing in which room: each room the first time the walk stands
-    /// in it, once the kicked door's story has played, after the table, the recording, the toy box and the
-    /// drawing, and at the escape.
+    /// in it, once the kicked door's story has played, after the table, the recording, the star projector, the
+    /// toy box and the drawing, and at the escape.
     /// </summary>
     static readonly Dictionary<string, string> QuitPoints = new()
     {
@@ -28,6 +29,7 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
         ["選擇：倉鼠"] = "兒童寢室",
         ["變電箱"] = "走廊2",
         ["書房的門"] = "書房",
+        ["選擇：星象儀"] = "書房",
         ["玩具箱"] = "兒童寢室",
         ["黑板"] = "兒童寢室",
         ["大門"] = "玄關",
@@ -36,7 +38,7 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
     Walk walk = null!;
 
     [SkippableFact]
-    public void A_game_quit_in_any_room_continues_in_a_new_run_with_room_bag_flags_close_ups_stories_drawing_and_voice_as_they_were()
+    public void The_long_way_quit_in_any_room_continues_in_a_new_run_with_room_bag_flags_close_ups_stories_drawing_and_voice_as_they_were()
     {
         walk = new Walk(dataFolder);
         var atQuits = new Dictionary<string, StageSnapshot>();
@@ -47,6 +49,7 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
 
             var atQuit = StageSnapshot.Of(walk.Game);
             Assert.Equal(room, atQuit.Room);
+            Assert.Empty(walk.Errors);
             QuitAndContinue(room);
             Assert.Equal(atQuit, StageSnapshot.Of(walk.Game));
             Assert.Empty(walk.Errors);
@@ -54,7 +57,10 @@ public sealed class ContinueTests(ITestOutputHelper output) : IDisposable
             output.WriteLine($"{room} after «{section.Title}»: drawing {atQuit.Drawing}, voice {atQuit.Voice}");
         }
         Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
+        Assert.Empty(walk.Errors);
 
+        // The star projector's wheels as the plan turns them: the five markers stand in its window.
+        Assert.Contains("星象儀=345-345-0✓", atQuits["選擇：星象儀"].CloseUps.Split(','));
         // The story the kicked door starts is read like any other, and what the player made is kept from the moment it is made.
         Assert.Contains("白色空間打門後", atQuits["白色空間"].ReadStories.Split(','));
         Assert.Equal((StageSnapshot.None, StageSnapshot.None), (atQuits["二樓與娃娃"].Voice, atQuits["玩具箱"].Drawing));

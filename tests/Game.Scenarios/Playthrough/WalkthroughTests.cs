@@ -25,20 +25,6 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
-    public void The_long_way_through_every_clue_and_toy_close_up_also_reaches_the_ending()
-    {
-        using var walk = new Walk(dataFolder);
-
-        walk.PlayThrough("回到走廊", optionalToo: true);
-        // The star projector's wheels as the plan turns them: the five markers in its window.
-        Assert.Equal(("345-345-0", true), (walk.Game.Manager!.SubViewDataModule.GetSubViewData("星象儀").Parameter, walk.Game.Manager.SubViewDataModule.GetSubViewData("星象儀").Solved));
-        walk.PlayThrough(optionalToo: true, from: "玩具箱");
-
-        Assert.Empty(walk.Errors);
-        Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
-    }
-
-    [SkippableFact]
     public void When_the_escape_runs_out_the_house_reloads_at_the_escape_and_the_second_try_escapes()
     {
         using var walk = new Walk(dataFolder);
