@@ -10,6 +10,8 @@ packages=(
   sox                           # measuring the baked sounds
   pulseaudio                    # a null sound sink for sound tests under the virtual display
   zip                           # the Windows and macOS player packages (tools/package.sh)
+  libgtk-3-0                    # the picture tracker's native vision library links against it
+  xdg-utils                     # opening the maker's pages and the printable sheet from the game
 )
 sudo=""
 if [ "$(id -u)" -ne 0 ]; then sudo="sudo"; fi

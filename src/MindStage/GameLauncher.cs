@@ -78,7 +78,9 @@ public static class GameLauncher
             {
                 runtime.SetFacility(folder);
                 runtime.Application.IsDeveloperMode = options.DeveloperMode;
-                runtime.SetFacility<IFilmDecoder>(new FfmpegFilmDecoder());
+                var films = new FfmpegFilmDecoder();
+                runtime.SetFacility<IFilmDecoder>(films);
+                runtime.SetFacility(ArSetup.Devices(options.CameraFile, films));
                 Boot(runtime, options, playStageAtOnce: false);
             });
         }

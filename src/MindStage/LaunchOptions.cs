@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>Developer: plays one story of the content over a sample room instead of starting the game.</summary>
     public string? StoryId { get; init; }
 
+    /// <summary>A video file the AR page plays, looping, instead of the webcam.</summary>
+    public string? CameraFile { get; init; }
+
     /// <summary>A file for one line of frame figures per frame (window runs).</summary>
     public string? PerfLog { get; init; }
 }

@@ -19,9 +19,10 @@ public static class Program
         var watch = new Option<bool>("--watch") { Description = "With --stage-folder: read the folder again and show its lint faults whenever a file changes." };
         var story = new Option<string?>("--story") { Description = "Developer: play the story with this id over a sample room." };
         var perfLog = new Option<string?>("--perf-log") { Description = "Write one line of figures per frame to this file (update, draw and present time, bytes allocated, draw calls, sprites, glyphs, resident memory)." };
+        var cameraFile = new Option<string?>("--camera-file") { Description = "Play this video file, looping, as the AR page's camera instead of the webcam." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the log (default: the per-user data folder; also MINDSTAGE_DATA_DIR)." };
 
-        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, unthrottled, fullscreen, tiltKeys, stageFolderOption, watch, story, perfLog };
+        var root = new RootCommand("Mind Stage — a narrative escape-and-puzzle adventure.") { headless, frames, developer, dataDir, sandbox, inputScript, screenshots, unthrottled, fullscreen, tiltKeys, stageFolderOption, watch, story, perfLog, cameraFile };
         var stageFolder = new Argument<DirectoryInfo>("stage-folder") { Description = "A stage folder with 配置檔, 關卡腳本, 語言在地化 and 對話腳本." };
         var lint = new Command("lint", "Check a stage's tables, scripts and stories; exit code 1 on any error.") { stageFolder };
         lint.SetAction(result => StageLintCommand.Run(result.GetValue(stageFolder)!.FullName));
@@ -43,6 +44,7 @@ public static class Program
             WatchStageFolder = result.GetValue(watch),
             StoryId = result.GetValue(story),
             PerfLog = result.GetValue(perfLog),
+            CameraFile = result.GetValue(cameraFile),
         }));
         return root.Parse(args).Invoke();
     }

@@ -233,8 +233,9 @@ public sealed class DesktopHost
         }
 
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            keys.Add(new KeyChord((KeyboardKey)key, alt));
+            keys.Add(new KeyChord((KeyboardKey)key, alt, shift));
         pointer.Set(box.ToGame(window.MouseInFramebuffer()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 

@@ -3,20 +3,34 @@ using Tovalith.Platform.Diagnostics;
 
 namespace Tovalith.Platform.Desktop;
 
-/// <summary>Hands a web address to the desktop's own opener; the address is one argument, never part of a shell line.</summary>
+/// <summary>Hands a web address or a file to the desktop's own opener; the address is one argument, never part of a shell line.</summary>
 public static class SystemUrlOpener
 {
-    public static bool Open(Uri url)
+    /// <summary>
+    /// How long the opener is given to say that it found nothing to open the address with. An opener
+    /// that hands the address on returns within a moment; one that runs the browser itself is left running.
+    /// </summary>
+    static readonly TimeSpan VerdictTime = TimeSpan.FromSeconds(2);
+
+    public static bool Open(Uri url) => Run(Describe(url), url.AbsoluteUri);
+
+    internal static bool Run(ProcessStartInfo start, string address)
     {
-        var start = Describe(url);
         try
         {
             using var process = Process.Start(start);
-            return process is not null;
+            // The shell starts no process when it hands the address to a program that is already running.
+            if (process is null) return start.UseShellExecute;
+            if (!process.WaitForExit(VerdictTime)) return true;
+            var code = process.ExitCode;
+            if (code == 0) return true;
+            Log.Warning($"Could not open {address}: {start.FileName} found nothing to open it with (exit code {code}).");
+            return false;
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open {url.AbsoluteUri}: {error.Message}");
+            var help = OperatingSystem.IsLinux() ? " (links are opened by xdg-open, from the xdg-utils package)" : "";
+            Log.Warning($"Could not open {address}: {error.Message}{help}");
             return false;
         }
     }

@@ -21,4 +21,24 @@ public class SystemUrlOpenerTests
         Assert.Equal([url.AbsoluteUri], start.ArgumentList);
         Assert.Empty(start.Arguments);
     }
+
+    [SkippableTheory]
+    [InlineData("exit 0", true)]
+    [InlineData("exit 3", false)]
+    [InlineData("exit 4", false)]
+    public void An_opener_that_finds_nothing_to_open_the_address_with_counts_as_not_opened(string opener, bool opened)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the opener is the shell's own on Windows");
+        var start = new System.Diagnostics.ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(opener);
+        Assert.Equal(opened, SystemUrlOpener.Run(start, "https://example.org/"));
+    }
+
+    [Fact]
+    public void A_missing_opener_counts_as_not_opened()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("mindstage-no-such-opener") { UseShellExecute = false };
+        Assert.False(SystemUrlOpener.Run(start, "https://example.org/"));
+    }
 }

@@ -4,7 +4,8 @@ using System.Globalization;
 using MindStage.ArtBaker;
 
 // The art baker: "bake" rasterises content/art into an output folder (run by Art.targets after
-// the game builds); "contact" renders one labelled sheet per sprite set for review.
+// the game builds); "contact" renders one labelled sheet per sprite set for review; "sheet" makes
+// the printable PDF of the AR pictures.
 var artOption = new Option<DirectoryInfo>("--art") { Description = "the art folder (default: content/art above the current folder)" };
 
 var bakeOutput = new Argument<DirectoryInfo>("output") { Description = "folder that receives content/sprites and content/Resources" };
@@ -39,7 +40,17 @@ contact.SetAction(parse =>
     return 0;
 });
 
-var root = new RootCommand("Mind Stage art baker") { bake, contact };
+var sheetOutput = new Argument<DirectoryInfo>("output") { Description = "the bake's output folder; the sheet goes to " + PrintSheet.OutputPath };
+var sheet = new Command("sheet", "make the printable A4 sheet of the AR pictures from the baked ones") { sheetOutput, artOption };
+sheet.SetAction(parse =>
+{
+    var output = parse.GetValue(sheetOutput)!.FullName;
+    var count = PrintSheet.Write(ArtFolder(parse.GetValue(artOption)), output);
+    Console.WriteLine($"sheet: {count} pictures -> {Path.Combine(output, PrintSheet.OutputPath)}");
+    return 0;
+});
+
+var root = new RootCommand("Mind Stage art baker") { bake, contact, sheet };
 try
 {
     return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -15,7 +15,7 @@ Package: mindstage
 Version: $version
 Architecture: amd64
 Maintainer: Mind Stage <games@mindstage.invalid>
-Depends: libgl1, libx11-6
+Depends: libgl1, libx11-6, libgtk-3-0
 Recommends: ffmpeg, pulseaudio | pipewire-pulse
 Section: games
 Priority: optional

@@ -32,10 +32,13 @@ public sealed class PlayerOptions
     public static readonly PlayerOption ReduceEffects = Switch("reduce-effects", "減少畫面效果");
     public static readonly PlayerOption RelaxedEscape = Switch("relaxed-escape", "寬鬆逃脫");
 
+    /// <summary>A story read before runs through to its end without waiting for taps (its lines still reach the history).</summary>
+    public static readonly PlayerOption SkipRead = Switch("skip-read", "略過已讀對話");
+
     /// <summary>In the order of the settings page.</summary>
     public static readonly IReadOnlyList<PlayerOption> All =
     [
-        TextSpeed, AutoAdvance, MusicVolume, AmbienceVolume, EffectsVolume, VoiceVolume, Fullscreen, ReduceEffects, RelaxedEscape,
+        TextSpeed, AutoAdvance, MusicVolume, AmbienceVolume, EffectsVolume, VoiceVolume, Fullscreen, ReduceEffects, RelaxedEscape, SkipRead,
     ];
 
     /// <summary>How much of the escape's filters, the shakes and the flashes is shown when effects are reduced.</summary>

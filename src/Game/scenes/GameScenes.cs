@@ -28,6 +28,7 @@ public static class GameScenes
         ExplorationStagePresentation.RegisterFromFolder(runtime, PrologueFolder, BakedSounds.LoadBundle(BakedSounds.StageClipIds));
         FrontEndScenes.Register(runtime);
         RegisterCloseUps(runtime);
+        KeyboardPlay.Install(runtime);
     }
 
     /// <summary>The close-up templates, registered under the paths the sub-view table names.</summary>

@@ -42,6 +42,9 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
     /// <summary>The stage's sound clips, attached to the audio player while the stage runs; may be absent.</summary>
     public AudioBundle? AudioBundle { get; init; }
 
+    /// <summary>The services the stage works with; its executors and close-ups get them from here.</summary>
+    public required StageContext Context { get; init; }
+
     /// <summary>Where opened sub-views are placed.</summary>
     public required SceneObject RootOfSubViews { get; init; }
 
@@ -129,7 +132,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
             Configs = stageConfig as StageConfiguration,
             DialogueStories = dialogueStories!,
         };
-        GameServiceCenter.GetService<IDataStorage>()!.AddData(BundleKey, copy, PoolCacheTag.Uncleanable);
+        Context.Storage.AddData(BundleKey, copy, PoolCacheTag.Uncleanable);
     }
 
     public void StageClear()
@@ -161,16 +164,16 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
         TakeStageData();
         stageConfig ??= Tables.BuildConfiguration();
         dialogueStories ??= [.. Tables.NuvraStoryConfigs];
-        GameServiceCenter.GetService<INuvraCore>()!.OverrideStories(NuvraStoryTexts.Read(dialogueStories, out _));
+        Context.Story.OverrideStories(NuvraStoryTexts.Read(dialogueStories, out _));
     }
 
     protected override void OnStarted()
     {
-        lanManager = FindOptionalService<ILocalizationManager>("texts are shown in language 0");
+        lanManager = Context.Localization;
         view = SceneObject.GetComponent<IStageManagerView>() ?? throw new InvalidOperationException("The stage object has no stage view.");
         taskProcessor = SceneObject.GetComponent<StageTaskProcessor>() ?? throw new InvalidOperationException("The stage object has no task processor.");
         stateMediator = new ExplorationStateMediator(this);
-        utils = new StageUtilities(this, FindOptionalService<IMiniChatManager>("chats are not shown"));
+        utils = new StageUtilities(this, Context.Chat);
         spaceDataModule.Setup();
         propertyDataModule.Setup(this);
         view.Setup(this);
@@ -190,7 +193,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
 
     private void TakeStageData()
     {
-        var storage = GameServiceCenter.GetService<IDataStorage>()!;
+        var storage = Context.Storage;
         var bundle = storage.HasData(BundleKey)
             ? storage.GetData<ExplorationDataBundle>(BundleKey, autoRemove: true)
             : Tables.BuildModules();
@@ -205,7 +208,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
 
     private void SetupAudio()
     {
-        audioPlayer = GameServiceCenter.GetService<IAudioPlayer>();
+        audioPlayer = Context.Audio;
         if (audioPlayer is null)
             return;
         if (AudioBundle is { } bundle)
@@ -226,18 +229,5 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
         audioPlayer.SetVolume(AudioTrackLinker.BGM, 1f);
         audioRecord?.Dispose();
         audioRecord = null;
-    }
-
-    private static T? FindOptionalService<T>(string consequence) where T : class
-    {
-        try
-        {
-            return GameServiceCenter.GetService<T>();
-        }
-        catch (KeyNotFoundException)
-        {
-            Log.Warning($"Exploration stage: no {typeof(T).Name} service is registered; {consequence}.");
-            return null;
-        }
     }
 }

@@ -14,6 +14,9 @@ public interface IExplorationStageManager
     IStageUtilities Utils { get; }
     int Language { get; }
 
+    /// <summary>The services the stage works with.</summary>
+    StageContext Context { get; }
+
     /// <summary>The scene object tapped last; none before the first tap of the stage.</summary>
     StageEntityBase? StageEntityOnInteracting { get; }
 

@@ -55,7 +55,7 @@ public sealed class StageTables
     /// <summary>The script tables set up in their order: behaviour, puzzle, item, localisation.</summary>
     public StageConfiguration BuildConfiguration()
     {
-        var configs = new StageConfiguration();
+        var configs = new StageConfiguration { WarnOnce = static (key, message) => Log.Once(key, LogLevel.Warning, message) };
         configs.SetupStageEntityTaskQueryer(StageEntityConfig);
         configs.SetupStageSubViewTaskQueryer(SubViewConfig);
         configs.SetupPropertyDataQueryer(PropConfig);

@@ -26,6 +26,9 @@ public abstract class SubViewExploration : SceneComponent
 
     public int ActionCode { get; set; }
 
+    /// <summary>The services of the stage that opened the view, from the moment it is linked.</summary>
+    public StageContext Stage => Caller.Stage;
+
     /// <summary>The running stage's manager; kept per runtime, so two stages in two test hosts never share one.</summary>
     public static IExplorationStageManager Manager =>
         Runtime.Current.TryGetFacility<IExplorationStageManager>()

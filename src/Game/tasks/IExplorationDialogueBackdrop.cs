@@ -9,4 +9,7 @@ public interface IExplorationDialogueBackdrop
     void SubscribeStoryEvent(Action callback);
     void AppearDialogueBackgroundFx();
     void HideFx();
+
+    /// <summary>Puts the dialogue panel up at once, for a story begun from a close-up.</summary>
+    void ForceAppearPanel();
 }

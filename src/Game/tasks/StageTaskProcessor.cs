@@ -97,12 +97,15 @@ public sealed class StageTaskProcessor : SceneComponent
 
     private void InstantiateExecutors()
     {
+        var context = manager.Context;
         TaskExecutorBase[] executors =
         [
-            new TaskExecutorProgress(), new TaskExecutorFlag(), new TaskExecutorCheck(), new TaskExecutorTrigger(),
-            new TaskExecutorTrash(), new TaskExecutorSpace(), new TaskExecutorProperty(), new TaskExecutorSubView(),
-            new TaskExecutorDialogue(), new TaskExecutorChat(), new TaskExecutorEntity(), new TaskExecutorVideo(),
-            new TaskExecutorAudio(), new TaskExecutorDelay(), new TaskExecutorSystem(), new TaskExecutorEffect(),
+            new TaskExecutorProgress(context), new TaskExecutorFlag(context), new TaskExecutorCheck(context),
+            new TaskExecutorTrigger(context), new TaskExecutorTrash(context), new TaskExecutorSpace(context),
+            new TaskExecutorProperty(context), new TaskExecutorSubView(context), new TaskExecutorDialogue(context),
+            new TaskExecutorChat(context), new TaskExecutorEntity(context), new TaskExecutorVideo(context),
+            new TaskExecutorAudio(context), new TaskExecutorDelay(context), new TaskExecutorSystem(context),
+            new TaskExecutorEffect(context),
         ];
         foreach (var executor in executors)
             registry.AddService(executor);

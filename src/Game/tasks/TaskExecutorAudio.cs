@@ -6,7 +6,7 @@ namespace ExplorationStage;
 /// "au": «track.clip». Music and ambience play the clip, or stop with clip «0»; effects play it once.
 /// The track id is matched in any letter case.
 /// </summary>
-public sealed class TaskExecutorAudio : TaskExecutorBase
+public sealed class TaskExecutorAudio(StageContext context) : TaskExecutorBase(context)
 {
     public const string StopClip = "0";
 

@@ -14,9 +14,12 @@ namespace ExplorationStage;
 /// that runs later (after a transition, a scene load, an animation) goes through <see cref="Guarded"/>,
 /// so a data error there ends the run the same way as one inside <see cref="ExecuteTask"/>.
 /// </remarks>
-public abstract class TaskExecutorBase : IService<string>
+public abstract class TaskExecutorBase(StageContext context) : IService<string>
 {
     private readonly ExplorationTaskExtractor taskExtractor = new();
+
+    /// <summary>The services of the stage this executor runs tasks for.</summary>
+    protected StageContext Context { get; } = context;
 
     public abstract string ServiceID { get; }
 

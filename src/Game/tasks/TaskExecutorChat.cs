@@ -1,7 +1,7 @@
 namespace ExplorationStage;
 
 /// <summary>"chat": starts the chit-chat of that id and hands back at once; the chat runs on by itself.</summary>
-public sealed class TaskExecutorChat : TaskExecutorBase
+public sealed class TaskExecutorChat(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "chat";
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ExplorationStage;
 
 /// <summary>"delay": waits the given seconds of game time; a text that is no number waits 0.</summary>
-public sealed class TaskExecutorDelay : TaskExecutorBase
+public sealed class TaskExecutorDelay(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "delay";
 

@@ -15,11 +15,10 @@ public sealed class TaskExecutorDialogue : TaskExecutorBase
     private readonly IExplorationDialogueBackdrop? dialogueFX;
     private string storyID = "";
 
-    public TaskExecutorDialogue()
+    public TaskExecutorDialogue(StageContext context) : base(context)
     {
-        nuvra = GameServiceCenter.GetService<INuvraCore>()
-            ?? throw new InvalidOperationException("The story core service is not an INuvraCore.");
-        dialogueFX = SceneQuery.Find<IExplorationDialogueBackdrop>();
+        nuvra = context.Story;
+        dialogueFX = context.DialogueBackdrop;
         dialogueFX?.SubscribeStoryEvent(Guarded(BeginDialogue));
     }
 

@@ -9,7 +9,7 @@ namespace ExplorationStage;
 /// alphanumeric run of the cell is one effect id; the effects run on while the task hands back at once.
 /// With the player's reduced screen effects both are fainter.
 /// </summary>
-public sealed class TaskExecutorEffect : TaskExecutorBase
+public sealed class TaskExecutorEffect(StageContext context) : TaskExecutorBase(context)
 {
     public const string Flash = "fls";
     public const string Vibrate = "vib";
@@ -17,7 +17,7 @@ public sealed class TaskExecutorEffect : TaskExecutorBase
     public static readonly Color FlashColor = new(0.72f, 0f, 0.01f, 0.5f);
 
     private readonly Regex regex = new("[a-zA-Z0-9]+");
-    private readonly IViewportVibration? viewportController = SceneQuery.Find<IViewportVibration>();
+    private readonly IViewportVibration? viewportController = context.Vibration;
 
     public override string ServiceID => "fx";
 

@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>"entity": «a+b» «state=n», «type=n» or «action=text» on each named entity record, in order.</summary>
-public sealed class TaskExecutorEntity : TaskExecutorBase
+public sealed class TaskExecutorEntity(StageContext context) : TaskExecutorBase(context)
 {
     private string argumentStr = "";
     private int argumentNum;

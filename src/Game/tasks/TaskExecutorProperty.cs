@@ -9,10 +9,9 @@ public sealed class TaskExecutorProperty : TaskExecutorBase
     private readonly IPropertyBag propBag;
     private string propID = "";
 
-    public TaskExecutorProperty()
+    public TaskExecutorProperty(StageContext context) : base(context)
     {
-        propBag = GameServiceCenter.GetService<IPropertyBag>()
-            ?? throw new InvalidOperationException("The property bag service is not an IPropertyBag.");
+        propBag = context.Bag;
         propBag.Setup(OnPropAnimationCompleted);
     }
 

@@ -13,7 +13,7 @@ namespace ExplorationStage;
 /// The new room's record and scene are looked up first, so an unknown id or a missing scene ends the run
 /// with the old room still shown.
 /// </remarks>
-public sealed class TaskExecutorSpace : TaskExecutorBase
+public sealed class TaskExecutorSpace(StageContext context) : TaskExecutorBase(context)
 {
     private string newSpaceID = "";
     private string subCommand = "";
@@ -26,7 +26,7 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         newSpaceID = parts[0];
         subCommand = parts.Length == 2 ? parts[1] : "";
         var sceneName = Manager.SpaceDataModule.GetStageSpaceData(newSpaceID).SceneName;
-        if (!Runtime.Current.Scenes.IsRegistered(sceneName))
+        if (!Context.Runtime.Scenes.IsRegistered(sceneName))
             throw new InvalidOperationException($"The room {newSpaceID} is shown by the scene «{sceneName}», which does not exist.");
         Manager.SpaceDataModule.SetSpaceStartPos(subCommand);
         PlayTransferEffect();
@@ -55,12 +55,12 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         }
         var current = spaces.GetCurrentSpaceData();
         current.UnlinkRoom();
-        if (Runtime.Current.Scenes.GetLoadedScene(current.SceneName) is not { } scene)
+        if (Context.Runtime.Scenes.GetLoadedScene(current.SceneName) is not { } scene)
         {
             LoadNewSpace();
             return;
         }
-        Runtime.Current.Scenes.UnloadAsync(scene).Completed += Guarded(LoadNewSpace);
+        Context.Runtime.Scenes.UnloadAsync(scene).Completed += Guarded(LoadNewSpace);
     }
 
     private void LoadNewSpace()
@@ -69,7 +69,7 @@ public sealed class TaskExecutorSpace : TaskExecutorBase
         var spaces = Manager.SpaceDataModule;
         spaces.SetIndexOfCurrentSpace(newSpaceID);
         var sceneName = spaces.GetCurrentSpaceData().SceneName;
-        Runtime.Current.Scenes.LoadAsync(sceneName, LoadSceneMode.Additive).Completed += Guarded(OnSpaceLoaded);
+        Context.Runtime.Scenes.LoadAsync(sceneName, LoadSceneMode.Additive).Completed += Guarded(OnSpaceLoaded);
     }
 
     private void OnSpaceLoaded()

@@ -19,11 +19,13 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
     private SubViewExploration? closing;
     private int runOfView;
 
-    public TaskExecutorSubView() => Manager.StageView.OnBackButtonClicked += QuitSubView;
+    public TaskExecutorSubView(StageContext context) : base(context) => Manager.StageView.OnBackButtonClicked += QuitSubView;
 
     public const string Key = "view";
 
     public override string ServiceID => Key;
+
+    public StageContext Stage => Context;
 
     /// <summary>The view open now; none when no close-up is shown.</summary>
     public SubViewExploration? Target => target;

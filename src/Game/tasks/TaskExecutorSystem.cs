@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>"sys": «save» writes the save file; «escape» marks, saves and snapshots the stage and starts the escape sequence.</summary>
-public sealed class TaskExecutorSystem : TaskExecutorBase
+public sealed class TaskExecutorSystem(StageContext context) : TaskExecutorBase(context)
 {
     public const string Save = "save";
     public const string Escape = "escape";
@@ -21,7 +21,7 @@ public sealed class TaskExecutorSystem : TaskExecutorBase
                 Manager.BasicDataModule.SetEscapeFlag(true);
                 Manager.SaveStageData();
                 Manager.StoreEscapeTempData();
-                GameServiceCenter.GetService<IMindStageEscapeFX>()!.LaunchEscapeEffect();
+                Context.EscapeFx.LaunchEscapeEffect();
                 break;
         }
         Processor.ProcessNextTaskDelay(0);

@@ -1,17 +1,14 @@
 namespace ExplorationStage;
 
 /// <summary>"trash": while its flag is set, clears it once and runs its tasks next.</summary>
-public sealed class TaskExecutorTrash : TaskExecutorBase
+public sealed class TaskExecutorTrash(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "trash";
 
     public override void ExecuteTask(string[] task)
     {
-        if (IsStageFlagsContains(task[0]))
-        {
-            RemoveStageFlag(task[0]);
+        if (TaskRules.FireTrash(Utils.StageFlags, task[0]))
             InsertTasks(TaskExtractor.BuildTasksDataFrom(task[1..]));
-        }
         ExitExecution(0);
     }
 }

@@ -1,17 +1,14 @@
 namespace ExplorationStage;
 
 /// <summary>"trigger": the first time its flag is not set, sets it and runs its tasks next.</summary>
-public sealed class TaskExecutorTrigger : TaskExecutorBase
+public sealed class TaskExecutorTrigger(StageContext context) : TaskExecutorBase(context)
 {
     public override string ServiceID => "trigger";
 
     public override void ExecuteTask(string[] task)
     {
-        if (!IsStageFlagsContains(task[0]))
-        {
-            AddStageFlag(task[0]);
+        if (TaskRules.FireTrigger(Utils.StageFlags, task[0]))
             InsertTasks(TaskExtractor.BuildTasksDataFrom(task[1..]));
-        }
         ExitExecution(0);
     }
 }

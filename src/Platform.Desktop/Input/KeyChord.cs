@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Tovalith.Platform.Desktop.Input;
 
-/// <summary>A key with or without Alt held, as the input script names it ("F11", "Alt+Enter", "Escape", "1", "A").</summary>
-public readonly record struct KeyChord(KeyboardKey Key, bool Alt)
+/// <summary>A key with or without Alt or Shift held, as the input script names it ("F11", "Alt+Enter", "Shift+Tab", "Escape", "1", "A").</summary>
+public readonly record struct KeyChord(KeyboardKey Key, bool Alt, bool Shift = false)
 {
     static readonly Dictionary<string, KeyboardKey> names = BuildNames();
     static readonly Dictionary<KeyboardKey, string> nameOfKey = BuildReverse();
@@ -11,7 +11,7 @@ public readonly record struct KeyChord(KeyboardKey Key, bool Alt)
     /// <summary>The name a script would use for the key; null for keys scripts cannot name.</summary>
     public static string? NameOf(KeyboardKey key) => nameOfKey.GetValueOrDefault(key);
 
-    public string Name => (Alt ? "Alt+" : "") + (NameOf(Key) ?? Key.ToString());
+    public string Name => (Alt ? "Alt+" : "") + (Shift ? "Shift+" : "") + (NameOf(Key) ?? Key.ToString());
 
     static Dictionary<KeyboardKey, string> BuildReverse()
     {
@@ -24,14 +24,20 @@ public readonly record struct KeyChord(KeyboardKey Key, bool Alt)
     {
         chord = default;
         var alt = false;
+        var shift = false;
         var name = text;
         if (name.StartsWith("Alt+", StringComparison.OrdinalIgnoreCase))
         {
             alt = true;
             name = name[4..];
         }
+        if (name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase))
+        {
+            shift = true;
+            name = name[6..];
+        }
         if (!names.TryGetValue(name, out var key)) return false;
-        chord = new KeyChord(key, alt);
+        chord = new KeyChord(key, alt, shift);
         return true;
     }
 

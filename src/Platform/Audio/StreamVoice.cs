@@ -22,10 +22,15 @@ public sealed class StreamVoice : MixerVoice
 
     public int Channels { get; }
 
+    /// <summary>Changes glide over one mixed block; a voice that has played nothing yet starts at its level.</summary>
     public float Volume
     {
         get => volume;
-        set => volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        set
+        {
+            volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (FramesPlayed == 0) appliedVolume = volume;
+        }
     }
 
     /// <summary>A paused voice is silent and keeps what is queued for when it goes on.</summary>

@@ -67,16 +67,27 @@ public sealed class Application
         backend.Quit();
     }
 
-    /// <summary>Opens only absolute http and https addresses; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Opens only absolute http and https addresses and files that the game ships (under its own folder);
+    /// anything else is refused and logged.
+    /// </summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || IsShippedFile(uri)))
         {
-            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            Log.Warning($"Refused to open '{url}': only http and https addresses and the game's own files are opened.");
+            return false;
+        }
+        if (uri.IsFile && !File.Exists(uri.LocalPath))
+        {
+            Log.Warning($"Cannot open '{url}': the file is not there.");
             return false;
         }
         return backend.OpenUrl(uri);
     }
+
+    static bool IsShippedFile(Uri uri) =>
+        uri.IsFile && Path.GetFullPath(uri.LocalPath).StartsWith(Path.GetFullPath(AppContext.BaseDirectory), StringComparison.Ordinal);
 
     /// <summary>The version the executable was built with, without its source revision.</summary>
     public static string EntryVersion()

@@ -19,8 +19,12 @@ public sealed class HeadlessApplicationBackend : IApplicationBackend
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Tests clear it to play a machine where nothing can open a link.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
     public bool OpenUrl(Uri url)
     {
+        if (!CanOpenUrls) return false;
         opened.Add(url);
         return true;
     }

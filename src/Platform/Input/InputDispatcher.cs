@@ -37,6 +37,9 @@ public sealed class InputDispatcher : IFrameSystem
     bool hasPosition;
     bool wasDown;
     bool enabled = true;
+    Vector2 playedPoint;
+    int playedFrames;
+    bool playedHold;
 
     public InputDispatcher(Runtime runtime, IPointerSource source)
     {
@@ -98,6 +101,9 @@ public sealed class InputDispatcher : IFrameSystem
         return result;
     }
 
+    /// <summary>Everything under the screen position, topmost first, into a list of the caller's (no allocation per call).</summary>
+    public void RaycastAll(Vector2 screen, List<RaycastHit> result) => Raycast(screen, result);
+
     void Raycast(Vector2 screen, List<RaycastHit> result)
     {
         result.Clear();
@@ -133,9 +139,47 @@ public sealed class InputDispatcher : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// A press at a screen point in the next frame and its release in the frame after, read instead of
+    /// the pointer: every handler hears exactly what a finger tapping there would give (the keyboard taps
+    /// this way). Ignored while a press is in progress.
+    /// </summary>
+    public bool PlayTap(Vector2 screen)
+    {
+        if (gestureActive || IsPlayingTap) return false;
+        playedPoint = screen;
+        playedFrames = 2;
+        return true;
+    }
+
+    /// <summary>A press at a screen point from the next frame on, held until <see cref="PlayRelease"/> (a hold made by the keyboard).</summary>
+    public bool PlayPress(Vector2 screen)
+    {
+        if (gestureActive || IsPlayingTap) return false;
+        playedPoint = screen;
+        playedHold = true;
+        return true;
+    }
+
+    /// <summary>Lets go of a press made by <see cref="PlayPress"/> in the next frame.</summary>
+    public void PlayRelease()
+    {
+        if (!playedHold) return;
+        playedHold = false;
+        playedFrames = 1;
+    }
+
+    /// <summary>True from <see cref="PlayTap"/> or <see cref="PlayPress"/> until the release has been dispatched.</summary>
+    public bool IsPlayingTap => playedFrames > 0 || playedHold;
+
+    /// <summary>True while a press made by <see cref="PlayPress"/> is held.</summary>
+    public bool IsPlayingHold => playedHold;
+
     public void RunFrame()
     {
         var state = Source.Read();
+        if (playedHold) state = new PointerState(playedPoint, true);
+        else if (playedFrames > 0) state = new PointerState(playedPoint, playedFrames-- == 2);
         pointer.Delta = hasPosition ? state.Position - pointer.Position : Vector2.Zero;
         pointer.Position = state.Position;
         hasPosition = true;
@@ -263,7 +307,7 @@ public sealed class InputDispatcher : IFrameSystem
         hovered.AddRange(chain);
     }
 
-    static SceneObject? HandlerOf<T>(SceneObject? obj) where T : class
+    internal static SceneObject? HandlerOf<T>(SceneObject? obj) where T : class
     {
         for (var o = obj; o is not null; o = o.Parent)
             if (HasHandler<T>(o)) return o;

@@ -30,6 +30,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
     string problem = "";
     FilmInfo? info;
     StreamVoice? voice;
+    float volume = 1f;
     bool voiceInMixer;
     volatile bool picturesEnded;
     volatile bool soundEnded = true;
@@ -57,6 +58,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
         if (Status != FilmStatus.Playing || info is not { } film) return;
         if (voice is not null && !voiceInMixer)
         {
+            voice.Volume = volume;
             audio!.Mixer.Add(voice);
             voiceInMixer = true;
         }
@@ -88,6 +90,13 @@ internal sealed class FfmpegFilmStream : IFilmStream
         if (voice is not null) voice.Paused = paused;
         // A pause is not a stall: the decoders wait on a full queue meanwhile.
         if (!paused) Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
+    }
+
+    // The voice is made on the pictures' thread; it takes the level when it joins the mixer.
+    public void SetVolume(float volume)
+    {
+        this.volume = volume;
+        if (voiceInMixer) voice!.Volume = volume;
     }
 
     /// <summary>Blocks until the film plays or fails (bounded), for lockstep play.</summary>

@@ -18,4 +18,9 @@ public interface IFilmStream : IDisposable
     void SetPaused(bool paused)
     {
     }
+
+    /// <summary>The level of the film's sound, 0..1 (a film without sound has nothing to set).</summary>
+    void SetVolume(float volume)
+    {
+    }
 }

@@ -27,6 +27,7 @@ public sealed class VideoPlayer : SceneComponent
     double openingFor;
     bool stillCard;
     bool held;
+    float volume = 1f;
 
     public VideoFrame Frame { get; } = new();
 
@@ -40,6 +41,17 @@ public sealed class VideoPlayer : SceneComponent
 
     public FilmInfo? Info => stream?.Info;
 
+    /// <summary>The level of the film's sound, 0..1; kept from film to film and heard at once when changed.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            stream?.SetVolume(volume);
+        }
+    }
+
     public event Action<VideoPlayer>? Ended;
 
     public void Play(string path)
@@ -52,6 +64,7 @@ public sealed class VideoPlayer : SceneComponent
             ? new FailedFilmStream("this runtime has no film decoder")
             : decoder.Open(path, Runtime.TryGetFacility<AudioSystem>());
         if (stream.Status == FilmStatus.Failed) ShowStillCard(stream.Problem);
+        else stream.SetVolume(volume);
     }
 
     public void Stop()

@@ -27,9 +27,6 @@ public sealed class CloseUpGalleryWindowTests
     {
         var game = GameProcess.GameAssembly();
         Skip.If(game is null, "The game is not built next to the tests.");
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
         var stage0 = Path.Combine(Path.GetDirectoryName(game)!, "content", "Json", "Exploration", "Stage0");
         var views = CloseUpRoom.ShippedViews(stage0);
         var keep = Environment.GetEnvironmentVariable("MINDSTAGE_CLOSEUP_SHOTS");
@@ -48,9 +45,8 @@ public sealed class CloseUpGalleryWindowTests
                 var script = Path.Combine(folder, "script.txt");
                 File.WriteAllText(script, Script(room.Views.Count));
                 var data = Path.Combine(folder, "data");
-                var result = GameProcess.Run(["--stage-folder", room.Folder, "--input-script", script, "--screenshots", folder], wrapper,
+                var result = GameProcess.RunInWindow(["--stage-folder", room.Folder, "--input-script", script, "--screenshots", folder],
                     new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data }, stopAt: MissingTemplate);
-                Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
                 Assert.True(result.ExitCode == 0 || result.Stopped, $"run {run} ended with {result.ExitCode}: {result.Errors}");
                 var log = result.Output + result.Errors;
                 if (keep is not null)

@@ -43,12 +43,8 @@ public sealed class WindowRun : IDisposable
     {
         var scriptFile = Path.Combine(folder, "script.txt");
         File.WriteAllText(scriptFile, script.ToString());
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
         var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = DataFolder };
-        var result = GameProcess.Run(["--input-script", scriptFile, "--screenshots", folder], wrapper, variables);
-        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
+        var result = GameProcess.RunInWindow(["--input-script", scriptFile, "--screenshots", folder], variables);
         Assert.True(result.ExitCode == 0, $"The {name} run ended with {result.ExitCode}: {result.Errors}");
     }
 

@@ -192,11 +192,12 @@ public class InputScriptTests
     [InlineData("9", KeyboardKey.Nine, false, "9")]
     [InlineData("q", KeyboardKey.Q, false, "Q")]
     [InlineData("Return", KeyboardKey.Enter, false, "Enter")]
+    [InlineData("shift+tab", KeyboardKey.Tab, false, "Shift+Tab")]
     public void Key_names_read_case_blind_and_come_back_in_one_spelling(string text, KeyboardKey key, bool alt, string name)
     {
         Assert.True(KeyChord.TryParse(text, out var chord));
 
-        Assert.Equal(new KeyChord(key, alt), chord);
+        Assert.Equal((key, alt), (chord.Key, chord.Alt));
         Assert.Equal(name, chord.Name);
     }
 }

@@ -37,12 +37,8 @@ public sealed class FeatherPictureWindowTests
             File.WriteAllText(Path.Combine(data, "Exploration.Prologue.json"), SaveInTheLivingRoom(), new UTF8Encoding(false));
             var script = Path.Combine(folder, "script.txt");
             File.WriteAllText(script, Script());
-            var xvfb = GameProcess.FindOnPath("xvfb-run");
-            Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-            string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
 
-            var result = GameProcess.Run(["--input-script", script, "--screenshots", folder], wrapper, new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
-            Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
+            var result = GameProcess.RunInWindow(["--input-script", script, "--screenshots", folder], new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
             Assert.Equal(0, result.ExitCode);
 
             var open = Screenshot.Load(Path.Combine(folder, "open.png"));

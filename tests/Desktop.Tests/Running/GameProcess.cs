@@ -50,14 +50,27 @@ public static class GameProcess
     /// Runs the game under a fresh virtual display (or the one in DISPLAY), skipping the test when no
     /// display can be had or opened.
     /// </summary>
-    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan? timeLimit = null)
+    public static Result RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, string? stopAt = null, TimeSpan? timeLimit = null)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = Run(args, wrapper, environment, timeLimit: timeLimit);
+        var wrapper = VirtualDisplay();
+        Skip.If(wrapper is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
+        var result = Run(args, wrapper, environment, stopAt, timeLimit);
         Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
         return result;
+    }
+
+    /// <summary>
+    /// The command that starts a program under a fresh virtual display of the given size, or null
+    /// without xvfb-run. xvfb-run -a takes the first free display from its start number; runs that start
+    /// together from the same number can pick the same one and the later server fails, so each run
+    /// starts its search somewhere else.
+    /// </summary>
+    public static string[]? VirtualDisplay(int width = 1280, int height = 720)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null) return null;
+        var firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return [xvfb, "-a", "-n", firstDisplay, "-s", $"-screen 0 {width}x{height}x24"];
     }
 
     /// <summary>Runs any program with the time limit, its input closed, collecting what it wrote.</summary>

@@ -74,12 +74,8 @@ public sealed class MenuAndRoomWindowTests
         if (save) File.Copy(LivingRoomSave(), Path.Combine(data, "Exploration.Prologue.json"));
         var scriptPath = Path.Combine(folder, "script.txt");
         File.WriteAllText(scriptPath, script);
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = GameProcess.Run(["--input-script", scriptPath, "--screenshots", folder], wrapper,
+        var result = GameProcess.RunInWindow(["--input-script", scriptPath, "--screenshots", folder],
             new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
-        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
         Assert.Equal(0, result.ExitCode);
         return Screenshot.Load(Path.Combine(folder, shotName));
     }

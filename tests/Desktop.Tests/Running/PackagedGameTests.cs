@@ -62,11 +62,11 @@ public sealed class PackagedGameTests
         var folder = scratch.Path;
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, ToTheMenu);
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null, "xvfb-run is not installed.");
+        var display = GameProcess.VirtualDisplay();
+        Skip.If(display is null, "xvfb-run is not installed.");
         // xvfb-run needs the system's PATH for itself; the game is started through env with none.
-        var result = GameProcess.RunProgram(xvfb!,
-            ["-a", "-s", "-screen 0 1280x720x24", "env", "-u", "DOTNET_ROOT", "PATH=/nonexistent", Path.Combine(game, "MindStage"),
+        var result = GameProcess.RunProgram(display![0],
+            [.. display[1..], "env", "-u", "DOTNET_ROOT", "PATH=/nonexistent", Path.Combine(game, "MindStage"),
              "--data-dir", Path.Combine(folder, "data"), "--input-script", script, "--screenshots", folder]);
         Assert.Equal(0, result.ExitCode);
 

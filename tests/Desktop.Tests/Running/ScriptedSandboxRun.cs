@@ -52,18 +52,13 @@ public abstract class ScriptedSandboxRun : IDisposable
         var scriptPath = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptPath, script);
 
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (xvfb is null && string.IsNullOrEmpty(display))
+        var wrapper = GameProcess.VirtualDisplay(ScreenWidth, ScreenHeight);
+        if (wrapper is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             SkipReason = "No display can be opened: xvfb-run is not installed and DISPLAY is not set (tools/install-dependencies.sh installs Xvfb).";
             return;
         }
-        UnderVirtualDisplay = xvfb is not null;
-        // xvfb-run -a takes the first free display from its start number; runs that start together from the
-        // same number can pick the same one, and the later server then fails. Each run starts somewhere else.
-        var firstDisplay = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-n", firstDisplay, "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24"];
+        UnderVirtualDisplay = wrapper is not null;
         var variables = new Dictionary<string, string?>(environment) { ["MINDSTAGE_DATA_DIR"] = Path.Combine(Folder, "data") };
         string[] arguments = ["--sandbox", "--input-script", scriptPath, "--screenshots", Folder];
         Result = GameProcess.Run(arguments, wrapper, variables);

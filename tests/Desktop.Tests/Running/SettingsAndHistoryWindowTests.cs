@@ -76,12 +76,8 @@ public sealed class SettingsAndHistoryWindowTests
             File.WriteAllText(Path.Combine(data, "settings.json"), """{"warning":1}""");
             var scriptPath = Path.Combine(folder, "script.txt");
             File.WriteAllText(scriptPath, script);
-            var xvfb = GameProcess.FindOnPath("xvfb-run");
-            Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-            string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-            var result = GameProcess.Run([.. arguments, scriptPath, "--screenshots", folder], wrapper,
+            var result = GameProcess.RunInWindow([.. arguments, scriptPath, "--screenshots", folder],
                 new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = data });
-            Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
             Assert.Equal(0, result.ExitCode);
         }
 

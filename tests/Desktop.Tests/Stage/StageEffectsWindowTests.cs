@@ -90,8 +90,8 @@ public sealed class StageEffectsWindowTests
     {
         using var run = new StageFolderRun("玄關");
         run.SetRow("關卡腳本/行為腳本", "玄關-鞋櫃", "0", "sys//escape");
-        // At most 30 frames a second: 2750 frames after the tap are 92 s or more, in the final minute
-        // (90 to 150 s) down to 19 frames a second; the log's times tell where the shot fell.
+        // Under an input script every frame is 1/30 s of game time, however slowly the window draws:
+        // 2750 frames after the tap are 91.7 s into the escape, in its final minute (90 to 150 s).
         const int Tap = Settled + 50;
         run.Play($"""
             frame {Settled} screenshot calm.png
@@ -101,9 +101,7 @@ public sealed class StageEffectsWindowTests
             frame {Tap + 150} screenshot running.png
             frame {Tap + 2750} screenshot final.png
             frame {Tap + 2751} quit
-            """, skipWhenTooSlow: true);
-        var intoEscape = run.SecondsBetween("calm.png", "final.png") - (Tap - Settled) / 30.0;
-        Skip.If(intoEscape > 145, $"The final shot came {intoEscape:F0} s into the escape, too late on this machine.");
+            """, timeLimit: TimeSpan.FromMinutes(8));
 
         var (calm, running, final) = (run.Shot("calm.png"), run.Shot("running.png"), run.Shot("final.png"));
         // Vignette: the corners darken; colour grading: the warm wall loses its colour.

@@ -49,35 +49,21 @@ public sealed class StageFolderRun : IDisposable
     public const int PlayTapped = ListingShown + 3;
 
     /// <summary>Taps play on the harness, then plays the script (its frames after <see cref="PlayTapped"/>); skips the test when no display can be opened.</summary>
-    /// <param name="skipWhenTooSlow">A run that cannot finish in the time limit on this machine skips the test instead of failing it.</param>
-    public void Play(string script, bool skipWhenTooSlow = false)
+    /// <param name="timeLimit">For runs of thousands of frames: the window draws slower than the game's fixed 30 frames a second.</param>
+    public GameProcess.Result Play(string script, TimeSpan? timeLimit = null)
     {
         var scriptFile = Path.Combine(root, "script.txt");
         var tapPlay = $"frame {ListingShown} move {PlayButton.X} {PlayButton.Y}\nframe {ListingShown + 1} press\nframe {PlayTapped} release\n";
         File.WriteAllText(scriptFile, tapPlay + script);
-        var xvfb = GameProcess.FindOnPath("xvfb-run");
-        Skip.If(xvfb is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display can be opened.");
-        string[]? wrapper = xvfb is null ? null : [xvfb, "-a", "-s", "-screen 0 1280x720x24"];
-        var result = GameProcess.Run(
+        var result = GameProcess.RunInWindow(
             ["--stage-folder", StageFolder, "--input-script", scriptFile, "--screenshots", root],
-            wrapper,
-            new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(root, "data") });
-        Skip.If(result.ExitCode == 3, $"No display could be opened: {result.Errors.Trim()}");
-        Skip.If(skipWhenTooSlow && result.TimedOut, $"The machine is too slow to play the run within {GameProcess.TimeLimit}.");
+            new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(root, "data") }, timeLimit: timeLimit);
         Assert.False(result.TimedOut, "the window run did not end in time");
         Assert.Equal(0, result.ExitCode);
+        return result;
     }
 
     public Screenshot Shot(string name) => Screenshot.Load(Path.Combine(root, name));
-
-    /// <summary>Seconds of the game's own clock between two screenshots, read from the times of its log lines.</summary>
-    public double SecondsBetween(string first, string second)
-    {
-        var lines = File.ReadAllLines(Path.Combine(root, "data", "mindstage.log"));
-        TimeSpan At(string shot) => TimeSpan.Parse(lines.First(l => l.Contains("Screenshot of frame") && l.EndsWith(shot, StringComparison.Ordinal))[..12],
-            System.Globalization.CultureInfo.InvariantCulture);
-        return (At(second) - At(first)).TotalSeconds;
-    }
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
         var result = GameProcess.RunInWindow(
             ["--input-script", scriptFile, "--screenshots", Artifacts, "--unthrottled"],
             new Dictionary<string, string?> { ["MINDSTAGE_DATA_DIR"] = Path.Combine(folder, "window") },
-            WindowTimeLimit);
+            timeLimit: WindowTimeLimit);
         output.WriteLine($"The window walked the plan in {clock.Elapsed.TotalSeconds:F0} s, {shots.Count} screenshots in {Artifacts}.");
         var log = Path.Combine(folder, "window", "mindstage.log");
         if (File.Exists(log)) File.Copy(log, Path.Combine(Artifacts, "mindstage.log"), overwrite: true);

@@ -269,25 +269,6 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_AR_page_says_the_camera_is_missing_locks_the_menu_and_its_close_button_brings_the_menu_back()
-    {
-        game.Settings.SetInt(GameConst.PrefsBeatGameRound, 1);
-        OpenMenu();
-        game.Tap(Button(2));
-        game.StepUntil(() => View.arPage.SceneObject.ActiveSelf);
-
-        Assert.False(MenuTakesTouches);
-        Assert.False(View.bg.SceneObject.ActiveSelf);
-        var texts = View.arPage.SceneObject.GetComponentsInChildren<TextLabel>().Select(t => t.Text);
-        Assert.Contains(MainMenuPages.ArUnavailableMessage, texts);
-
-        game.Tap(View.arButton);
-        Assert.True(MenuTakesTouches);
-        Assert.True(View.bg.SceneObject.ActiveSelf);
-        Assert.False(View.arPage.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
     public void The_menu_music_starts_and_stops_when_the_game_is_entered()
     {
         OpenMenu();

@@ -47,6 +47,7 @@ public sealed class SettingsPageTests : IDisposable
         { "fullscreen", 1, "全螢幕" },
         { "reduce-effects", 1, "開" },
         { "relaxed-escape", 1, "開" },
+        { "skip-read", 1, "開" },
     };
 
     [Theory]

@@ -39,12 +39,16 @@ public sealed class StageHost : IDisposable
         {
             foreach (var prefix in StoryPrefixes)
                 new SceneObject(prefix, root).AddComponent(new StoryCommandRecorder(prefix, Journal));
+            DialogueStageExtras?.Invoke(root);
         });
         Host.Scenes.Register(ExplorationStageManager.MainMenuSceneName, _ => new SceneObject("menu"));
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Adds to the dialogue stage when the stage scene builds it (a backdrop, say), which hands it to the stage.</summary>
+    public Action<SceneObject>? DialogueStageExtras { get; set; }
 
     public NuvraCore Core { get; }
 

@@ -20,9 +20,8 @@ public sealed class PresentationExecutorTests
     public void A_dialogue_plays_its_story_only_once_the_backdrop_is_up_and_hands_back_half_a_second_after_it_ends()
     {
         using var stage = new SmallStage().Host();
-        var backdrop = new SceneObject("backdrop");
-        backdrop.KeepAcrossScenes();
-        var fx = backdrop.AddComponent(new TestBackdrop(stage.Journal));
+        TestBackdrop? fx = null;
+        stage.DialogueStageExtras = root => fx = new SceneObject("backdrop", root).AddComponent(new TestBackdrop(stage.Journal));
         var manager = stage.Start();
         var ended = 0.0;
         stage.Core.OnStoryEnd += () => ended = stage.Host.Runtime.Clock.TimeExact;
@@ -37,7 +36,7 @@ public sealed class PresentationExecutorTests
         Assert.True(manager.BasicDataModule.IsDialogueReaded("開場"));
         stage.Settle();
         Assert.True(stage.StageUIShown);
-        Assert.Equal(1, fx.Subscriptions);
+        Assert.Equal(1, fx!.Subscriptions);
     }
 
     [Fact]
@@ -160,5 +159,7 @@ public sealed class PresentationExecutorTests
         }
 
         public void HideFx() => journal.Add("backdrop-hide");
+
+        public void ForceAppearPanel() => journal.Add("panel-forced");
     }
 }

@@ -1,68 +1,23 @@
-using System.Text.RegularExpressions;
+using ExplorationStage;
+using Tovalith;
 
 namespace MindStage.Reachability.Scripts;
 
 /// <summary>
-/// Splits a script cell into task rows with the game's own patterns, so that a cell that
-/// the game would cut differently (a check after a comma, a nested check in a trigger)
-/// is cut the same way here.
+/// Cuts a script cell into task rows with the game's own task script reader, so a cell is cut here
+/// exactly as the stage cuts it (a check after a comma, a nested check in a trigger).
 /// </summary>
 public static class TaskScriptParser
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(2);
+    // A reader reuses its scanning buffers, so each thread keeps its own.
+    [ThreadStatic] private static ExplorationTaskExtractor? extractor;
 
-    private static readonly Regex Finder = new(
-        @"check//[^\[]+\[([^\[\]]|(\[[^\]]*\]))*\]"
-        + @"|(trigger|trash)//[^(]+\((?:[^\(\)]|(\([^)]*\)))*\)"
-        + @"|[^\s/]+//[^\s\,]+",
-        RegexOptions.CultureInvariant, Limit);
+    private static ExplorationTaskExtractor Extractor => extractor ??= new ExplorationTaskExtractor();
 
-    private static readonly Regex Splitter = new(
-        @"(?<key>[^/\,\s]*)\s*//\s*(?<argument>[\s\S]*)\,?", RegexOptions.CultureInvariant, Limit);
+    public static IReadOnlyList<TaskRow> Normalize(string cell) => Rows(Extractor.NormalizeTasksFrom(cell));
 
-    private static readonly Regex CheckHead = new(@"^[^\[]+", RegexOptions.CultureInvariant, Limit);
+    /// <summary>One row per raw task text, as the stage builds the bodies of triggers and trashes.</summary>
+    public static IReadOnlyList<TaskRow> BuildRows(IEnumerable<string> tasks) => Rows(Extractor.BuildTasksDataFrom([.. tasks]));
 
-    private static readonly Regex CheckBranches = new(
-        @"\?\s*\(\s*(?<act1>(?:[^\(\)]|(\([^)]*\))*)*)\s*\)"
-        + @"\s*"
-        + @"\:\s*\(\s*(?<act2>(?:[^\(\)]|(\([^)]*\))*)*)\s*\)",
-        RegexOptions.CultureInvariant, Limit);
-
-    private static readonly Regex TriggerBody = new(
-        @"(?<key>[^\s]+)\s*\=\s*\((?<argument>[^\)]+)\)", RegexOptions.CultureInvariant, Limit);
-
-    public static IReadOnlyList<TaskRow> Normalize(string cell) => BuildRows(Extract(cell));
-
-    public static IReadOnlyList<string> Extract(string cell) =>
-        Finder.Matches(cell).Select(m => m.Value).ToList();
-
-    public static IReadOnlyList<TaskRow> BuildRows(IEnumerable<string> tasks) => tasks.Select(BuildRow).ToList();
-
-    private static TaskRow BuildRow(string task)
-    {
-        var split = Splitter.Match(task);
-        var key = split.Groups["key"].Value;
-        var argument = split.Groups["argument"].Value;
-        if (key.StartsWith('*'))
-        {
-            return new TaskRow("entity", [key[1..], argument]);
-        }
-        if (key == "check")
-        {
-            var head = CheckHead.Match(argument);
-            var branches = CheckBranches.Match(argument);
-            return new TaskRow("check", [
-                head.Success ? head.Value : "",
-                branches.Success ? branches.Groups["act1"].Value : "",
-                branches.Success ? branches.Groups["act2"].Value : ""]);
-        }
-        if (key is "trigger" or "trash")
-        {
-            var body = TriggerBody.Match(argument);
-            var cells = new List<string> { body.Success ? body.Groups["key"].Value : "" };
-            if (body.Success) cells.AddRange(Extract(body.Groups["argument"].Value));
-            return new TaskRow(key, cells);
-        }
-        return new TaskRow(key, [argument]);
-    }
+    private static TaskRow[] Rows(TextDataMultipleColumns[] rows) => [.. rows.Select(row => new TaskRow(row.Key, row.Entity))];
 }

@@ -1,3 +1,4 @@
+using ExplorationStage;
 using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Stage;
 
@@ -53,13 +54,13 @@ public static class InertFlags
 
     private static IEnumerable<string> Reads(TaskRow row) => row.Key switch
     {
-        "check" => FlagPatterns.Condition.Matches(row.Cell(0)).Select(m => m.Groups["flag"].Value),
+        "check" => TaskRules.ConditionFlags(row.Cell(0)),
         "trigger" or "trash" => [row.Cell(0)],
         _ => [],
     };
 
     private static IEnumerable<string> Named(TaskRow row) => row.Key == "flag"
-        ? FlagPatterns.Operation.Matches(row.Cell(0)).Select(m => m.Value.TrimStart('+', '-'))
+        ? TaskRules.OperatedFlags(row.Cell(0))
         : Reads(row);
 
     private static bool OnlyPresentation(IEnumerable<TaskRow> body, HashSet<string> inert) => body.All(row =>

@@ -1,3 +1,4 @@
+using ExplorationStage;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using MindStage.Reachability.Puzzles;
@@ -73,24 +74,19 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
     {
         switch (row.Key)
         {
-            case "prog": world.Progress = Progress(world.Progress, row.Cell(0)); break;
-            case "flag": Flag(world, row.Cell(0)); break;
+            case "prog": world.Progress = TaskRules.NextProgress(world.Progress, row.Cell(0)); break;
+            case "flag": TaskRules.ApplyFlagOperations(world.Flags, row.Cell(0)); break;
             case "check":
-                var passed = FlagPatterns.Condition.Matches(row.Cell(0)).All(m => world.HasFlag(m.Groups["flag"].Value));
+                var passed = TaskRules.ConditionHolds(world.Flags, row.Cell(0));
                 pending.InsertRange(0, TaskScriptParser.Normalize(passed ? row.Cell(1) : row.Cell(2)));
                 break;
             case "trigger":
-                if (!world.HasFlag(row.Cell(0)))
-                {
-                    world.Flags.Add(row.Cell(0));
+                if (TaskRules.FireTrigger(world.Flags, row.Cell(0)))
                     pending.InsertRange(0, TaskScriptParser.BuildRows(row.Cells.Skip(1)));
-                }
                 break;
             case "trash":
-                if (world.Flags.Remove(row.Cell(0)))
-                {
+                if (TaskRules.FireTrash(world.Flags, row.Cell(0)))
                     pending.InsertRange(0, TaskScriptParser.BuildRows(row.Cells.Skip(1)));
-                }
                 break;
             case "space":
                 var parts = row.Cell(0).Split('#');
@@ -115,26 +111,6 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
             case "video" or "delay" or "fx": break;
             default: throw new ContentException($"Service is not yet registered: {row.Key}");
         }
-    }
-
-    private static int Progress(int progress, string command)
-    {
-        if (command.StartsWith('+'))
-        {
-            return progress + int.Parse(command.Replace("+", ""), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture);
-        }
-        return int.Parse(command, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture);
-    }
-
-    private static void Flag(WorldState world, string operations)
-    {
-        foreach (Match operation in FlagPatterns.Operation.Matches(operations))
-        {
-            var text = operation.Value;
-            if (text.StartsWith('-')) world.Flags.Remove(text[1..]);
-            else world.Flags.Add(text.StartsWith('+') ? text[1..] : text);
-        }
-        world.Flags.Sort(StringComparer.Ordinal);
     }
 
     private void Entity(WorldState world, string targets, string command)

@@ -26,6 +26,9 @@ public sealed class PnpGuide : SceneComponent
     internal PnpGuideStep4 step4 = null!;
     internal PnpGuideStepViewBase? currentStepView;
     internal Action? onGuideCompleted;
+    internal LinkNotice linkNotice = null!;
+
+    bool focused;
 
     public int CurrentStep => currentStep;
 
@@ -35,6 +38,17 @@ public sealed class PnpGuide : SceneComponent
         SetupStepViews();
         ShowFirstPage();
         SetupBackButtonEvent();
+    }
+
+    protected override void OnEnabled() => focused = Runtime.Application.IsFocused;
+
+    /// <summary>While the guide runs, the game going to the background and coming back is reported.</summary>
+    protected override void OnUpdate()
+    {
+        var now = Runtime.Application.IsFocused;
+        if (now == focused) return;
+        focused = now;
+        if (onGuideCompleted is not null) EngineUtility.GameEventHandler(now ? "Pnp_AppResume" : "Pnp_AppPause");
     }
 
     void SetupStepViews()

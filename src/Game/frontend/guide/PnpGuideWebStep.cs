@@ -16,7 +16,7 @@ public abstract class PnpGuideWebStep : PnpGuide.PnpGuideStepViewBase
             return;
         }
         EngineUtility.GameEventHandler(EventID);
-        MakerWebSite.Open(PagePath);
+        if (!MakerWebSite.Open(PagePath)) Guide!.linkNotice.Show(MakerWebSite.UrlOf(PagePath));
         Guide!.TakeTaps();
     }
 }

@@ -44,6 +44,8 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
     internal AudioClip? bgm;
     internal GroupFader arPage = null!;
     internal Image arButton = null!;
+    internal ArCamera arCam = null!;
+    internal ArTracker arTracker = null!;
     internal MainMenuBackground bg = null!;
     internal GroupFader notice = null!;
     internal TextLabel noticeText = null!;
@@ -59,7 +61,7 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
         delay = 0f;
         UI.DisableTransitionScreen(null);
 
-        arPage.SceneObject.SetActive(false);
+        SwitchAR(false);
         UIClickSensor.Setup(arButton, CloseAREventHandler, 0);
 
         staff.Hide();
@@ -157,22 +159,26 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
 
     public void RestoreOpration() => canvGroup.TakesTouches = true;
 
-    /// <summary>
-    /// This build has no AR camera: the AR page says so instead of showing a camera picture, and its
-    /// close button leads back to the menu.
-    /// </summary>
     public void EnableARScreen()
     {
         bg.SceneObject.SetActive(false);
         canvGroup.TakesTouches = false;
-        arPage.SceneObject.SetActive(true);
+        SwitchAR(true);
     }
 
     public void CloseAREventHandler(UIClickSensor sensor)
     {
         bg.SceneObject.SetActive(true);
-        arPage.SceneObject.SetActive(false);
+        SwitchAR(false);
         stageManager.TransferState(MainMenuState.UserOpration);
+    }
+
+    // The page holds the camera, the tracking and the close button; switching it switches all three.
+    void SwitchAR(bool on)
+    {
+        arCam.Enabled = on;
+        arTracker.Enabled = on;
+        arPage.SceneObject.SetActive(on);
     }
 
     /// <remarks>

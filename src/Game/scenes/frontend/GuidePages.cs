@@ -20,6 +20,8 @@ public static class GuidePages
     const float ButtonY = -280f;
     const float ButtonX = 170f;
     const float ButtonScale = 0.9f;
+    static readonly Vector2 NoticeAt = new(0f, -190f);
+    static readonly Vector2 NoticeBox = new(1040f, 96f);
 
     public static PnpGuide Build(SceneObject canvas)
     {
@@ -43,6 +45,7 @@ public static class GuidePages
         guide.step2 = Step<PnpGuideStep2>(group, "Step2", "btn_cloudprint", "btn_download");
         guide.step3 = Step<PnpGuideStep3>(group, "Step3", "btn_download", "btn_close");
         guide.step4 = Step<PnpGuideStep4>(group, "Step4", "btn_cloudprint", "btn_close");
+        guide.linkNotice = LinkNoticeBuilder.Build(group.SceneObject, NoticeAt, NoticeBox);
         return guide;
     }
 

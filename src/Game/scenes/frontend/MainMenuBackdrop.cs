@@ -68,6 +68,7 @@ public static class MainMenuBackdrop
         var film = new SceneObject("Film", filmCanvas).AddComponent(new RawImage { TakesTouches = false });
         film.UIRect.Stretch();
         var player = film.SceneObject.AddComponent<VideoPlayer>();
+        film.SceneObject.AddComponent(new FilmSoundLevel { Player = player });
 
         var cameraObject = new SceneObject("MenuCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);

@@ -8,12 +8,9 @@ using static MindStage.Scenes.FrontEndPieces;
 
 namespace MindStage.Scenes;
 
-/// <summary>The menu's pages: the staff list, the new-game confirmation and the AR page. Canvas units.</summary>
+/// <summary>The menu's pages: the staff list, and the new-game confirmation. Canvas units.</summary>
 public static class MainMenuPages
 {
-    public const string ArUnavailableTitle = "AR 模式";
-    public const string ArUnavailableMessage = "這台裝置沒有 AR 相機，無法辨識列印出來的圖片。\n請在手機版的遊戲裡使用 AR 模式。";
-
     public const string StaffText =
         "Mind Stage 序章\n\n" +
         "企劃與劇本\n心靈舞台製作小組\n\n" +
@@ -38,12 +35,6 @@ public static class MainMenuPages
     const float ConfirmButtonY = -40f;
     const float ConfirmButtonX = 125f;
     const float ConfirmButtonScale = 0.68f;
-
-    static readonly Vector2 ArPanelSize = new(760f, 330f);
-    static readonly Vector2 ArTitleAt = new(0f, 90f);
-    static readonly Vector2 ArMessageAt = new(0f, -10f);
-    static readonly Vector2 ArMessageBox = new(680f, 120f);
-    static readonly Vector2 ArCloseAt = new(0f, -120f);
 
     public static MainMenuStaff BuildStaff(SceneObject menu)
     {
@@ -91,20 +82,5 @@ public static class MainMenuPages
         var yes = Button(group.SceneObject, "Yes", MainMenuSet, "btn_yes", new Vector2(ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
         var no = Button(group.SceneObject, "No", MainMenuSet, "btn_no", new Vector2(-ConfirmButtonX, ConfirmButtonY), ConfirmButtonScale);
         return group.SceneObject.AddComponent(new NewGameConfirmPage { canvGroup = group, title = title, buttonYes = yes, buttonNo = no });
-    }
-
-    public static (GroupFader Page, Image Close) BuildArPage(SceneObject canvas)
-    {
-        var group = Group(canvas, "ArPage");
-        Cover(group.SceneObject, "Dim", Night).TakesTouches = true;
-        var panel = new SceneObject("Panel", group.SceneObject).AddComponent(new Image
-        {
-            Sprite = StageArt.Find(UISet, "panel"), Type = ImageType.Sliced, TakesTouches = false,
-        });
-        panel.UIRect.SizeDelta = ArPanelSize;
-        Label(group.SceneObject, "Title", ArUnavailableTitle, 34f, Plum, ArTitleAt, new Vector2(ArMessageBox.X, 50f)).Text = "<b>" + ArUnavailableTitle + "</b>";
-        Label(group.SceneObject, "Message", ArUnavailableMessage, 24f, Plum, ArMessageAt, ArMessageBox);
-        var close = Button(group.SceneObject, "Close", UISet, "back_close", ArCloseAt);
-        return (group, close);
     }
 }

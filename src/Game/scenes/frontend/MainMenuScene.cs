@@ -51,13 +51,13 @@ public static class MainMenuScene
         var flash = Cover(canvas, "EntryFlash", Color.White.WithAlpha(0f));
 
         var confirm = MainMenuPages.BuildConfirmPage(Canvas("ConfirmCanvas", ConfirmOrder));
-        var (arPage, arClose) = MainMenuPages.BuildArPage(Canvas("ArCanvas", ArOrder));
+        var ar = ArPages.Build(Canvas("ArCanvas", ArOrder));
 
         var stage = new SceneObject(StageObjectName);
         var view = stage.AddComponent(new MainMenuStageView
         {
             canvGroup = menu, buttons = buttons, backButton = back, transScreen = flash, staff = staff,
-            bgm = Sound(MusicClip), arPage = arPage, arButton = arClose, bg = background, notice = notice, noticeText = noticeText,
+            bgm = Sound(MusicClip), arPage = ar.Group, arButton = ar.Close, arCam = ar.Camera, arTracker = ar.Tracker, bg = background, notice = notice, noticeText = noticeText,
         });
         stage.AddComponent(new MainMenuStageManager { view = view, confirmPage = confirm });
     }

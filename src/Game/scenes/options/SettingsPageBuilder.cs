@@ -22,8 +22,8 @@ public static class SettingsPageBuilder
     static readonly Vector2 PanelSize = new(900f, 700f);
     static readonly Vector2 TitleAt = new(0f, 240f);
     const float TitleSize = 36f;
-    const float FirstRowY = 178f;
-    const float RowGap = 50f;
+    const float FirstRowY = 183f;
+    const float RowGap = 45f;
     const float NameX = -175f;
     static readonly Vector2 NameBox = new(330f, 50f);
     const float NameSize = 26f;

@@ -1,6 +1,7 @@
 using MindStage.Scenes.Story;
 using ExplorationStage;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform;
 using Tovalith.Platform.Audio;
 using Tovalith.Platform.Diagnostics;
@@ -27,7 +28,7 @@ public static class ExplorationStagePresentation
     /// </summary>
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
-        runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(tables, audioBundle));
+        runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(runtime, tables, audioBundle));
         RegisterRooms(runtime, tables);
     }
 
@@ -50,7 +51,7 @@ public static class ExplorationStagePresentation
                 return;
             }
             PlainRoom.RegisterMissing(runtime, tables);
-            Build(tables, audioBundle);
+            Build(runtime, tables, audioBundle);
         });
         RoomScenes.Register(runtime);
         StoryStageTemplate.Register(runtime);
@@ -63,7 +64,7 @@ public static class ExplorationStagePresentation
         StoryStageTemplate.Register(runtime);
     }
 
-    private static void Build(StageTables tables, AudioBundle? audioBundle)
+    private static void Build(Runtime runtime, StageTables tables, AudioBundle? audioBundle)
     {
         var stage = new SceneObject(StageObjectName);
         var built = StageControlsBuilder.Build(stage);
@@ -74,19 +75,47 @@ public static class ExplorationStagePresentation
             SfxOfRemove = SoundId.Of(AuTemplate.BagRemove),
         };
         WireDragging(built.Dragger, bagView, built.Slots);
-        new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
+        var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
 
-        // The dialogue stage and the mini chat come before the stage manager, which looks them up when it is created.
-        Runtime.Current.Templates.Instantiate(StoryStageTemplate.StagePath);
-        Runtime.Current.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
+        var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
+        var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
+        var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
+        var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
+        var context = new StageContext
+        {
+            Runtime = runtime,
+            Story = GameServiceCenter.GetService<INuvraCore>()!,
+            Storage = GameServiceCenter.GetService<IDataStorage>()!,
+            Bag = bag,
+            EscapeFx = escape,
+            Camera = built.Camera,
+            Graffiti = graffiti,
+            Audio = LongLivedService<IAudioPlayer>("the stage plays silently"),
+            Films = LongLivedService<IFilmPlayer>("films are not played"),
+            Localization = LongLivedService<ILocalizationManager>("texts are shown in language 0"),
+            Chat = chat.GetComponentInChildren<IMiniChatManager>(includeInactive: true),
+            DialogueBackdrop = storyStage.GetComponentInChildren<IExplorationDialogueBackdrop>(includeInactive: true),
+            Vibration = storyStage.GetComponentInChildren<IViewportVibration>(includeInactive: true),
+        };
 
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
-        stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, RootOfSubViews = subViews });
-        new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx());
-        new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
+        stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
         var voice = new SceneObject(VoiceObjectName);
         voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
+    }
+
+    private static T? LongLivedService<T>(string consequence) where T : class
+    {
+        try
+        {
+            return GameServiceCenter.GetService<T>();
+        }
+        catch (KeyNotFoundException)
+        {
+            Log.Warning($"Exploration stage: no {typeof(T).Name} service is registered; {consequence}.");
+            return null;
+        }
     }
 
     private static void WireDragging(PropertyDragger dragger, PropertyBagView view, PropertySlots slots)

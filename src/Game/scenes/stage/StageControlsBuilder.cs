@@ -61,7 +61,7 @@ public static class StageControlsBuilder
     public const float MenuSettingsScale = 0.55f;
     public const float MenuSettingsLabelSize = 28f;
 
-    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger);
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
     public static Built Build(SceneObject stage)
@@ -108,7 +108,7 @@ public static class StageControlsBuilder
             NoticeText = noticeText,
             StageCam = stageCam,
         });
-        return new Built(slots, dragger);
+        return new Built(slots, dragger, stageCam);
     }
 
     // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
@@ -164,6 +164,7 @@ public static class StageControlsBuilder
             frames[i].UIRect.AnchoredPosition = SlotPosition(i);
             frames[i].Transform.LocalScale = new Vector3(SlotScale, SlotScale, 1f);
             draggers[i] = frames[i].SceneObject.AddComponent<ItemDragger>();
+            frames[i].SceneObject.AddComponent(new KeyButton { Key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
             images[i] = Picture(frames[i].SceneObject, "Item", null);
             images[i].TakesTouches = false;
             var corner = Picture(frames[i].SceneObject, "Corner", StageArt.Find(StageArt.Bag, "corner_marker"));

@@ -251,6 +251,7 @@ public static class StoryStageTemplate
         screen.Enabled = false;
         root.AddComponent(new FilmScreen { Player = player, Screen = screen });
         root.AddComponent(new FilmPlayer { Player = player });
+        root.AddComponent(new FilmSoundLevel { Player = player });
     }
 
     // The root is given the reference size at once, so the layout below is made in the size it is shown in.

@@ -1,3 +1,4 @@
+using Tovalith.Platform.Input;
 using System.Numerics;
 using ExplorationStage;
 using SubView;
@@ -44,6 +45,7 @@ public static class BlackBoardTemplate
 
     public static void Build(SceneObject root)
     {
+        root.AddComponent<PointerOnlyArea>();
         Picture(root, "Background", Vector2.Zero, BackgroundOrder, Art(Set, "background"));
         Picture(root, "Board", Vector2.Zero, BoardOrder, Art(Set, "board"));
 

@@ -51,6 +51,7 @@ public static class DartsTemplate
 
     public static void Build(SceneObject root)
     {
+        root.AddComponent<PointerOnlyArea>();
         var background = new SceneObject("Background", root);
         Picture(background, "Backdrop", BackdropCenter, BackdropOrder, Art(Set, "backdrop"));
         var wall2 = Picture(background, "Wall2", BoardCenter, Wall2Order, Art(Set, "panel_open"));

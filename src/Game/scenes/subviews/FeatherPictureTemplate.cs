@@ -80,6 +80,7 @@ public static class FeatherPictureTemplate
 
     public static void Build(SceneObject root)
     {
+        root.AddComponent<PointerOnlyArea>();
         Picture(root, "Background", Vector2.Zero, BackgroundOrder, Art(Set, "background"));
         Picture(root, "Ledge", LedgePosition, LedgeOrder, Art(Set, "ledge"));
         Picture(root, "Picture", PicturePosition, PictureOrder, Art(Set, "picture"));

@@ -57,6 +57,7 @@ public static class RollWheelsTemplate
 
     public static void Build(SceneObject root)
     {
+        root.AddComponent<PointerOnlyArea>();
         var back = TouchPicture(root, "Back", Vector2.Zero, new Vector2(SubViewParts.ViewWidth, SubViewParts.ViewHeight), BackOrder, Art(Set, "background"));
         var sensors = WheelCentres.Select((centre, i) => TurnableWheel(root, i, centre)).ToArray();
         var triggers = Markers.Select((m, k) => MarkerOn(sensors[m.Wheel], k, m)).ToArray();

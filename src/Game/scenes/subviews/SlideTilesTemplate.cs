@@ -41,6 +41,7 @@ public static class SlideTilesTemplate
 
     public static void Build(SceneObject root)
     {
+        root.AddComponent<PointerOnlyArea>();
         var back = TouchPicture(root, "Back", Vector2.Zero, new Vector2(SubViewParts.ViewWidth, SubViewParts.ViewHeight), BackOrder, Art(Set, "background"));
         var board = new SceneObject(BoardPath, root);
         var cells = LayTiles(board);

@@ -71,13 +71,7 @@ public sealed class BlackBoard : SubViewExploration
     {
         View.Hand.SceneObject.SetActive(false);
         View.Back.SceneObject.SetActive(false);
-        if (GameServiceCenter.GetService<IGraffitiManager>() is not { } graffiti)
-        {
-            Log.Error("The drawing cannot be stored: no drawing keeper is running.");
-            AutoQuitAfterSceenShot();
-            return;
-        }
-        View.GraffitiBoard.Capture(graffiti);
+        View.GraffitiBoard.Capture(Stage.Graffiti);
     }
 
     private void AutoQuitAfterSceenShot()

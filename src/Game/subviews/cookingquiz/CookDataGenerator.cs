@@ -7,7 +7,7 @@ namespace SubView;
 /// Builds a six-question quiz from the stage's "煮飯" table: fixed right methods, a random balloon for
 /// the right one, decoys drawn from the methods cut..burn, and a random dessert in the last question.
 /// </summary>
-public sealed class CookDataGenerator
+public sealed class CookDataGenerator(IRandom random)
 {
     public const string ScriptID = "煮飯";
     public const string SpecialMark = "$special$";
@@ -28,8 +28,6 @@ public sealed class CookDataGenerator
     private Dictionary<string, string[]> script = [];
     private int language;
     private CookData[] data = [];
-
-    private static IRandom Random => Runtime.Current.GetFacility<IRandom>();
 
     /// <exception cref="KeyNotFoundException">The table lacks a key or the language's column.</exception>
     public void GenerateQuestions(CookData[] data, int lan)
@@ -65,13 +63,13 @@ public sealed class CookDataGenerator
 
     public void SetupQuestion6() => questions[NumberOfQuestions - 1] = questions[NumberOfQuestions - 1].Replace(SpecialMark, GetSpecialFood());
 
-    public string GetSpecialFood() => specials[Random.Range(0, specials.Length)];
+    public string GetSpecialFood() => specials[random.Range(0, specials.Length)];
 
     public void GenerateAllQuestions()
     {
         for (var q = 0; q < NumberOfQuestions; q++)
         {
-            var posOfRightAnswer = Random.Range(0, CookData.NumberOfSelections);
+            var posOfRightAnswer = random.Range(0, CookData.NumberOfSelections);
             var code = GetSelectionCode(q, posOfRightAnswer);
             data[q] = new CookData(questions[q], answers[q], posOfRightAnswer);
             SetTextOfSelection(code, data[q]);
@@ -98,13 +96,13 @@ public sealed class CookDataGenerator
     public static List<int> GetNumberChain(int answerId) =>
         [.. Enumerable.Range(0, MethodNotNeeded).Where(m => m != RightMethods[answerId])];
 
-    public static void FillSelectionCode(int posOfRightAnswer, List<int> numberChain, int[] selectionCode)
+    public void FillSelectionCode(int posOfRightAnswer, List<int> numberChain, int[] selectionCode)
     {
         for (var i = 0; i < selectionCode.Length; i++)
         {
             if (i == posOfRightAnswer)
                 continue;
-            var pick = Random.Range(0, numberChain.Count);
+            var pick = random.Range(0, numberChain.Count);
             selectionCode[i] = numberChain[pick];
             numberChain.RemoveAt(pick);
         }

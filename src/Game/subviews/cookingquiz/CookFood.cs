@@ -20,7 +20,7 @@ public sealed class CookFood : SubViewExploration
     public const int FailedCode = 2;
 
     private readonly CookData[] cookData = new CookData[CookDataGenerator.NumberOfQuestions];
-    private readonly CookDataGenerator cookDataGenerator = new();
+    private CookDataGenerator? cookDataGenerator;
     private readonly List<int> resultOfUseable = [.. Enumerable.Range(1, CookResult.NumberOfFailures)];
     private int selectionOrder;
     private int numberOfRightSelection;
@@ -39,7 +39,7 @@ public sealed class CookFood : SubViewExploration
     /// <summary>Failure pictures this instance has not shown yet.</summary>
     public IReadOnlyList<int> ResultOfUseable => resultOfUseable;
 
-    private static IRandom Random => Runtime.Current.GetFacility<IRandom>();
+    private IRandom Random => Runtime.GetFacility<IRandom>();
 
     protected override void OnCreated()
     {
@@ -71,7 +71,7 @@ public sealed class CookFood : SubViewExploration
     private void StartCooking()
     {
         Utils.SwitchBackButton(false);
-        cookDataGenerator.GenerateQuestions(cookData, Manager.Language);
+        (cookDataGenerator ??= new CookDataGenerator(Random)).GenerateQuestions(cookData, Manager.Language);
         selectionOrder = 0;
         numberOfRightSelection = 0;
         View.Selection.StartSelection(cookData[selectionOrder]);
@@ -107,7 +107,7 @@ public sealed class CookFood : SubViewExploration
         ActionCode = result == CookResult.Success ? SolvedCode : FailedCode;
         View.Panda.SceneObject.SetActive(true);
         View.Selection.HideForResult();
-        View.Result.PlayResult(result);
+        View.Result.PlayResult(result, Stage.Films);
         EngineUtility.StopAudio(AudioTrackLinker.ENV);
         if (result != CookResult.Success)
             return;

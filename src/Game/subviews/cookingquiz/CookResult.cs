@@ -55,14 +55,13 @@ public sealed class CookResult : SceneComponent
         TapSensor.SetActive(false);
     }
 
-    public void PlayResult(int result)
+    /// <param name="films">The stage's film player; without one (a host with no screen) the picture follows at once, so the quiz still ends.</param>
+    public void PlayResult(int result, IFilmPlayer? films)
     {
         completed = result == Success;
         shownResult = result;
         Result.Sprite = SpriteOfResults[result];
         Substitute.Sprite = SpriteOfResults[result];
-        // Without a film player (a host with no screen) the picture follows at once, so the quiz still ends.
-        var films = OptionalService.Find<IFilmPlayer>();
         if (films is null)
             ShowPicture();
         else

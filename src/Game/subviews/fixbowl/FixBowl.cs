@@ -20,6 +20,7 @@ public sealed class FixBowl : SubViewExploration
 
     protected override void OnEnabled()
     {
+        View.SeenBy(Stage.Camera.WorldCam);
         numberOfFixedBowls = 0;
         state = int.TryParse(SubViewData.Parameter, out var value) ? value : 0;
         View.SetState(state > 0);

@@ -32,8 +32,11 @@ public sealed class FixBowlView : IItemDraggerReceiver
 
     public int IndexOfSensorEntered => indexOfSensorEntered;
 
-    /// <summary>The camera that sees the close-up: the one whose scene ray caster takes the touches.</summary>
-    public OrthographicCamera Cam => cam ??= FindWorldCamera();
+    /// <summary>The camera that sees the close-up: the stage camera, whose scene ray caster takes the touches.</summary>
+    public OrthographicCamera Cam =>
+        cam ?? throw new InvalidOperationException("The bowl's close-up is not seen by a camera yet; its fragments cannot be dragged.");
+
+    public void SeenBy(OrthographicCamera camera) => cam = camera;
 
     public void Init(Action<int> onBowlAppeared)
     {
@@ -108,11 +111,4 @@ public sealed class FixBowlView : IItemDraggerReceiver
     }
 
     private void OnBowlSensorEnter(int id) => indexOfSensorEntered = id;
-
-    private OrthographicCamera FindWorldCamera()
-    {
-        if (SceneQuery.Find<SceneRaycaster2D>()?.SceneObject.GetComponent<OrthographicCamera>() is { } camera)
-            return camera;
-        throw new InvalidOperationException("No camera takes touches on the scene; the bowl's fragments cannot be dragged.");
-    }
 }

@@ -87,11 +87,11 @@ public sealed class GoalLock : SubViewExploration
         SubViewData.Solved = true;
         ActionCode = 2;
         SubViewData.Parameter = AllKeysBack;
-        StopEscapeEffect();
+        Stage.EscapeFx.StopEscapeEffect();
         EngineUtility.StopAudio(AudioTrackLinker.BGM);
         Utils.SwitchSceneSensor(false);
         Utils.SwitchBackButton(false);
-        PuzzleStory.Begin(EndingStory, EndingHandler);
+        PuzzleStory.Begin(Stage, EndingStory, EndingHandler);
     }
 
     private void EndingHandler()
@@ -114,6 +114,4 @@ public sealed class GoalLock : SubViewExploration
     }
 
     private string SlotText() => string.Join("-", slotData.Select(filled => filled ? "1" : "0"));
-
-    private static void StopEscapeEffect() => OptionalService.Find<IMindStageEscapeFX>()?.StopEscapeEffect();
 }

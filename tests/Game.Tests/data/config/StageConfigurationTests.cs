@@ -111,21 +111,14 @@ public sealed class StageConfigurationTests
     [Fact]
     public void Two_localisation_tables_of_one_name_are_a_data_error_two_rows_of_one_text_id_keep_the_first_with_a_warning()
     {
-        var configs = new StageConfiguration();
+        var warnings = new List<string>();
+        var configs = new StageConfiguration { WarnOnce = (_, message) => warnings.Add(message) };
         Assert.Throws<ArgumentException>(() => configs.SetupLocalizationDataQueryer([new("a", Of()), new("a", Of())]));
         configs.SetupLocalizationDataQueryer([new("a", Of(Row("t", "1"), Row("t", "2")))]);
-        var log = Tovalith.Platform.Diagnostics.CapturingLogSink.ForCurrentThread();
-        Tovalith.Platform.Diagnostics.Log.AddSink(log);
-        try
-        {
-            Assert.Equal("1", configs.GetLocalizationScriptWith("a", 0)["t"]);
-            Assert.Equal(["1"], configs.GetLocalizationScriptWith("a")["t"]);
-        }
-        finally
-        {
-            Tovalith.Platform.Diagnostics.Log.RemoveSink(log);
-        }
-        Assert.Contains(log.Lines, l => l.Level == Tovalith.Platform.Diagnostics.LogLevel.Warning && l.Message.Contains("\"t\""));
+
+        Assert.Equal("1", configs.GetLocalizationScriptWith("a", 0)["t"]);
+        Assert.Equal(["1"], configs.GetLocalizationScriptWith("a")["t"]);
+        Assert.Contains(warnings, message => message.Contains("\"t\""));
     }
 
     [Fact]

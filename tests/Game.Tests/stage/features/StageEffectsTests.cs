@@ -65,10 +65,10 @@ public sealed class StageEffectsTests
     public void A_script_film_shows_the_film_screen_with_input_off_and_hands_back_when_it_ends()
     {
         using var stage = new PrologueStage();
-        stage.StartIn("玄關");
         // The fixture's service center comes up before the story templates are registered; the game's has the film player.
-        stage.Host.Runtime.Templates.Instantiate(StoryStageTemplate.FilmPlayerPath);
+        stage.Host.Runtime.Templates.Instantiate(StoryStageTemplate.FilmPlayerPath).KeepAcrossScenes();
         stage.Host.Step();
+        stage.StartIn("玄關");
         var screen = SceneQuery.Find<FilmScreen>()!.Screen;
 
         stage.Manager.LaunchTasksProcessor([Row("video", "Prologue.Start.mp4"), Row("prog", "1")]);

@@ -25,8 +25,7 @@ public sealed class CookDataGeneratorTests : IDisposable
     {
         for (var seed = 0; seed < 20; seed++)
         {
-            host.Runtime.SetFacility<IRandom>(new SystemRandom(seed));
-            var code = new CookDataGenerator().GetSelectionCode(question, place);
+            var code = new CookDataGenerator(new SystemRandom(seed)).GetSelectionCode(question, place);
 
             Assert.Equal(CookDataGenerator.RightMethods[question], code[place]);
             Assert.Equal(CookData.NumberOfSelections, code.Distinct().Count());
@@ -38,9 +37,7 @@ public sealed class CookDataGeneratorTests : IDisposable
     public void Decoys_are_drawn_in_balloon_order_from_the_pool_without_the_right_method()
     {
         // Question 1 (cut is right): the pool is stir-fry, boil, juice, burn.
-        host.Runtime.SetFacility<IRandom>(new ScriptedRandom(0.99f, 0f, 0.5f));
-
-        var code = new CookDataGenerator().GetSelectionCode(0, 1);
+        var code = new CookDataGenerator(new ScriptedRandom(0.99f, 0f, 0.5f)).GetSelectionCode(0, 1);
 
         Assert.Equal([4, 0, 1, 3], code);
         Assert.Equal([1, 2, 3, 4], CookDataGenerator.GetNumberChain(0));

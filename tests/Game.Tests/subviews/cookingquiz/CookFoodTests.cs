@@ -1,5 +1,7 @@
 using System.Numerics;
 using MindStage.Scenes.SubViews;
+using MindStage.Tests.Stage;
+using ExplorationStage;
 using SubView;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
@@ -16,12 +18,13 @@ public sealed class CookFoodTests
     /// <summary>The kitchen close-up opened by its "view" task and played up to its first question.</summary>
     private sealed class Kitchen : IDisposable
     {
-        public Kitchen()
+        public Kitchen(Action<StageHost>? beforeStart = null)
         {
+            Stage = new PrologueCloseUps(beforeStart);
             SubViewTemplatesC.Register(Stage.Host.Runtime);
         }
 
-        public PrologueCloseUps Stage { get; } = new();
+        public PrologueCloseUps Stage { get; }
 
         public CookFood Open()
         {
@@ -260,10 +263,18 @@ public sealed class CookFoodTests
     [Fact]
     public void The_result_picture_waits_for_the_result_film_to_end()
     {
-        using var kitchen = new Kitchen();
-        var screen = new SceneObject("Films");
-        var films = screen.AddComponent(new Tovalith.FilmPlayer { Player = screen.AddComponent<Tovalith.Platform.Video.VideoPlayer>() });
-        kitchen.Stage.Host.Step();
+        Tovalith.FilmPlayer? player = null;
+        using var kitchen = new Kitchen(stage =>
+        {
+            var screen = new SceneObject("Films");
+            screen.KeepAcrossScenes();
+            player = screen.AddComponent(new Tovalith.FilmPlayer { Player = screen.AddComponent<Tovalith.Platform.Video.VideoPlayer>() });
+            stage.Host.Step();
+        });
+        var films = player!;
+        // With a film player the white space opens with its two films first, as in the game.
+        Assert.True(kitchen.Stage.Host.StepUntil(() => films.FilmPath?.EndsWith(WhiteSpaceController.UrlOfStartVideo2) == true && !films.Player.IsPlaying, 120f));
+        kitchen.Stage.Stage.Settle();
         var quiz = kitchen.Open();
         for (var q = 0; q < CookDataGenerator.NumberOfQuestions; q++)
         {

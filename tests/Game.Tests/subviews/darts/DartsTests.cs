@@ -1,5 +1,6 @@
 using System.Numerics;
 using MindStage.Scenes.SubViews;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 using Tovalith.Platform;
 using Tovalith.Platform.Device;
@@ -68,8 +69,9 @@ public sealed class DartsTests
             Stage.Tap(View.Play);
             foreach (var landing in landings)
             {
-                var turn = Round.TurnID;
+                // A new round counts its turns afresh once its first aim starts.
                 Assert.True(Stage.Host.StepUntil(() => Aiming.DragControlOn, 5f), "No aim started.");
+                var turn = Round.TurnID;
                 if (landing is { } point)
                     Stage.Host.Drag(Stage.ScreenOf(point + new Vector2(0.3f, -0.3f)), Stage.ScreenOf(point), frames: 8);
                 Assert.True(Stage.Host.StepUntil(() => Round.TurnID == turn + 1, 7f), "The dart did not land.");
@@ -79,6 +81,36 @@ public sealed class DartsTests
         }
 
         public void Dispose() => Stage.Dispose();
+    }
+
+    private static CloseUpOutcome Outcome(Wall wall) =>
+        CloseUpOutcome.Of(wall.Game, wall.Shown(wall.Stage.Stage.View.Back), wall.Stage.Manager.PropertyDataModule.GetProps());
+
+    [Fact]
+    public void The_search_model_of_the_wall_leaves_what_the_wall_leaves_at_every_step()
+    {
+        using var wall = new Wall(withArrow: true);
+        var model = new PuzzleModelSession(DartsTemplate.Index, m => m.Give(ExtraDart));
+
+        // Three darts never light four marks: the model offers nothing to win before the fourth dart.
+        wall.PlayRound(UpperLeftOuter, LowerRightMiddle, LowerLeftBullseye);
+        Assert.Empty(model.Moves);
+        Assert.Equal(Outcome(wall), CloseUpOutcome.Of(model));
+
+        wall.GiveArrowByDrag();
+        model.Use(ExtraDart);
+        Assert.Equal(Outcome(wall), CloseUpOutcome.Of(model));
+        Assert.Equal(wall.View.PropInteractor.Enabled, model.Takes(ExtraDart));
+
+        wall.PlayRound(UpperLeftOuter, UpperRightOuter, LowerRightMiddle, LowerLeftBullseye);
+        model.Play("四支飛鏢各中一個角落");
+        Assert.Equal(Outcome(wall), CloseUpOutcome.Of(model));
+
+        wall.Stage.Tap(wall.View.Prop.SceneObject, new Vector2(4f, 3f));
+        model.Play("拿起飛鏢牆後的方塊鑰匙");
+        Assert.Equal(Outcome(wall), CloseUpOutcome.Of(model));
+        Assert.Equal(wall.Stage.Manager.Utils.GetStageEntityData(Entity).Type, model.EntityType(Entity));
+        Assert.Empty(model.Moves);
     }
 
     [Fact]

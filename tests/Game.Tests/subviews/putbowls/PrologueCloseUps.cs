@@ -16,10 +16,12 @@ namespace MindStage.Tests.SubViews;
 /// </summary>
 public sealed class PrologueCloseUps : IDisposable
 {
-    public PrologueCloseUps()
+    /// <param name="beforeStart">Adds to the game's services before the stage is built (a film player, say).</param>
+    public PrologueCloseUps(Action<StageHost>? beforeStart = null)
     {
         Stage = new StageHost(StageTables.Read(ContentPaths.Stage0));
         SubViewTemplatesB.Register(Stage.Host.Runtime);
+        beforeStart?.Invoke(Stage);
         Manager = Stage.Start();
     }
 

@@ -10,7 +10,9 @@ namespace Tovalith.Nuvra;
 /// delay 0 the player taps to complete it and taps again to go on; with a delay above 0 the story goes
 /// on that many seconds after the line began; with -1 as soon as it is typed. Lines that do not
 /// wait for a tap clear the panel when typed, before the story goes on. With the player's auto-advance
-/// on, a line that waits for a tap takes one by itself that many seconds after it is complete.
+/// on, a line that waits for a tap takes one by itself that many seconds after it is complete. With
+/// "skip read dialogues" on, the lines of a story read before go by at once: into the history, not
+/// onto the panel, and nothing waits for a tap (what else the story does keeps its own pace).
 /// </summary>
 public sealed class PanelController : StoryExecutor, IPanelManager
 {
@@ -23,6 +25,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
     private StoryTask? currentCommand;
     private IAudioPlayer? auPlayer;
     private IDialoguePanelView view = null!;
+    private DialoguePanelSkip? readMarks;
     private Routine? player;
     private int lineNumber;
 
@@ -43,6 +46,9 @@ public sealed class PanelController : StoryExecutor, IPanelManager
     public bool IsTyping => player is not null;
 
     public StoryTask? CurrentCommand => currentCommand;
+
+    /// <summary>Whether the story playing was read before and the player skips read dialogues.</summary>
+    public bool RunsThrough => readMarks is { IsStoryReaded: true } && PlayerOptions.Of(Runtime).IsOn(PlayerOptions.SkipRead);
 
     public override void Execute(string key, StoryTask task)
     {
@@ -74,6 +80,13 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         sections = formatter.GetDialogueSections(cmd.Text[IndexOfLanguage], DelayOfDefault);
         finalTexts = formatter.GetFinalTexts(cmd.Text);
         DialogueHistory.Of(Runtime).Add(Core.GetTextOfDisplayName(cmd.Target), finalTexts[IndexOfLanguage]);
+        if (RunsThrough)
+        {
+            ClickBoard.TakesTouches = false;
+            view.ClearText();
+            Core.ReadNext(0f);
+            return;
+        }
         view.SetTarget(cmd.Target);
         var line = ++lineNumber;
         var routine = StartRoutine(Display(line, cmd.Delay == 0f));
@@ -146,6 +159,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
 
     protected override void OnStarted()
     {
+        readMarks = SceneObject.GetComponent<DialoguePanelSkip>();
         auPlayer = OptionalService.Find<IAudioPlayer>();
         if (auPlayer is null) Log.Warning("Dialogue panel: no audio player is registered; taps make no sound.");
     }

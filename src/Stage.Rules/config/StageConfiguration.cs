@@ -16,6 +16,9 @@ public sealed class StageConfiguration : IStageConfiguration
     private StagePropertyDataQueryer? propertyDataQueryer;
     private StageLocalizationDataQueryer? localizationDataQueryer;
 
+    /// <summary>Where data faults that do not stop the stage go, once per key (key, message); nowhere by default.</summary>
+    public Action<string, string> WarnOnce { get; init; } = static (_, _) => { };
+
     public StageTaskProcessQueryer StageEntityTaskQueryer => stageEntityTaskQueryer ?? throw NotSetUp("behaviour script");
     public StageTaskProcessQueryer SubViewTaskQueryer => subViewTaskQueryer ?? throw NotSetUp("puzzle script");
     public StagePropertyDataQueryer PropertyDataQueryer => propertyDataQueryer ?? throw NotSetUp("item script");
@@ -37,7 +40,7 @@ public sealed class StageConfiguration : IStageConfiguration
         foreach (var table in tables)
             texts.Add(table.Name, table.Text);
         localizationDataQueryer = new StageLocalizationDataQueryer(
-            texts.Select(t => new StageLocalizationDataSet(t.Key, source.GenerateDataWith(t.Value))));
+            texts.Select(t => new StageLocalizationDataSet(t.Key, source.GenerateDataWith(t.Value))), WarnOnce);
     }
 
     public TextDataMultipleColumns[] GetStageEntityTaskProcess(string entityID, int progress) =>

@@ -1,4 +1,3 @@
-using Tovalith.Platform.Diagnostics;
 using Tovalith;
 
 namespace ExplorationStage;
@@ -7,9 +6,12 @@ namespace ExplorationStage;
 public sealed class StageLocalizationDataQueryer
 {
     private readonly Dictionary<string, StageLocalizationDataSet> map = new(StringComparer.Ordinal);
+    private readonly Action<string, string> warnOnce;
 
-    public StageLocalizationDataQueryer(IEnumerable<StageLocalizationDataSet> sets)
+    /// <param name="warnOnce">Reports a data fault that does not stop the stage, once per key (key, message).</param>
+    public StageLocalizationDataQueryer(IEnumerable<StageLocalizationDataSet> sets, Action<string, string> warnOnce)
     {
+        this.warnOnce = warnOnce;
         foreach (var set in sets)
             map.Add(set.Key, set);
     }
@@ -35,9 +37,9 @@ public sealed class StageLocalizationDataQueryer
     }
 
     // A text id written twice is a data fault the lint reports; at run time the first row stands.
-    private static void KeepFirst<T>(Dictionary<string, T> texts, string dataID, string key, T value)
+    private void KeepFirst<T>(Dictionary<string, T> texts, string dataID, string key, T value)
     {
         if (!texts.TryAdd(key, value))
-            Log.Once($"duplicate-text-{dataID}-{key}", LogLevel.Warning, $"Table \"{dataID}\" has the id \"{key}\" more than once; the first row is used.");
+            warnOnce($"duplicate-text-{dataID}-{key}", $"Table \"{dataID}\" has the id \"{key}\" more than once; the first row is used.");
     }
 }
