@@ -49,7 +49,7 @@ public static class WalkthroughDocument
         PlanVerbs.Taps => $"連點「{Name(step, 1)}」{step.Arguments[0]} 下。",
         PlanVerbs.Drop => $"把道具欄裡的「{step.Arguments[0]}」拖到「{Name(step, 1)}」上。",
         PlanVerbs.Drag => step.Label is { } label ? $"拖曳：{label}。" : $"把「{Target(step.Arguments[0])}」拖到「{Target(step.Arguments[1])}」。",
-        PlanVerbs.Stroke => step.Label is { } path ? $"一筆畫：{path}。" : $"按住「{Target(step.Arguments[0])}」不放，依序滑過 {string.Join("、", step.Arguments.Skip(1).Select(Target))}。",
+        PlanVerbs.Stroke => step.Label is { } path ? $"{path}。" : $"按住「{Target(step.Arguments[0])}」不放，依序滑過 {string.Join("、", step.Arguments.Skip(1).Select(Target))}。",
         PlanVerbs.Hold => $"按住「{Name(step, 1)}」{step.Arguments[0]} 秒。",
         PlanVerbs.Wait => $"等 {step.Arguments[0]} 秒。",
         PlanVerbs.Speak => step.Label is { } words ? $"{words}。" : $"對著麥克風說話 {step.Arguments[0]} 秒。",
