@@ -69,6 +69,7 @@ public static class GameLauncher
             PerfLogPath = options.PerfLog,
             // Scripted runs step a fixed 1/30 s so a screenshot at frame N is the same on any machine.
             FixedFrameTime = options.InputScript is null ? null : 1f / 30f,
+            Unthrottled = options.Unthrottled && options.InputScript is not null,
         };
         try
         {

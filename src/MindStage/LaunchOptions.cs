@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public bool Sandbox { get; init; }
     public string? InputScript { get; init; }
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>With <see cref="InputScript"/>: frames as fast as the machine draws them (long scripted walks).</summary>
+    public bool Unthrottled { get; init; }
     public bool Fullscreen { get; init; }
     public bool KeyboardTilt { get; init; }
 

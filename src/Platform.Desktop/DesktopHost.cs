@@ -29,6 +29,7 @@ public sealed class DesktopHost
     public const int ExitNoDisplay = 3;
     public const int ExitNoFont = 4;
     public const int ExitScreenshotFailed = 5;
+    public const int ExitScriptStalled = 6;
 
     /// <summary>The size input scripts give positions in.</summary>
     public static readonly Vector2 ReferenceSize = new(1280, 720);
@@ -56,7 +57,8 @@ public sealed class DesktopHost
         application = new DesktopApplicationBackend(options.Unthrottled, window) { ScriptedFocus = inputScript is not null };
         runtime = new Runtime(application);
         renderer = new RaylibRenderBackend(fonts);
-        script = inputScript is null ? null : new InputScriptPlayer(inputScript);
+        var conditions = new InputScriptConditions(runtime);
+        script = inputScript is null ? null : new InputScriptPlayer(inputScript, wait => conditions.Hold(wait, window.Letterbox.Width / ReferenceSize.X));
         Keys = new KeyCommands();
         if (options.PerfLogPath is { } perfLogPath) perfLog = new PerfLog(perfLogPath);
 
@@ -72,7 +74,8 @@ public sealed class DesktopHost
         runtime.SetFacility(Keys);
         RenderSystem.Install(runtime, renderer);
         InputDispatcher.Install(runtime, pointer);
-        Device.DesktopDevices.Install(runtime, options.KeyboardTilt);
+        // A fixed step makes a run repeatable only with repeatable clocks and numbers too.
+        Device.DesktopDevices.Install(runtime, options.KeyboardTilt, repeatable: options.FixedFrameTime is not null);
         application.SetTargetFrameRate(runtime.Application.TargetFrameRate);
         if (options.Unthrottled) Raylib.SetTargetFPS(0);
     }
@@ -188,7 +191,13 @@ public sealed class DesktopHost
 
             if (scriptedFrame)
             {
-                foreach (var file in script!.Screenshots) SaveScreenshot(file, gameShot!);
+                if (script!.Stalled is { } wait)
+                {
+                    Log.Error($"Input script line {wait.Line}: the game was not ready for the line after it ({wait.Action} {wait.Argument}) within {InputScript.WaitLimitFrames} frames; stopping.");
+                    runtime.Application.Quit();
+                    return ExitScriptStalled;
+                }
+                foreach (var file in script.Screenshots) SaveScreenshot(file, gameShot!);
                 foreach (var file in script.WindowScreenshots) SaveScreenshot(file, windowShot!);
                 if (script.QuitRequested)
                 {

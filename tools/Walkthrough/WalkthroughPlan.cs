@@ -88,6 +88,7 @@ public static class PlanVerbs
     public const string Has = "has";
     public const string Solved = "solved";
     public const string Stroke = "stroke";
+    public const string Speak = "speak";
 
     /// <summary>The arity of a verb that takes a list of two or more.</summary>
     public const int TwoOrMore = -1;
@@ -101,6 +102,7 @@ public static class PlanVerbs
         [Stroke] = TwoOrMore, // stroke A B C ...: press on A, slide over the others in turn, release on the last
         [Hold] = 2,     // hold SECONDS TARGET
         [Wait] = 1,     // wait SECONDS
+        [Speak] = 1,    // speak SECONDS: the player talks to the microphone meanwhile
         [Scene] = 1,    // scene NAME: until the scene is up
         [View] = 1,     // view ID: until the close-up is open and takes taps
         [Idle] = 0,     // tap through dialogues until the stage takes taps

@@ -7,13 +7,16 @@ namespace Tovalith.Platform.Desktop.Device;
 /// <summary>
 /// The device facilities of the desktop: the machine's clock, unseeded random numbers, a vibration
 /// hook without a motor, and no gyroscope, unless the keyboard tilt is asked for: then the arrow keys
-/// (or I, J, K, L) tilt an emulated device while a game has the gyroscope switched on.
+/// (or I, J, K, L) tilt an emulated device while a game has the gyroscope switched on. A repeatable run
+/// (a scripted one) has the headless clock and seeded numbers instead, so it plays as a headless run of
+/// the same input does: the same quiz answers in the same places, the same time on the clocks.
 /// </summary>
 public static class DesktopDevices
 {
-    public static void Install(Runtime runtime, bool keyboardTilt)
+    public static void Install(Runtime runtime, bool keyboardTilt, bool repeatable = false)
     {
-        DeviceFacilities.InstallSystem(runtime);
+        if (repeatable) DeviceFacilities.InstallHeadless(runtime);
+        else DeviceFacilities.InstallSystem(runtime);
         if (keyboardTilt) TiltGyroscope.Install(runtime, HeldDirection);
     }
 

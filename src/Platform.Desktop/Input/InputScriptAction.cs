@@ -18,4 +18,10 @@ public enum InputScriptAction
     Resize,
     /// <summary>The application quits.</summary>
     Quit,
+    /// <summary>The script holds until a press at the position would land on the object at the path (or on anything, without one).</summary>
+    WaitReach,
+    /// <summary>The script holds until the object at the path is shown.</summary>
+    WaitShown,
+    /// <summary>The script holds until the named scene is the active one.</summary>
+    WaitScene,
 }

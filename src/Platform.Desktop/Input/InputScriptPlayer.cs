@@ -2,13 +2,19 @@ using System.Numerics;
 
 namespace Tovalith.Platform.Desktop.Input;
 
-/// <summary>Plays an input script frame by frame: the pointer it describes, the keys it presses, its screenshots and its quit.</summary>
-public sealed class InputScriptPlayer(InputScript script)
+/// <summary>
+/// Plays an input script frame by frame: the pointer it describes, the keys it presses, its screenshots and
+/// its quit. A wait line holds the script until <paramref name="holds"/> says its condition is met; the
+/// lines after it count their frames from there.
+/// </summary>
+public sealed class InputScriptPlayer(InputScript script, Func<InputScriptStep, bool>? holds = null)
 {
     readonly List<KeyChord> keys = [];
     readonly List<string> screenshots = [];
     readonly List<string> windowScreenshots = [];
     int next;
+    int origin;
+    int waitingSince = -1;
 
     /// <summary>The pointer in reference pixels (1280 × 720).</summary>
     public Vector2 Position { get; private set; }
@@ -19,6 +25,9 @@ public sealed class InputScriptPlayer(InputScript script)
     /// <summary>The window size asked for in the frame last played, if any.</summary>
     public (int Width, int Height)? Resize { get; private set; }
     public bool IsFinished => next >= script.Steps.Count;
+
+    /// <summary>The wait that was not met within <see cref="InputScript.WaitLimitFrames"/>; the script plays no further.</summary>
+    public InputScriptStep? Stalled { get; private set; }
 
     /// <summary>Keys pressed in the frame last played.</summary>
     public IReadOnlyList<KeyChord> Keys => keys;
@@ -37,9 +46,24 @@ public sealed class InputScriptPlayer(InputScript script)
         windowScreenshots.Clear();
         Resize = null;
         var steps = script.Steps;
-        while (next < steps.Count && steps[next].Frame <= frame)
+        while (Stalled is null && next < steps.Count && origin + steps[next].Frame <= frame)
         {
-            var step = steps[next++];
+            var step = steps[next];
+            if (InputScript.IsWait(step.Action))
+            {
+                if (waitingSince < 0) waitingSince = frame;
+                if (holds?.Invoke(step) != true)
+                {
+                    if (frame - waitingSince >= InputScript.WaitLimitFrames) Stalled = step;
+                    return;
+                }
+                // The frame the wait is met is frame 1 of the lines after it.
+                origin = frame - 1;
+                waitingSince = -1;
+                next++;
+                continue;
+            }
+            next++;
             if (step.Position is { } p && step.Action != InputScriptAction.Resize) Position = p;
             switch (step.Action)
             {

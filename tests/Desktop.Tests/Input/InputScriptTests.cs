@@ -44,9 +44,16 @@ public class InputScriptTests
     [InlineData("frame 3 quit now", "line 1", "quit takes nothing")]
     [InlineData("frame 3 resize 800", "line 1", "window size")]
     [InlineData("frame 3 resize 0 600", "line 1", "window size")]
+    [InlineData("frame 3 wait", "line 1", "wait reach")]
+    [InlineData("frame 3 wait reach 10", "line 1", "wait reach")]
+    [InlineData("frame 3 wait reach ten 20 Canvas", "line 1", "position")]
+    [InlineData("frame 3 wait shown", "line 1", "wait shown")]
+    [InlineData("frame 3 wait scene", "line 1", "wait scene")]
+    [InlineData("frame 3 wait until 9", "line 1", "wait reach")]
+    [InlineData("frame 5 press\nframe 3 wait scene Menu", "line 1", "comes after the wait of line 2")]
     public void A_bad_line_is_refused_with_its_line_number_and_the_reason(string text, string line, string reason)
     {
-        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "test.txt"));
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(text.Replace("\\n", "\n"), "test.txt"));
 
         Assert.Contains("test.txt", error.Message);
         Assert.Contains(line, error.Message);
@@ -102,6 +109,51 @@ public class InputScriptTests
 
         Assert.True(player.IsPressed);
         Assert.Equal([new KeyChord(KeyboardKey.Escape, false)], player.Keys);
+    }
+
+    [Fact]
+    public void A_wait_holds_the_script_until_its_condition_is_met_and_the_lines_after_it_count_from_there()
+    {
+        var ready = false;
+        var asked = new List<InputScriptStep>();
+        var player = new InputScriptPlayer(InputScript.Parse("""
+            frame 2 move 10 20
+            frame 4 wait reach 10 20 Canvas/Board Button
+            frame 1 press
+            frame 3 release
+            """), wait =>
+        {
+            asked.Add(wait);
+            return ready;
+        });
+
+        for (var frame = 1; frame <= 9; frame++) player.Play(frame);
+        Assert.False(player.IsPressed);
+        Assert.Equal(6, asked.Count); // frames 4 to 9
+        Assert.Equal((InputScriptAction.WaitReach, new Vector2(10, 20), "Canvas/Board Button"), (asked[0].Action, asked[0].Position!.Value, asked[0].Argument));
+
+        ready = true;
+        player.Play(10);
+        Assert.True(player.IsPressed);
+        player.Play(11);
+        Assert.True(player.IsPressed);
+        player.Play(12);
+        Assert.False(player.IsPressed);
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void A_wait_never_met_stalls_the_script_at_its_limit_and_plays_nothing_after_it()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("frame 1 wait scene Menu\nframe 1 quit"), _ => false);
+
+        for (var frame = 1; frame <= InputScript.WaitLimitFrames; frame++) player.Play(frame);
+        Assert.Null(player.Stalled);
+        player.Play(InputScript.WaitLimitFrames + 1);
+
+        Assert.Equal((InputScriptAction.WaitScene, "Menu", 1), (player.Stalled!.Value.Action, player.Stalled.Value.Argument, player.Stalled.Value.Line));
+        player.Play(InputScript.WaitLimitFrames + 2);
+        Assert.False(player.QuitRequested);
     }
 
     [Fact]

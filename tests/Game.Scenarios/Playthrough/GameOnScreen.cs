@@ -63,6 +63,9 @@ public sealed class GameOnScreen : IDisposable
     public string? CloseUpTemplate(string viewID) =>
         Manager?.SubViewDataModule.SubViewDataGroup.FirstOrDefault(v => v.Index == viewID)?.LoadDirection;
 
+    /// <summary>The story the story core plays; empty when none.</summary>
+    public string CurrentStory => GameServiceCenter.GetService<Tovalith.Nuvra.INuvraCore>()?.CurrentStory ?? "";
+
     public StageSpace? Room => Manager?.SpaceDataModule.CurrentSpace as StageSpace;
 
     public SubViewExploration? OpenCloseUp =>

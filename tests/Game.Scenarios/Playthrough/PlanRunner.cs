@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using MindStage.Walkthrough;
+using Tovalith.Platform.Audio;
 using Tovalith.Platform.Input;
+using Tovalith.Platform.Objects;
 
 namespace MindStage.Scenarios.Playthrough;
 
@@ -20,6 +22,15 @@ public sealed class CloseUpMissingException(PlanStep step, string template)
 public sealed class PlanRunner(GameOnScreen game)
 {
     readonly PlanTargets targets = new(game);
+
+    /// <summary>Every press goes through it, so a recorder can write the walk down for a window to replay.</summary>
+    public Finger Finger { get; } = new(game.Host);
+
+    /// <summary>
+    /// Raised where a player sees a place of its own: a room or a close-up once it takes taps, a story at its
+    /// first line that waits for a tap; with a name for it ("room-玄關", "view-時鐘", "story-遊戲通關") and what shows it.
+    /// </summary>
+    public event Action<string, SceneObject>? Reached;
 
     /// <summary>How long a step waits for its target, or a dialogue for its end, before the step fails.</summary>
     public const float PatienceSeconds = 90f;
@@ -66,14 +77,17 @@ public sealed class PlanRunner(GameOnScreen game)
                 Stroke(step);
                 break;
             case PlanVerbs.Hold:
-                var at = Aim(step, args[1]);
-                game.Host.Press(at);
+                var (at, on) = Aim(step, args[1]);
+                Finger.Press(at, on);
                 game.Host.Advance(Seconds(args[0]));
-                game.Host.Release();
+                Finger.Release();
                 PlayerActions++;
                 break;
             case PlanVerbs.Wait:
                 game.Host.Advance(Seconds(args[0]));
+                break;
+            case PlanVerbs.Speak:
+                Speak(Seconds(args[0]));
                 break;
             case PlanVerbs.Scene:
                 ReadDialoguesUntil(step, () => game.ActiveScene == args[0] && game.Host.Scenes.ActiveScene.Roots.Count > 0, () => $"the scene {args[0]} never came up (showing {game.ActiveScene})");
@@ -84,12 +98,14 @@ public sealed class PlanRunner(GameOnScreen game)
                     if (game.CloseUpTemplate(args[0]) is { } template && !game.Host.Templates.Exists(template)) throw new CloseUpMissingException(step, template);
                     throw new StepFailedException(step, $"the close-up {args[0]} did not open (open: {game.OpenCloseUp?.SubViewData.Index ?? "none"})");
                 }
+                Reached?.Invoke("view-" + args[0], game.OpenCloseUp!.SceneObject);
                 break;
             case PlanVerbs.Idle:
                 ReadDialoguesUntil(step, () => game.StageTakesTaps, () => "the stage never took taps again");
                 break;
             case PlanVerbs.Room:
                 ReadDialoguesUntil(step, () => game.StageTakesTaps && game.Manager?.SpaceDataModule.CurrentSpaceID == args[0], () => $"the player is not taken to {args[0]} (in {game.Manager?.SpaceDataModule.CurrentSpaceID ?? "no room"})");
+                Reached?.Invoke("room-" + args[0], game.Room!.SceneObject);
                 break;
             case PlanVerbs.Story:
                 ReadDialoguesUntil(step, () => game.Manager?.BasicDataModule.IsDialogueReaded(args[0]) == true && !game.DialogueWaits, () => $"the story {args[0]} never ended");
@@ -113,42 +129,44 @@ public sealed class PlanRunner(GameOnScreen game)
 
     void Tap(PlanStep step, string target)
     {
-        game.Host.Tap(Aim(step, target));
+        var (at, on) = Aim(step, target);
+        Finger.Tap(at, on);
         PlayerActions++;
     }
 
-    void DragBetween(PlanStep step, Vector2 from, string to)
+    void DragBetween(PlanStep step, (Vector2 Point, SceneObject On) from, string to)
     {
         Vector2? end = null;
         if (!game.Host.StepUntil(() => (end = targets.DropPoint(to)) is not null, PatienceSeconds))
             throw new StepFailedException(step, $"«{to}» is not on screen");
-        game.Host.Drag(from, end!.Value, DragFrames);
+        Finger.Drag(from.Point, from.On, end!.Value, DragFrames);
         PlayerActions++;
     }
 
     /// <summary>A finger pressed on the first target and slid over each next one in small moves, lifted on the last.</summary>
     void Stroke(PlanStep step)
     {
-        game.Host.Press(Aim(step, step.Arguments[0]));
+        var (start, on) = Aim(step, step.Arguments[0]);
+        Finger.Press(start, on);
         foreach (var next in step.Arguments.Skip(1))
         {
-            var from = game.Host.Pointer().Position;
+            var from = Finger.Position;
             var to = targets.DropPoint(next) ?? throw new StepFailedException(step, $"«{next}» is not on screen");
             var moves = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / StrokePixelsPerFrame));
-            for (var i = 1; i <= moves; i++) game.Host.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
+            for (var i = 1; i <= moves; i++) Finger.MoveTo(Vector2.Lerp(from, to, (float)i / moves));
         }
-        game.Host.Release();
+        Finger.Release();
         PlayerActions++;
     }
 
-    /// <summary>Steps until the target is drawn and a press would reach it; the point to press.</summary>
-    Vector2 Aim(PlanStep step, string target)
+    /// <summary>Steps until the target is drawn and a press would reach it; the point to press and what it lands on.</summary>
+    (Vector2 Point, SceneObject On) Aim(PlanStep step, string target)
     {
         Vector2? point = null;
         var found = game.Host.StepUntil(() =>
             InputDispatcher.Of(game.Host.Runtime) is { Enabled: true }
             && (point = targets.PointReaching(target)) is not null, PatienceSeconds);
-        if (found) return point!.Value;
+        if (found) return (point!.Value, targets.Resolve(target)!);
         var shown = targets.Resolve(target);
         throw new StepFailedException(step, shown is null ? $"«{target}» is not on screen"
             : !shown.ActiveInHierarchy ? $"«{target}» ({shown.Path}) is hidden"
@@ -172,7 +190,8 @@ public sealed class PlanRunner(GameOnScreen game)
                 throw new StepFailedException(step, $"{why()} within {PatienceSeconds} s" + (game.Manager?.TaskProcessor.TaskInProgress?.Key is { } task ? $"; running «{task}»" : ""));
             if (game.DialogueBoardShown is { } board && InputDispatcher.Of(game.Host.Runtime) is { Enabled: true } && game.PointReaching(board) is { } point)
             {
-                game.Host.Tap(point);
+                if (game.CurrentStory is { Length: > 0 } story && storiesSeen.Add(story)) Reached?.Invoke("story-" + story, board);
+                Finger.Tap(point, board);
                 PlayerActions++;
                 DialogueTaps++;
                 game.Host.Advance(DialogueTapGap);
@@ -180,6 +199,27 @@ public sealed class PlanRunner(GameOnScreen game)
             else game.Host.Step();
         }
     }
+
+    readonly HashSet<string> storiesSeen = [];
+
+    /// <summary>The player's voice as the microphone hears it: a hummed tone that swells and fades a few times a second.</summary>
+    static float Voice(double seconds) => (float)(0.4 * Math.Sin(2 * Math.PI * 220 * seconds) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 3 * seconds)));
+
+    /// <summary>Steps frames while the microphone hears the player, a frame's worth of sound before each.</summary>
+    void Speak(float seconds)
+    {
+        var clock = game.Host.Runtime.Clock;
+        var end = clock.TimeExact + seconds - 1e-6;
+        var frame = new float[(int)(Microphone.DefaultFrequency * game.Host.FrameTime)];
+        while (clock.TimeExact < end)
+        {
+            for (var i = 0; i < frame.Length; i++) frame[i] = Voice(spoken++ / (double)Microphone.DefaultFrequency);
+            game.Host.Microphone.Feed(frame);
+            game.Host.Step();
+        }
+    }
+
+    long spoken;
 
     void Await(PlanStep step, Func<bool> condition, Func<string> why)
     {

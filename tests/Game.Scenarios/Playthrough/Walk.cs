@@ -30,12 +30,14 @@ public sealed class Walk : IDisposable
     /// Plays the plan's sections from the first through the named one (all of them without a name), the
     /// shortest way unless the optional sections are asked for too.
     /// </summary>
-    public void PlayThrough(string? lastSection = null, bool optionalToo = false)
+    /// <param name="from">The section to start at, when the walk has played the ones before it.</param>
+    public void PlayThrough(string? lastSection = null, bool optionalToo = false, string? from = null)
     {
         var sections = Plan.Sections.ToList();
+        var first = from is null ? 0 : sections.FindIndex(s => s.Title == from);
         var last = lastSection is null ? sections.Count - 1 : sections.FindIndex(s => s.Title == lastSection);
-        Assert.True(last >= 0, $"The plan has no section «{lastSection}».");
-        Play(sections.Take(last + 1).Where(s => optionalToo || !s.Optional).SelectMany(s => s.Steps));
+        Assert.True(first >= 0 && last >= 0, $"The plan has no section «{(first < 0 ? from : lastSection)}».");
+        Play(sections.Take(last + 1).Skip(first).Where(s => optionalToo || !s.Optional).SelectMany(s => s.Steps));
     }
 
     public void PlaySection(string title) => Play(Plan.Sections.Single(s => s.Title == title).Steps);

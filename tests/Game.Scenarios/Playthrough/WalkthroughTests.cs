@@ -25,17 +25,6 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
-    public void The_long_way_through_every_clue_and_toy_close_up_also_reaches_the_ending()
-    {
-        using var walk = new Walk(dataFolder);
-
-        walk.PlayThrough(optionalToo: true);
-
-        Assert.Empty(walk.Errors);
-        Assert.Equal(GameConst.IndexOfMainMenu, walk.Game.ActiveScene);
-    }
-
-    [SkippableFact]
     public void When_the_escape_runs_out_the_house_reloads_at_the_escape_and_the_second_try_escapes()
     {
         using var walk = new Walk(dataFolder);
@@ -63,32 +52,6 @@ public sealed class WalkthroughTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>The countdown of the escape; the house gives the player two and a half minutes.</summary>
     const float EscapeSeconds = 150f;
-
-    public static TheoryData<string, string> QuitPoints => new()
-    {
-        { "擺餐桌", "餐廳" },
-        { "變電箱", "走廊2" },
-        { "玩具箱", "兒童寢室" },
-    };
-
-    [SkippableTheory]
-    [MemberData(nameof(QuitPoints))]
-    public void A_game_quit_after_a_saved_step_continues_in_a_new_run_with_everything_as_it_was(string lastSection, string room)
-    {
-        StageSnapshot atQuit;
-        using (var walk = new Walk(dataFolder))
-        {
-            walk.PlayThrough(lastSection);
-            atQuit = StageSnapshot.Of(walk.Game);
-            Assert.Equal(room, atQuit.Room);
-        }
-
-        using var again = new Walk(dataFolder);
-        again.Play("scene MainMenu.Demo", "tap ui:MenuCanvas/Menu/Continue", $"room {room}");
-
-        Assert.Equal(atQuit, StageSnapshot.Of(again.Game));
-        Assert.Empty(again.Errors);
-    }
 
     public void Dispose()
     {

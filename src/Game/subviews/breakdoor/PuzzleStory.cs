@@ -3,12 +3,16 @@ using Tovalith.Platform.Diagnostics;
 
 namespace SubView;
 
-/// <summary>A story a puzzle plays at its end, with the stage's dialogue panel forced up at once.</summary>
+/// <summary>
+/// A story a puzzle plays at its end, with the stage's dialogue panel forced up at once; like a story the
+/// stage's tables start, it counts as read from then on.
+/// </summary>
 public static class PuzzleStory
 {
     public static void Begin(StageContext stage, string storyID, Action onEnded)
     {
         stage.Story.BeginStory(storyID, onEnded, 0f);
+        stage.Runtime.TryGetFacility<IExplorationStageManager>()?.Utils.MarkDialogueReaded(storyID);
         if (stage.DialogueBackdrop is { } backdrop)
             backdrop.ForceAppearPanel();
         else

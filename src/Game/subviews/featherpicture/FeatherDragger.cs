@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tovalith;
+using Tovalith.Platform.Device;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Physics;
@@ -77,7 +78,7 @@ public sealed class FeatherDragger : SceneComponent, IBeginDragHandler, IDragHan
         if (!IsHeld) return;
         dragCamera = null;
         EnablePhysics(true);
-        RigidBody.AddTorque((Random.Shared.NextSingle() * 2f - 1f) * MaxSpinTorque);
+        RigidBody.AddTorque(Runtime.GetFacility<IRandom>().Range(-1f, 1f) * MaxSpinTorque);
     }
 
     public void OnTriggerEnter2D(Collider2D other)
