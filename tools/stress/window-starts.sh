@@ -50,8 +50,9 @@ one_run() {
   # A crash leaves its core dump in the run's folder when CORES=1 (and the system writes cores there).
   [ "${CORES:-0}" = 1 ] && { ulimit -c unlimited; cd "$dir"; }
   if [ -n "$script" ]; then cp "$script" "$dir/script.txt"; else write_script "$i" > "$dir/script.txt"; fi
-  # Each run picks its own display numbers so parallel xvfb-run calls do not race for one.
-  xvfb-run -a -n $((200 + i * 7 % 20000)) -s "-screen 0 1280x720x24 ${XVFB_EXTRA:-}" \
+  # Each run picks its own display numbers so parallel xvfb-run calls do not race for one; the server's
+  # own messages go to xvfb.txt (XVFB_EXTRA="-audit 4" adds a line per client connecting and leaving).
+  xvfb-run -a -e "$dir/xvfb.txt" -n $((200 + i * 7 % 20000)) -s "-screen 0 1280x720x24 ${XVFB_EXTRA:-}" \
     dotnet "$game" $args --data-dir "$dir/data" --input-script "$dir/script.txt" --screenshots "$dir" \
     > "$dir/out.txt" 2>&1
   local code=$?

@@ -8,20 +8,32 @@ namespace Tovalith.Platform.Desktop.Window;
 /// DISPLAY is probed here first (Wayland sessions provide one through XWayland).
 /// </summary>
 /// <remarks>
-/// The probe only connects to the server's socket and hangs up without the X handshake. It must not
-/// be a full X client: when a client that completed the handshake leaves a server that has no other
-/// client (a fresh virtual display), the server resets itself, tearing down and rebuilding every
-/// extension, GLX included; the window library then meets the half-rebuilt server and comes out with
-/// GL entry points it never loaded, and the first GL call dies. A connection without the handshake
-/// never counts as a client, so it cannot start a reset.
+/// The probe only connects to the server's socket, without the X handshake, and the caller keeps that
+/// connection until the window's own connection is up. An X server whose last connection closes (a fresh
+/// virtual display has no other) resets itself, tearing down and rebuilding every extension, GLX included,
+/// and a probe that hangs up without the handshake starts that reset too. A reset meeting the window's
+/// connection drops it, the window library fails to open the display, and the raylib version in use goes
+/// on to load GL entry points it never got and dies on the first GL call. Closed after the window's
+/// connection is up, the probe's leaving is not the last and resets nothing.
 /// </remarks>
 public static class DisplayCheck
 {
     static readonly TimeSpan TcpTimeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>Null when the window can be tried; otherwise why there is no display, in one line.</summary>
-    public static string? WhyNoDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : WhyNoDisplay(Environment.GetEnvironmentVariable, ServerAnswers);
+    /// <summary>
+    /// Null when the window can be tried; otherwise why there is no display, in one line. When the window
+    /// can be tried, <paramref name="probe"/> is the connection to the display's server (none on systems that
+    /// are not probed): dispose of it only once the window is open.
+    /// </summary>
+    public static string? WhyNoDisplay(out IDisposable? probe)
+    {
+        probe = null;
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        Socket? connection = null;
+        var why = WhyNoDisplay(Environment.GetEnvironmentVariable, display => (connection = Connect(display)) is not null);
+        probe = connection;
+        return why;
+    }
 
     /// <param name="environment">Reads an environment variable.</param>
     /// <param name="canOpen">Whether the X display of this name answers.</param>
@@ -34,23 +46,31 @@ public static class DisplayCheck
     }
 
     /// <summary>Whether something accepts a connection where the X display of this name listens.</summary>
-    public static bool ServerAnswers(string display) =>
-        XDisplayName.Parse(display) is { } name && name.Endpoints().Any(Connects);
-
-    static bool Connects(System.Net.EndPoint endpoint)
+    public static bool ServerAnswers(string display)
     {
+        using var connection = Connect(display);
+        return connection is not null;
+    }
+
+    /// <summary>A connection to where the X display of this name listens; null when nothing accepts one.</summary>
+    static Socket? Connect(string display) =>
+        XDisplayName.Parse(display)?.Endpoints().Select(Connect).FirstOrDefault(socket => socket is not null);
+
+    static Socket? Connect(System.Net.EndPoint endpoint)
+    {
+        var socket = endpoint is UnixDomainSocketEndPoint
+            ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+            : new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            using var socket = endpoint is UnixDomainSocketEndPoint
-                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
-                : new Socket(SocketType.Stream, ProtocolType.Tcp);
             using var timeout = new CancellationTokenSource(TcpTimeout);
             socket.ConnectAsync(endpoint, timeout.Token).AsTask().GetAwaiter().GetResult();
-            return true;
+            return socket;
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException or IOException)
         {
-            return false;
+            socket.Dispose();
+            return null;
         }
     }
 }

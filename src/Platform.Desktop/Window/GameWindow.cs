@@ -34,11 +34,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null, with the reason logged, when no window can be opened here.</summary>
     public static GameWindow? Open(DesktopOptions options, bool verbose)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } reason)
+        if (DisplayCheck.WhyNoDisplay(out var probe) is { } reason)
         {
             Log.Error(reason);
             return null;
         }
+        // Held until the window's own connection is up, so that its closing cannot reset the server under it.
+        using var heldProbe = probe;
         // raylib's own lines are noise in normal runs; failures are reported here in our words.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);

@@ -4,22 +4,18 @@ namespace MindStage.Desktop.Tests.Running;
 
 /// <summary>
 /// Windows opened several at once on a busy machine, each on a fresh virtual display: every one opens,
-/// plays its frames and quits cleanly. A fresh display is where a start could meet a server that was
-/// resetting itself. A start still crashes now and then under this load (3 of about 120 stressed starts after
-/// the display and glyph fixes, with a cause not yet found), so the test runs when MINDSTAGE_STRESS is
-/// set, as tools/stress/window-starts.sh runs it at length; it is not part of every test run until then.
+/// plays its frames and quits cleanly. A fresh display is where a start could meet a server resetting
+/// itself (a display probe that left it before the window's connection was up reset it), so this is
+/// where a start that crashes shows; tools/stress/window-starts.sh runs the same at length.
 /// </summary>
 public sealed class WindowStartTests
 {
     const int Starts = 12;
     const int AtOnce = 6;
-    const string StressVariable = "MINDSTAGE_STRESS";
 
     [SkippableFact]
     public void Windows_started_together_on_a_busy_machine_all_open_and_quit_cleanly()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StressVariable)),
-            $"{StressVariable} is not set: the window start stress runs on request (tools/stress/window-starts.sh).");
         var xvfb = GameProcess.FindOnPath("xvfb-run");
         Skip.If(xvfb is null, "xvfb-run is not installed (tools/install-dependencies.sh installs it).");
         var folder = Path.Combine(Path.GetTempPath(), $"mindstage-window-starts-{Guid.NewGuid():N}");

@@ -8,9 +8,12 @@ namespace Tovalith;
 /// <summary>Picture operations: the screen as a picture, a rescaled copy, a colour keyed out, a picture as a sprite.</summary>
 public static class TextureProcessor
 {
-    /// <summary>The last drawn frame, <paramref name="superSize"/> times the screen resolution.</summary>
-    public static Picture GetScreenShot(int superSize) =>
-        Runtime.Current.GetFacility<RenderSystem>().CaptureScreen(superSize);
+    /// <summary>
+    /// The last drawn frame, <paramref name="superSize"/> times the screen resolution; null where nothing
+    /// renders (a host without a renderer, such as a headless run).
+    /// </summary>
+    public static Picture? GetScreenShot(int superSize) =>
+        Runtime.Current.TryGetFacility<RenderSystem>()?.CaptureScreen(superSize);
 
     /// <summary>A <paramref name="width"/> × <paramref name="height"/> copy, each pixel sampled bilinearly from the source.</summary>
     public static Picture GetTextureWithScale(Picture source, int width, int height)

@@ -44,7 +44,7 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
     /// <summary>Raised with the pointer's world point on every drag event over the board.</summary>
     public event Action<Vector2>? OnDrawing;
 
-    /// <summary>Raised once the drawing has been stored.</summary>
+    /// <summary>Raised once the drawing has been stored (or, where nothing renders, once the capture was skipped).</summary>
     public event Action? OntZoomViewQuit;
 
     public bool DrawInCenter => drawInCenter;
@@ -79,7 +79,7 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
         line = null;
     }
 
-    /// <summary>Captures the strokes, stores them as the player's drawing and then raises <see cref="OntZoomViewQuit"/>.</summary>
+    /// <summary>Captures the strokes, stores them as the player's drawing and then raises <see cref="OntZoomViewQuit"/>; where nothing renders, stores nothing.</summary>
     public void Capture(IGraffitiManager graffiti) => StartRoutine(CaptureRoutine(graffiti));
 
     private IEnumerator CaptureRoutine(IGraffitiManager graffiti)
@@ -90,8 +90,9 @@ public sealed class GraffitiBoard : SceneComponent, IBeginDragHandler, IDragHand
         var screen = TextureProcessor.GetScreenShot(1);
         Cam.ClearFlags = CameraClearFlags.DepthOnly;
         Cam.Depth = DepthAfterCapture;
-        var board = Crop(screen, Cam.PixelRect);
-        graffiti.SaveGraffitiTexture(TextureProcessor.GetTextureWithColorFilter(board, Cam.BackgroundColor));
+        // Where nothing renders there are no pixels of the strokes: the board closes with no picture kept.
+        if (screen is not null)
+            graffiti.SaveGraffitiTexture(TextureProcessor.GetTextureWithColorFilter(Crop(screen, Cam.PixelRect), Cam.BackgroundColor));
         OntZoomViewQuit?.Invoke();
     }
 

@@ -164,6 +164,32 @@ public sealed class BlackBoardTests
         }
     }
 
+    [Fact]
+    public void Where_nothing_renders_done_closes_the_board_and_runs_its_row_with_no_picture_kept()
+    {
+        using var stage = new BlackBoardStage();
+        // A host without a renderer, as a headless run of the game has.
+        var drawing = stage.Host.Runtime.GetFacility<RenderSystem>();
+        stage.Host.Runtime.RemoveSystem(drawing);
+        stage.Host.Runtime.RemoveFacility<RenderSystem>();
+        stage.StartWithCrayon();
+        var board = stage.Open();
+        stage.DropCrayon();
+        stage.Host.Advance(0.5f);
+        stage.Draw(ThroughTheMiddle);
+        stage.Host.Step();
+        stage.TapDone();
+        stage.TapThroughToTheRoom();
+
+        Assert.False(board.SceneObject.ActiveInHierarchy);
+        Assert.Contains(BlackBoardStage.DrawnFlag, stage.Stage.Manager.BasicDataModule.Flags);
+        Assert.True(stage.Stage.Manager.BasicDataModule.IsDialogueReaded("黑板回應"));
+        Assert.Null(GameServiceCenter.GetService<IGraffitiManager>()!.GetGraffitiTexture());
+        Assert.False(File.Exists(stage.GraffitiPath));
+        Assert.False(stage.RoomBoard.MeshRenderer.Enabled);
+        Assert.True(stage.TakesInput);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "empty", [] },
