@@ -41,8 +41,7 @@ public sealed class GameWindow : IDisposable
         }
         // Held until the window's own connection is up, so that its closing cannot reset the server under it.
         using var heldProbe = probe;
-        // raylib's own lines are noise in normal runs; failures are reported here in our words.
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        WindowLibraryLog.Attach(verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(Math.Max(160, options.WindowWidth), Math.Max(90, options.WindowHeight), options.Title);
         if (!Raylib.IsWindowReady())

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+
 namespace MindStage.Desktop.Tests.Running;
 
 /// <summary>A window that cannot open and a script that cannot be read end the game at once with one clear line.</summary>
@@ -30,6 +34,45 @@ public class StartupFailureTests : IDisposable
         Assert.Single(errors);
         Assert.Contains(message, errors[0]);
         Assert.StartsWith("[error] No display", errors[0]);
+    }
+
+    [SkippableFact]
+    public void A_display_that_refuses_the_game_ends_it_with_the_no_display_line_instead_of_a_crash()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "X authorisation is an X11 matter.");
+        var xvfb = GameProcess.FindOnPath("Xvfb");
+        var xauth = GameProcess.FindOnPath("xauth");
+        Skip.If(xvfb is null || xauth is null, "Xvfb and xauth are not installed (tools/install-dependencies.sh installs them).");
+        var number = Enumerable.Range(0, 50).Select(_ => Random.Shared.Next(3000, 30000)).First(n => !File.Exists($"/tmp/.X{n}-lock"));
+        var display = ":" + number.ToString(CultureInfo.InvariantCulture);
+        // The server wants a cookie that the game's environment does not have: the display check reaches
+        // the server, the window library's own connection is refused.
+        var cookies = Path.Combine(folder, "server-cookies");
+        GameProcess.RunProgram(xauth!, ["-f", cookies, "add", display, ".", Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16))]);
+        using var server = Process.Start(new ProcessStartInfo(xvfb!, [display, "-auth", cookies, "-nolisten", "tcp", "-screen", "0", "640x360x24"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            var socket = $"/tmp/.X11-unix/X{number}";
+            for (var waited = 0; waited < 100 && !File.Exists(socket); waited++) Thread.Sleep(100);
+            Assert.True(File.Exists(socket), "the refusing server did not start");
+            var environment = Environment(display);
+            environment["XAUTHORITY"] = Path.Combine(folder, "no-cookies");
+
+            var result = GameProcess.Run(["--sandbox"], null, environment);
+
+            Assert.False(result.TimedOut);
+            Assert.Equal(3, result.ExitCode);
+            Assert.Contains(result.Errors.Split('\n'), l => l.StartsWith("[error] No display", StringComparison.Ordinal) && l.Contains(display, StringComparison.Ordinal));
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
     }
 
     [Fact]
