@@ -15,7 +15,7 @@ namespace MainMenuStage;
 /// The menu's animated background: the film behind everything (or its still when the film cannot play),
 /// the two halves revealed by a sliding mask, a turning panel that wipes away and starts the film strip,
 /// then the game logo, the music's waveform and the two silhouettes. Positions are world units of the
-/// menu camera.
+/// menu camera. The show's sequences end with this component, so a menu left early runs none of its steps.
 /// </summary>
 public sealed class MainMenuBackground : SceneComponent
 {
@@ -62,7 +62,7 @@ public sealed class MainMenuBackground : SceneComponent
         foreach (var figure in tutuFigure) figure.Color = Color.Clear;
 
         var mask = bgMask.Transform;
-        Sequence.Create()
+        Sequence.Create().SetTarget(this)
             .AppendInterval(1f)
             .Append(mask.LocalMoveYTo(0f, 0.15f).Ease(Ease.OutSine))
             .Append(mask.LocalMoveXTo(0f, 0.15f).Ease(Ease.OutSine))
@@ -76,7 +76,7 @@ public sealed class MainMenuBackground : SceneComponent
         bgLeft.MaskInteraction = MaskInteraction.None;
         bgRight.MaskInteraction = MaskInteraction.None;
         bgMask.SceneObject.SetActive(false);
-        Sequence.Create()
+        Sequence.Create().SetTarget(this)
             .Append(rotateTransition.LocalRotateTo(new Vector3(0f, 0f, -50f), 0.2f))
             .AppendInterval(0.3f)
             .OnComplete(ShowLogo);
@@ -88,7 +88,7 @@ public sealed class MainMenuBackground : SceneComponent
         logoMain.SceneObject.SetActive(true);
         logoMain.Color = Color.Clear;
         var panelPicture = rotateTransition.SceneObject.Children[0].GetComponent<SpriteRenderer>()!;
-        Sequence.Create()
+        Sequence.Create().SetTarget(this)
             .Join(panelPicture.FadeTo(0f, 0.5f).Ease(Ease.InSine))
             .Join(logoMain.ColorTo(Color.White, 1.5f).Ease(Ease.InSine))
             .AppendInterval(0.2f)
@@ -105,7 +105,7 @@ public sealed class MainMenuBackground : SceneComponent
     public void OnExitStaffView() => MoveForStaff(1f, bgRightRestX, bgLeftRestX, 1f);
 
     void MoveForStaff(float logoAlpha, float rightX, float leftX, float stripScale) =>
-        Sequence.Create()
+        Sequence.Create().SetTarget(this)
             .Join(logoMain.FadeTo(logoAlpha, StaffAnimationDuration))
             .Join(bgRight.Transform.LocalMoveXTo(rightX, StaffAnimationDuration).Ease(Ease.OutBack))
             .Join(bgLeft.Transform.LocalMoveXTo(leftX, StaffAnimationDuration).Ease(Ease.OutBack))

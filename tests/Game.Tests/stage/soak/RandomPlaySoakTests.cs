@@ -33,7 +33,8 @@ public sealed class RandomPlaySoakTests(ITestOutputHelper output)
                 + $"memory {figures.MemoryAfterWarmUp >> 20} MB after warm-up, {figures.MemoryAtEnd >> 20} MB at the end, "
                 + $"rooms seen: {string.Join(" ", figures.RoomsSeen)}, highest progress {figures.HighestProgress}");
 
-            var kinds = figures.Exceptions.GroupBy(e => e.Split('\n')[0]).Select(g => $"{g.Count()} × {g.Key}").ToList();
+            // Each kind once, with the stack of its first sighting, so a failure says where.
+            var kinds = figures.Exceptions.GroupBy(e => e.Split('\n')[0]).Select(g => $"{g.Count()} × {g.First()}").ToList();
             foreach (var kind in kinds) output.WriteLine(kind);
             Assert.True(figures.ExceptionsLogged == 0, string.Join("\n", kinds));
             Assert.True(figures.LongestInputLock <= RandomPlay.LongestFilmSeconds() + TransitionsAroundAFilm,

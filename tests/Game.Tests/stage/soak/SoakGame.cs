@@ -2,6 +2,7 @@ using System.Numerics;
 using ExplorationStage;
 using MindStage.Scenes;
 using Tovalith;
+using Tovalith.Nuvra;
 using Tovalith.Platform.Hosting;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
@@ -24,7 +25,8 @@ public sealed class SoakGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public ExplorationStageManager? Manager => GameServiceCenter.GetService<IExplorationStageManager>() as ExplorationStageManager;
+    /// <summary>The stage while it runs; none after random play has left it (for the menu, say).</summary>
+    public ExplorationStageManager? Manager => OptionalService.Find<IExplorationStageManager>() as ExplorationStageManager;
 
     /// <summary>Continues the stage from its save, or starts a new game when there is none, as the menu does.</summary>
     public void EnterStage()
