@@ -16,7 +16,7 @@ public sealed class DialoguePanelTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    private string Shown => stage.View.Content.Text;
+    private string Shown => stage.View.Content.ShownText;
 
     [Fact]
     public void A_five_character_line_shows_one_character_at_once_and_is_complete_after_five_waits()
@@ -46,7 +46,7 @@ public sealed class DialoguePanelTests : IDisposable
             shown.Add(Shown);
         }
         Assert.All(shown, text => Assert.True(TagsPairUp(text), text));
-        Assert.Equal("我是兔兔，踢！", stage.View.Content.PlainText);
+        Assert.Equal("我是兔兔，踢！", stage.View.Content.ShownText);
     }
 
     [Fact]
