@@ -124,6 +124,7 @@ public sealed class TextLayout
         var runStart = 0f;
         var runOffset = 0;
         var span = -1;
+        Span<char> units = stackalloc char[2];
         for (var i = start; i < trimmed; i++)
         {
             var g = glyphs[i];
@@ -136,7 +137,7 @@ public sealed class TextLayout
                 runOffset = g.Offset;
                 height = MathF.Max(height, metrics.LineHeight(font, spans[span].Style.Size));
             }
-            text.Append(char.ConvertFromUtf32(g.CodePoint));
+            text.Append(units[..new Rune(g.CodePoint).EncodeToUtf16(units)]);
             x += g.Advance;
         }
         if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart, runOffset));
