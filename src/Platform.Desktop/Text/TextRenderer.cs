@@ -24,9 +24,9 @@ public sealed class TextRenderer(FontLibrary fonts, Primitives primitives)
 
     public void Draw(in TextDraw run)
     {
-        if (run.Size <= 0f || string.IsNullOrEmpty(run.Text) || run.Color.A <= 0f) return;
+        if (run.Size <= 0f || run.Length <= 0 || run.Color.A <= 0f) return;
         var face = fonts.Face((run.Style & FontStyle.Bold) != 0);
-        foreach (var rune in run.Text.EnumerateRunes()) face.Want(rune.Value);
+        foreach (var rune in run.Shown.EnumerateRunes()) face.Want(rune.Value);
         var atlas = face.AtlasFor(run.Size, flush);
 
         var metrics = face.Metrics;
@@ -42,7 +42,7 @@ public sealed class TextRenderer(FontLibrary fonts, Primitives primitives)
         var origin = run.Position;
         var x = 0f;
 
-        foreach (var rune in run.Text.EnumerateRunes())
+        foreach (var rune in run.Shown.EnumerateRunes())
         {
             var codePoint = rune.Value;
             if (!Rune.IsWhiteSpace(rune) && atlas.TryGetGlyph(codePoint, out var source, out var offsetX, out var offsetY))

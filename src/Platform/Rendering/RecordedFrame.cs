@@ -73,7 +73,7 @@ public sealed class RecordedFrame(FrameInfo info)
         CanvasPass p => $"canvas {p.Canvas.SceneObject.Path} order {p.Canvas.SortingOrder} scale {p.Scale:0.###}",
         SpriteDraw s => $"sprite {s.Source.Path} {Box(s.Corners.Bounds)} {Hex(s.Color)}{(s.Texture is null ? "" : $" {s.Texture.Name}")}",
         MeshDraw m => $"mesh {m.Source.Path} {m.Triangles.Length / 3} triangles {Hex(m.Color)}",
-        TextDraw t => $"text {t.Source.Path} \"{t.Text}\" {t.Size:0.#}px at {t.Position.X:0.#},{t.Position.Y:0.#} {Hex(t.Color)}",
+        TextDraw t => $"text {t.Source.Path} \"{t.Shown}\" {t.Size:0.#}px at {t.Position.X:0.#},{t.Position.Y:0.#} {Hex(t.Color)}",
         MaskDraw m when c.Kind == RenderCommandKind.PushClip => $"clip {m.Source.Path} {Box(m.Corners.Bounds)}",
         MaskDraw m => $"sprite mask {m.Source.Path} {Box(m.Corners.Bounds)}",
         _ => c.Kind.ToString(),

@@ -10,6 +10,8 @@ namespace Tovalith.Platform.Rendering;
 /// top-left of the run's line box in target pixels, <see cref="Size"/> the font size in target pixels,
 /// <see cref="Rotation"/> degrees clockwise on screen about <see cref="Position"/>. The glyph advances
 /// are those of the runtime's font metrics, so a backend whose metrics match places glyphs exactly.
+/// Only the first <see cref="Length"/> characters of <see cref="Text"/> are drawn: a text being revealed
+/// draws part of a run without making a string for it.
 /// </summary>
 public readonly record struct TextDraw(
     string Text,
@@ -19,4 +21,9 @@ public readonly record struct TextDraw(
     Color Color,
     Vector2 Position,
     float Rotation,
-    SceneObject Source);
+    SceneObject Source,
+    int Length)
+{
+    /// <summary>The characters drawn.</summary>
+    public ReadOnlySpan<char> Shown => Text.AsSpan(0, Length);
+}

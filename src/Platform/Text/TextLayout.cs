@@ -10,9 +10,10 @@ namespace Tovalith.Platform.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    readonly struct Glyph(int codePoint, int spanIndex, float advance)
+    readonly struct Glyph(int codePoint, int spanIndex, float advance, int offset)
     {
         public readonly int CodePoint = codePoint;
+        public readonly int Offset = offset;
         public readonly int Span = spanIndex;
         public readonly float Advance = advance;
     }
@@ -33,13 +34,15 @@ public sealed class TextLayout
     public static TextLayout Build(IReadOnlyList<TextSpan> spans, string font, float baseSize, IFontMetrics metrics, float maxWidth, float lineSpacing = 1f)
     {
         var glyphs = new List<Glyph>();
+        var offset = 0;
         for (var s = 0; s < spans.Count; s++)
         {
             var span = spans[s];
             foreach (var rune in span.Text.EnumerateRunes())
             {
                 var advance = rune.Value == '\n' ? 0f : metrics.Advance(font, span.Style.Size, span.Style.FontStyle, rune.Value);
-                glyphs.Add(new Glyph(rune.Value, s, advance));
+                glyphs.Add(new Glyph(rune.Value, s, advance, offset));
+                offset += rune.Utf16SequenceLength;
             }
         }
 
@@ -119,22 +122,25 @@ public sealed class TextLayout
         var x = 0f;
         var text = new StringBuilder();
         var runStart = 0f;
+        var runOffset = 0;
         var span = -1;
+        Span<char> units = stackalloc char[2];
         for (var i = start; i < trimmed; i++)
         {
             var g = glyphs[i];
             if (g.Span != span)
             {
-                if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart));
+                if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart, runOffset));
                 text.Clear();
                 span = g.Span;
                 runStart = x;
+                runOffset = g.Offset;
                 height = MathF.Max(height, metrics.LineHeight(font, spans[span].Style.Size));
             }
-            text.Append(char.ConvertFromUtf32(g.CodePoint));
+            text.Append(units[..new Rune(g.CodePoint).EncodeToUtf16(units)]);
             x += g.Advance;
         }
-        if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart));
+        if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart, runOffset));
         if (height == 0f) height = metrics.LineHeight(font, baseSize);
         return new TextLine(runs, x, height * lineSpacing, top);
     }

@@ -1,4 +1,7 @@
 namespace Tovalith.Platform.Text;
 
-/// <summary>A styled piece of one laid-out line: its text, style, x from the line's start and width.</summary>
-public readonly record struct TextRun(string Text, TextStyle Style, float X, float Width);
+/// <summary>
+/// A styled piece of one laid-out line: its text, style, x from the line's start and width, and where
+/// its first character stands in the text without tags (what a partial reveal counts by).
+/// </summary>
+public readonly record struct TextRun(string Text, TextStyle Style, float X, float Width, int Offset);

@@ -35,6 +35,13 @@ public sealed class TextLabel : Graphic, ITextTweenable
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// How many characters of the text without its tags are drawn (all by default). The whole text is
+    /// laid out all the same, so a word being revealed already stands on the line it will end on, and
+    /// revealing more costs no new layout.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = int.MaxValue;
+
     /// <summary>The width of the text on one line per line break, without wrapping.</summary>
     public float PreferredWidth => Layout(float.PositiveInfinity).Width;
 
@@ -46,6 +53,16 @@ public sealed class TextLabel : Graphic, ITextTweenable
 
     /// <summary>The drawn text without its tags.</summary>
     public string PlainText => RichText ? RichTextParser.StripTags(text) : text;
+
+    /// <summary>The drawn characters of the text without its tags.</summary>
+    public string ShownText
+    {
+        get
+        {
+            var plain = PlainText;
+            return plain.Length <= VisibleCharacters ? plain : plain[..VisibleCharacters];
+        }
+    }
 
     float WrapWidth => Wrap ? UIRect.Rect.Width : float.PositiveInfinity;
 
@@ -87,13 +104,15 @@ public sealed class TextLabel : Graphic, ITextTweenable
             for (var r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];
+                var shown = Math.Min(run.Text.Length, VisibleCharacters - run.Offset);
+                if (shown <= 0) return;
                 var local = new Vector2(left + run.X, y);
                 var origin = pass.ToTarget(matrix, local);
                 var across = pass.ToTarget(matrix, local + Vector2.UnitX) - origin;
                 var pixelsPerUnit = across.Length();
                 var rotation = MathF.Atan2(across.Y, across.X) * FloatMath.Rad2Deg;
                 var color = run.Style.Color with { A = run.Style.Color.A * alpha };
-                pass.Backend.DrawText(new TextDraw(run.Text, Font, run.Style.Size * pixelsPerUnit, run.Style.FontStyle, color, origin, rotation, SceneObject));
+                pass.Backend.DrawText(new TextDraw(run.Text, Font, run.Style.Size * pixelsPerUnit, run.Style.FontStyle, color, origin, rotation, SceneObject, shown));
             }
         }
     }

@@ -100,7 +100,7 @@ public sealed class DialogueHistoryTests : IDisposable
         // Taps on the page do not reach the panel under it.
         stage.Host.Tap(Middle);
         stage.Host.Step();
-        Assert.Equal("一句話", stage.View.Content.PlainText);
+        Assert.Equal("一句話", stage.View.Content.ShownText);
 
         stage.Host.Tap(FrontEndScreen(Page.Close));
         stage.Host.Step();

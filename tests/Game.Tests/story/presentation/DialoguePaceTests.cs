@@ -41,7 +41,7 @@ public sealed class DialoguePaceTests : IDisposable
         stage.Play(Line("tutu", "我是<color=#FF3DBA>兔<b>兔</b></color>，<delay=0.3>踢！</delay>"), Mark("next"));
 
         Assert.False(stage.Panel.IsTyping);
-        Assert.Equal("我是兔兔，踢！", stage.View.Content.PlainText);
+        Assert.Equal("我是兔兔，踢！", stage.View.Content.ShownText);
         Assert.True(stage.View.Next.ActiveSelf);
         stage.Host.Advance(2f);
         Assert.DoesNotContain("Mark:Here:next", stage.Journal);
@@ -58,14 +58,14 @@ public sealed class DialoguePaceTests : IDisposable
         stage.Host.StepUntil(() => !stage.Panel.IsTyping);
 
         stage.Host.Advance(1.8f);
-        Assert.Equal("一二三", stage.View.Content.PlainText);
+        Assert.Equal("一二三", stage.View.Content.ShownText);
         stage.Host.Advance(0.4f);
-        Assert.StartsWith("字", stage.View.Content.PlainText);
+        Assert.StartsWith("字", stage.View.Content.ShownText);
         Assert.True(stage.Panel.IsTyping);
 
         // A tap that completes the line starts the wait from then.
         stage.Host.Tap(Middle);
-        Assert.Equal(second, stage.View.Content.PlainText);
+        Assert.Equal(second, stage.View.Content.ShownText);
         stage.Host.Advance(1.8f);
         Assert.DoesNotContain("Mark:Here:next", stage.Journal);
         stage.Host.Advance(0.4f);
@@ -77,7 +77,7 @@ public sealed class DialoguePaceTests : IDisposable
     {
         stage.Play(Line("tutu", "一二三"), Mark("next"));
         stage.Host.Advance(12f);
-        Assert.Equal("一二三", stage.View.Content.PlainText);
+        Assert.Equal("一二三", stage.View.Content.ShownText);
         Assert.DoesNotContain("Mark:Here:next", stage.Journal);
     }
 }

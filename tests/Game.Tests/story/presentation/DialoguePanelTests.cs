@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Mathematics;
@@ -16,7 +15,7 @@ public sealed class DialoguePanelTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    private string Shown => stage.View.Content.Text;
+    private string Shown => stage.View.Content.ShownText;
 
     [Fact]
     public void A_five_character_line_shows_one_character_at_once_and_is_complete_after_five_waits()
@@ -33,20 +32,6 @@ public sealed class DialoguePanelTests : IDisposable
         Assert.Equal(["一", "一二", "一二三", "一二三四", "一二三四五", "一二三四五"], shown);
         Assert.False(stage.Panel.IsTyping);
         Assert.True(stage.View.Next.ActiveSelf);
-    }
-
-    [Fact]
-    public void Every_partial_string_of_a_rich_line_is_well_formed()
-    {
-        stage.Play(Line("tutu", "我是<color=#FF3DBA>兔<b>兔</b></color>，<size=44><delay=0.05>踢！</delay></size>"));
-        var shown = new List<string> { Shown };
-        while (stage.Panel.IsTyping)
-        {
-            stage.Host.Step();
-            shown.Add(Shown);
-        }
-        Assert.All(shown, text => Assert.True(TagsPairUp(text), text));
-        Assert.Equal("我是兔兔，踢！", stage.View.Content.PlainText);
     }
 
     [Fact]
@@ -248,23 +233,5 @@ public sealed class DialoguePanelTests : IDisposable
         }
         Assert.True(heights.Count > 5, string.Join(",", heights));
         Assert.InRange(heights.Max() - heights.Min(), 10f, DialogueNextFx.Rise + 0.01f);
-    }
-
-    // Every closing tag closes the innermost open one, and nothing stays open.
-    private static bool TagsPairUp(string text)
-    {
-        var open = new Stack<string>();
-        foreach (Match tag in Regex.Matches(text, "<(/?)([a-z]+)[^>]*>"))
-        {
-            if (tag.Groups[1].Value.Length == 0)
-            {
-                open.Push(tag.Groups[2].Value);
-            }
-            else if (open.Count == 0 || open.Pop() != tag.Groups[2].Value)
-            {
-                return false;
-            }
-        }
-        return open.Count == 0;
     }
 }

@@ -25,7 +25,6 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     };
 
     private readonly StringBuilder contentText = new();
-    private readonly StringBuilder line = new();
     private INuvraCore nuvra = null!;
     private TypingClock typing = null!;
     private Vector2 slotSize;
@@ -62,16 +61,21 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     public IEnumerator DisplayContent(IReadOnlyList<DialogueTextSection> sections)
     {
         contentText.Clear();
+        foreach (var section in sections)
+            contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
+        // The whole line is laid out once, so its words never jump lines as they are typed; typing only
+        // reveals more of it.
+        Content.Text = contentText.ToString();
         var pace = PlayerOptions.Of(Runtime).TypingPace;
         if (pace == 0f)
         {
-            foreach (var section in sections)
-                contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
-            Content.Text = contentText.ToString();
+            Content.VisibleCharacters = int.MaxValue;
             yield break;
         }
         // A pace faster than normal types several characters at a time: a character takes a frame at least.
         var perWait = pace < 1f ? (int)MathF.Round(1f / pace) : 1;
+        var before = 0;
+        Content.VisibleCharacters = 0;
         typing.Start();
         foreach (var section in sections)
         {
@@ -81,22 +85,32 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
             {
                 for (var step = 0; step < perWait && typed < content.Length; step++)
                     typed += StringInfo.GetNextTextElementLength(content.AsSpan(typed));
-                line.Clear().Append(contentText).Append(section.Head).Append(content, 0, typed).Append(section.Foot);
-                Content.Text = line.ToString();
-                yield return typing.Wait(section.Delay * pace * perWait);
+                Content.VisibleCharacters = before + typed;
+                typing.Schedule(section.Delay * pace * perWait);
+                do
+                {
+                    yield return null;
+                }
+                while (!typing.IsDue);
             }
-            contentText.Append(section.Head).Append(section.Content).Append(section.Foot);
+            before += content.Length;
         }
+        Content.VisibleCharacters = int.MaxValue;
     }
 
     public void EnableNextTip(bool enable) => Next.SetActive(enable);
 
-    public void SetFinalText(string text) => Content.Text = text;
+    public void SetFinalText(string text)
+    {
+        Content.Text = text;
+        Content.VisibleCharacters = int.MaxValue;
+    }
 
     public void ClearText()
     {
         Target.Text = "";
         Content.Text = "";
+        Content.VisibleCharacters = int.MaxValue;
     }
 
     public void ExecuteCommand(StoryTask cmd)

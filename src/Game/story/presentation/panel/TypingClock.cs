@@ -1,4 +1,3 @@
-using System.Collections;
 using Tovalith.Platform.Timing;
 
 namespace Tovalith.Nuvra;
@@ -15,14 +14,13 @@ public sealed class TypingClock(FrameClock clock)
 
     public void Start() => due = clock.TimeExact;
 
-    public IEnumerator Wait(float delay)
+    /// <summary>Makes the next character due <paramref name="delay"/> seconds after this one was.</summary>
+    public void Schedule(float delay)
     {
         var now = clock.TimeExact;
         due = Math.Max(due, now - delay) + delay;
-        do
-        {
-            yield return null;
-        }
-        while (clock.TimeExact + 1e-9 < due);
     }
+
+    /// <summary>Whether the next character is due; a routine waits a frame at least before asking.</summary>
+    public bool IsDue => clock.TimeExact + 1e-9 >= due;
 }
