@@ -1,4 +1,6 @@
 using System.Numerics;
+using MindStage.Reachability.Puzzles;
+using MindStage.Tests.SubViews.Models;
 using SubView;
 using Tovalith.Platform.Input;
 
@@ -43,6 +45,24 @@ public sealed class FixBowlTests
         Assert.Equal(0, bowl.ActionCode);
         Assert.Contains("碗已修好", stage.Manager.BasicDataModule.Flags);
         Assert.False(bowl.View.Fragments[FixBowlView.FragmentNotUsed].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_search_model_of_the_bowl_mends_reports_and_closes_as_the_bowl_does_after_the_ten_fragments()
+    {
+        using var stage = new PrologueCloseUps();
+        var model = new PuzzleModelSession(ViewID);
+        var bowl = stage.Open<FixBowl>(ViewID);
+
+        foreach (var fragment in UsedFragments)
+            DragFragmentHome(stage, bowl, fragment);
+        model.Play("拼回十片碎片");
+        Assert.Equal((bowl.SubViewData.Parameter, bowl.SubViewData.Solved, bowl.ActionCode), (model.Parameter, model.Solved, model.ActionCode));
+
+        stage.Stage.Settle();
+        Assert.Equal(ViewOutcome.Close, model.Outcome);
+        Assert.Null(stage.Stage.SubViewExecutor.Target);
+        Assert.Empty(model.Moves);
     }
 
     [Fact]
