@@ -58,6 +58,8 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
 
     const string MenuButton = "MenuCanvas/Menu/NewGame";
 
+    const string StoryPanel = "StoryStage/View/Dialogue/Frame/PanelFg";
+
     /// <summary>The menu's buttons slide in: a second.</summary>
     const int MenuSettleFrames = 30;
 
@@ -68,7 +70,10 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
         var recorder = new InputScriptRecorder(walk.Game.Host.Scenes);
         walk.Runner.Finger.Recorder = recorder;
         var frame = () => walk.Game.Host.Runtime.Clock.FrameCount + 1;
-        walk.Runner.Reached += (place, shown) => recorder.Screenshot(frame(), $"{recorder.Screenshots.Count + 1:000}-{place}.png", shown);
+        // A story is shot once its panel is in: its board takes taps from the start, while the first
+        // moments can be the bare backdrop (a story may open with a pause).
+        walk.Runner.Reached += (place, shown) =>
+            recorder.Screenshot(frame(), $"{recorder.Screenshots.Count + 1:000}-{place}.png", place.StartsWith("story-", StringComparison.Ordinal) ? walk.Game.Host.Get(StoryPanel) : shown);
         walk.PlayThrough();
         Assert.Empty(walk.Errors);
         // The menu once its buttons have come in.
