@@ -64,7 +64,7 @@ public static class TrackingBench
                 if (outcomes[i].Count > 0) falsePositives++;
                 continue;
             }
-            var id = shot.Spec.PictureId!;
+            var id = shot.Setup.PictureId!;
             var picture = SheetPictures.Get(id).Picture;
             var sighting = outcomes[i].FirstOrDefault(s => s.Id == id);
             var error = sighting is null ? float.PositiveInfinity : PictureQuad.Of(sighting.Pose, picture.Width, picture.Height).MaxCornerDistance(truth);
@@ -74,7 +74,7 @@ public static class TrackingBench
             if (sighting is not null && !hit) offCorners.Add(error);
             var p = byPicture.GetValueOrDefault(id);
             byPicture[id] = (p.Hits + (hit ? 1 : 0), p.Count + 1);
-            var band = shot.Spec.Scale < 0.5f ? 0 : shot.Spec.Scale < 0.75f ? 1 : 2;
+            var band = shot.Setup.Scale < 0.5f ? 0 : shot.Setup.Scale < 0.75f ? 1 : 2;
             byScale[band] = (byScale[band].Hits + (hit ? 1 : 0), byScale[band].Count + 1);
         }
         var sheetFrames = shots.Count(s => s.Truth is not null);

@@ -31,7 +31,7 @@ public sealed class VideoFileCameraTests : IDisposable
         Run(camera, 1);
         Assert.Equal(CameraStatus.Running, camera.Status);
         Assert.Equal((TestFilm.Width, TestFilm.Height), (camera.Frame.Width, camera.Frame.Height));
-        var grey = GrayConversion.Of(camera.Frame);
+        var grey = PrintedPicture.FromRgba(camera.Frame.Width, camera.Frame.Height, camera.Frame.Pixels);
         Assert.Equal(TestFilm.Width * TestFilm.Height, grey.Pixels.Length);
         Assert.True(grey.Pixels.Distinct().Count() > 8, "the test pattern, not a blank");
 

@@ -13,28 +13,28 @@ public sealed class FeatureImageDetectorTests : IClassFixture<SheetDetector>
 
     public FeatureImageDetectorTests(SheetDetector fixture) => detector = fixture.Detector;
 
-    public static TheoryData<ShotSpec> SheetInView => new()
+    public static TheoryData<ShotSetup> SheetInView => new()
     {
-        new ShotSpec("tutu", Scale: 0.95f, Seed: 11),
-        new ShotSpec("tutu", Scale: 0.35f, RotationDegrees: 30, Tilt: 0.1f, OffsetX: 0.2f, Noise: 3, Seed: 12),
-        new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: -45, Tilt: 0.2f, Blur: 1.2f, Noise: 5, Gain: 0.8f, Seed: 13),
-        new ShotSpec("forest", Scale: 0.9f, RotationDegrees: 10, Tilt: 0.15f, Blur: 0.8f, Noise: 2, Seed: 21),
-        new ShotSpec("forest", Scale: 0.5f, RotationDegrees: 45, Noise: 4, Gain: 1.1f, Seed: 22),
-        new ShotSpec("photo", Scale: 0.8f, RotationDegrees: -20, Tilt: 0.25f, Blur: 1.5f, Noise: 3, Seed: 31),
-        new ShotSpec("photo", Scale: 0.35f, RotationDegrees: 15, OffsetX: -0.2f, OffsetY: 0.15f, Noise: 2, Seed: 32),
-        new ShotSpec("photo", Scale: 0.55f, RotationDegrees: 40, Tilt: 0.1f, Blur: 1, Noise: 6, Gain: 0.75f, Seed: 33),
+        new ShotSetup("tutu", Scale: 0.95f, Seed: 11),
+        new ShotSetup("tutu", Scale: 0.35f, RotationDegrees: 30, Tilt: 0.1f, OffsetX: 0.2f, Noise: 3, Seed: 12),
+        new ShotSetup("tutu", Scale: 0.6f, RotationDegrees: -45, Tilt: 0.2f, Blur: 1.2f, Noise: 5, Gain: 0.8f, Seed: 13),
+        new ShotSetup("forest", Scale: 0.9f, RotationDegrees: 10, Tilt: 0.15f, Blur: 0.8f, Noise: 2, Seed: 21),
+        new ShotSetup("forest", Scale: 0.5f, RotationDegrees: 45, Noise: 4, Gain: 1.1f, Seed: 22),
+        new ShotSetup("photo", Scale: 0.8f, RotationDegrees: -20, Tilt: 0.25f, Blur: 1.5f, Noise: 3, Seed: 31),
+        new ShotSetup("photo", Scale: 0.35f, RotationDegrees: 15, OffsetX: -0.2f, OffsetY: 0.15f, Noise: 2, Seed: 32),
+        new ShotSetup("photo", Scale: 0.55f, RotationDegrees: 40, Tilt: 0.1f, Blur: 1, Noise: 6, Gain: 0.75f, Seed: 33),
     };
 
     [Theory]
     [MemberData(nameof(SheetInView))]
-    public void A_picture_in_view_is_found_alone_with_every_corner_within_a_few_pixels(ShotSpec spec)
+    public void A_picture_in_view_is_found_alone_with_every_corner_within_a_few_pixels(ShotSetup setup)
     {
-        var shot = SyntheticCamera.Shoot(spec);
+        var shot = SyntheticCamera.Shoot(setup);
 
         var sightings = detector.Detect(shot.Frame);
 
         var sighting = Assert.Single(sightings);
-        Assert.Equal(spec.PictureId, sighting.Id);
+        Assert.Equal(setup.PictureId, sighting.Id);
         Assert.InRange(CornerError(sighting, shot.Truth!.Value), 0, CornerTolerance);
     }
 
@@ -47,7 +47,7 @@ public sealed class FeatureImageDetectorTests : IClassFixture<SheetDetector>
     [InlineData(106)]
     public void A_cluttered_table_without_the_sheet_shows_no_picture(int table)
     {
-        var shot = SyntheticCamera.Shoot(new ShotSpec(null, Blur: 0.5f, Noise: 3, Seed: table));
+        var shot = SyntheticCamera.Shoot(new ShotSetup(null, Blur: 0.5f, Noise: 3, Seed: table));
 
         Assert.Empty(detector.Detect(shot.Frame));
     }
@@ -55,7 +55,7 @@ public sealed class FeatureImageDetectorTests : IClassFixture<SheetDetector>
     [Fact]
     public void A_frame_larger_than_the_working_size_is_searched_scaled_down_and_the_pose_is_in_its_own_pixels()
     {
-        var shot = SyntheticCamera.Shoot(new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: 20, Noise: 2, Seed: 41));
+        var shot = SyntheticCamera.Shoot(new ShotSetup("tutu", Scale: 0.6f, RotationDegrees: 20, Noise: 2, Seed: 41));
         var doubled = Doubled(shot.Frame);
 
         var sighting = Assert.Single(detector.Detect(doubled));
@@ -83,7 +83,7 @@ public sealed class FeatureImageDetectorTests : IClassFixture<SheetDetector>
         var blank = new TrackedPicture("blank", new GrayFrame(200, 100, Enumerable.Repeat((byte)255, 200 * 100).ToArray()));
         var speck = new TrackedPicture("speck", new GrayFrame(3, 2, [0, 255, 0, 255, 0, 255]));
         using var withBlank = FeatureImageDetector.Create([blank, speck, SheetPictures.Get("tutu")]);
-        var shot = SyntheticCamera.Shoot(new ShotSpec("tutu", Scale: 0.7f, Seed: 51));
+        var shot = SyntheticCamera.Shoot(new ShotSetup("tutu", Scale: 0.7f, Seed: 51));
 
         Assert.Equal("tutu", Assert.Single(withBlank.Detect(shot.Frame)).Id);
     }

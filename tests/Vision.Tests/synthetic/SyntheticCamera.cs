@@ -18,18 +18,18 @@ public static class SyntheticCamera
     // White paper shows around the printed picture, this share of its longest side.
     const float PaperMargin = 0.05f;
 
-    public static SyntheticShot Shoot(ShotSpec spec)
+    public static SyntheticShot Shoot(ShotSetup setup)
     {
-        var random = new Random(spec.Seed);
+        var random = new Random(setup.Seed);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         DrawTable(canvas, random);
 
         PictureQuad? truth = null;
-        if (spec.PictureId is { } id)
+        if (setup.PictureId is { } id)
         {
             var picture = SheetPictures.Get(id).Picture;
-            var quad = Place(spec, picture.Width, picture.Height);
+            var quad = Place(setup, picture.Width, picture.Height);
             DrawPicture(canvas, picture, quad.ProjectionOf(picture.Width, picture.Height));
             truth = quad;
         }
@@ -38,23 +38,23 @@ public static class SyntheticCamera
         using var blurred = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var paint = new SKPaint())
         {
-            if (spec.Blur > 0) paint.ImageFilter = SKImageFilter.CreateBlur(spec.Blur, spec.Blur, SKShaderTileMode.Clamp);
+            if (setup.Blur > 0) paint.ImageFilter = SKImageFilter.CreateBlur(setup.Blur, setup.Blur, SKShaderTileMode.Clamp);
             blurred.Canvas.DrawImage(drawn, 0, 0, SKSamplingOptions.Default, paint);
         }
         using var pixels = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         blurred.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
-        return new SyntheticShot(spec, Expose(pixels.GetPixelSpan(), spec, random), truth);
+        return new SyntheticShot(setup, Expose(pixels.GetPixelSpan(), setup, random), truth);
     }
 
     /// <summary>The picture's corners in the frame: scaled, its top edge shortened by the tilt, turned, and moved off centre.</summary>
-    public static PictureQuad Place(ShotSpec spec, int pictureWidth, int pictureHeight)
+    public static PictureQuad Place(ShotSetup setup, int pictureWidth, int pictureHeight)
     {
-        var side = spec.Scale * Math.Min(Width, Height) / Math.Max(pictureWidth, pictureHeight);
+        var side = setup.Scale * Math.Min(Width, Height) / Math.Max(pictureWidth, pictureHeight);
         var halfW = pictureWidth * side / 2;
         var halfH = pictureHeight * side / 2;
-        var top = 1 - spec.Tilt;
-        var turn = Matrix3x2.CreateRotation(spec.RotationDegrees * MathF.PI / 180)
-            * Matrix3x2.CreateTranslation(Width / 2f + spec.OffsetX * Width, Height / 2f + spec.OffsetY * Height);
+        var top = 1 - setup.Tilt;
+        var turn = Matrix3x2.CreateRotation(setup.RotationDegrees * MathF.PI / 180)
+            * Matrix3x2.CreateTranslation(Width / 2f + setup.OffsetX * Width, Height / 2f + setup.OffsetY * Height);
         Vector2 At(float x, float y) => Vector2.Transform(new Vector2(x, y), turn);
         return new PictureQuad(At(-halfW * top, -halfH), At(halfW * top, -halfH), At(halfW, halfH), At(-halfW, halfH));
     }
@@ -120,14 +120,14 @@ public static class SyntheticCamera
     }
 
     /// <summary>Luma of the drawn frame under the shot's light gain, plus Gaussian sensor noise.</summary>
-    static GrayFrame Expose(ReadOnlySpan<byte> rgba, ShotSpec spec, Random random)
+    static GrayFrame Expose(ReadOnlySpan<byte> rgba, ShotSetup setup, Random random)
     {
         var grey = new byte[Width * Height];
         for (var i = 0; i < grey.Length; i++)
         {
             var luma = 0.299 * rgba[4 * i] + 0.587 * rgba[4 * i + 1] + 0.114 * rgba[4 * i + 2];
-            var noise = spec.Noise > 0 ? spec.Noise * Gaussian(random) : 0;
-            grey[i] = (byte)Math.Clamp(Math.Round(luma * spec.Gain + noise), 0, 255);
+            var noise = setup.Noise > 0 ? setup.Noise * Gaussian(random) : 0;
+            grey[i] = (byte)Math.Clamp(Math.Round(luma * setup.Gain + noise), 0, 255);
         }
         return new GrayFrame(Width, Height, grey);
     }

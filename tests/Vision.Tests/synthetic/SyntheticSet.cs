@@ -7,7 +7,7 @@ namespace Tovalith.Vision.Tests.Synthetic;
 /// </summary>
 public static class SyntheticSet
 {
-    public static IEnumerable<ShotSpec> WithSheet(int count, int seed)
+    public static IEnumerable<ShotSetup> WithSheet(int count, int seed)
     {
         var random = new Random(seed);
         var ids = SheetPictures.All.Select(p => p.Id).ToArray();
@@ -16,17 +16,17 @@ public static class SyntheticSet
             var scale = Between(random, 0.3f, 1f);
             // Room to move off centre shrinks as the picture grows.
             var room = 0.3f * (1 - scale);
-            yield return new ShotSpec(ids[i % ids.Length], scale, Between(random, -45, 45), Between(random, 0, 0.25f),
+            yield return new ShotSetup(ids[i % ids.Length], scale, Between(random, -45, 45), Between(random, 0, 0.25f),
                 Between(random, -room, room), Between(random, -room, room), Between(random, 0, 1.5f), Between(random, 0, 6),
                 Between(random, 0.75f, 1.1f), random.Next());
         }
     }
 
-    public static IEnumerable<ShotSpec> WithoutSheet(int count, int seed)
+    public static IEnumerable<ShotSetup> WithoutSheet(int count, int seed)
     {
         var random = new Random(seed);
         for (var i = 0; i < count; i++)
-            yield return new ShotSpec(null, Blur: Between(random, 0, 1.5f), Noise: Between(random, 0, 6), Gain: Between(random, 0.75f, 1.1f), Seed: random.Next());
+            yield return new ShotSetup(null, Blur: Between(random, 0, 1.5f), Noise: Between(random, 0, 6), Gain: Between(random, 0.75f, 1.1f), Seed: random.Next());
     }
 
     static float Between(Random random, float low, float high) => low + (high - low) * (float)random.NextDouble();

@@ -17,26 +17,26 @@ public sealed class TrackingTheSheetTests
         var tutu = SheetPictures.Get("tutu").Picture;
 
         // The sheet moves a little between frames, one frame is smeared past recognition, then it leaves the table.
-        var film = new List<ShotSpec>();
-        for (var n = 0; n < 4; n++) film.Add(new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: 10 + n, OffsetX: 0.01f * n, Noise: 2, Seed: 60 + n));
-        film.Add(new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: 14, OffsetX: 0.04f, Blur: 12, Noise: 2, Seed: 64));
-        for (var n = 5; n < 8; n++) film.Add(new ShotSpec("tutu", Scale: 0.6f, RotationDegrees: 10 + n, OffsetX: 0.01f * n, Noise: 2, Seed: 60 + n));
-        for (var n = 0; n < 6; n++) film.Add(new ShotSpec(null, Noise: 2, Seed: 70 + n));
+        var film = new List<ShotSetup>();
+        for (var n = 0; n < 4; n++) film.Add(new ShotSetup("tutu", Scale: 0.6f, RotationDegrees: 10 + n, OffsetX: 0.01f * n, Noise: 2, Seed: 60 + n));
+        film.Add(new ShotSetup("tutu", Scale: 0.6f, RotationDegrees: 14, OffsetX: 0.04f, Blur: 12, Noise: 2, Seed: 64));
+        for (var n = 5; n < 8; n++) film.Add(new ShotSetup("tutu", Scale: 0.6f, RotationDegrees: 10 + n, OffsetX: 0.01f * n, Noise: 2, Seed: 60 + n));
+        for (var n = 0; n < 6; n++) film.Add(new ShotSetup(null, Noise: 2, Seed: 70 + n));
 
         // The smeared frame really is a miss on its own, so holding on through it is the tracker's doing.
         using (var probe = FeatureImageDetector.Create(SheetPictures.All))
             Assert.Empty(probe.Detect(SyntheticCamera.Shoot(film[4]).Frame));
 
         var log = new List<string>();
-        foreach (var spec in film)
+        foreach (var setup in film)
         {
-            var shot = SyntheticCamera.Shoot(spec);
+            var shot = SyntheticCamera.Shoot(setup);
             heard.Clear();
             tracker.Submit(shot.Frame);
             tracker.Update();
             var tracked = tracker.TryGetPose("tutu", out var pose);
             log.Add(string.Join(", ", heard) + (tracked ? " tracked" : " -"));
-            if (tracked && shot.Truth is { } truth && spec.Blur == 0)
+            if (tracked && shot.Truth is { } truth && setup.Blur == 0)
                 Assert.InRange(PictureQuad.Of(pose, tutu.Width, tutu.Height).MaxCornerDistance(truth), 0, 4f);
         }
 

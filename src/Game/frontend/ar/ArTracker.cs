@@ -25,6 +25,7 @@ public sealed class ArTracker : SceneComponent
 
     IReadOnlyList<TrackedPicture>? pictures;
     IPictureTracker? tracker;
+    GrayFrame? grey;
     int submitted = -1;
 
     protected override void OnEnabled()
@@ -70,7 +71,11 @@ public sealed class ArTracker : SceneComponent
         if (arCam.Source is { Status: CameraStatus.Running } camera && camera.Frame.Version != submitted)
         {
             submitted = camera.Frame.Version;
-            tracker.Submit(GrayConversion.Of(camera.Frame));
+            // The tracker copies what it is handed, so one grey frame serves every picture of the camera.
+            if (grey is null || grey.Width != camera.Frame.Width || grey.Height != camera.Frame.Height)
+                grey = new GrayFrame(camera.Frame.Width, camera.Frame.Height, new byte[camera.Frame.Width * camera.Frame.Height]);
+            PrintedPicture.Into(grey, camera.Frame.Pixels);
+            tracker.Submit(grey);
         }
         tracker.Update();
         foreach (var target in targets)

@@ -100,7 +100,7 @@ public static class ArPages
             var stride = sprite.Texture.Width * 4;
             for (var y = 0; y < height; y++)
                 source.Slice(((int)sprite.Rect.Y + y) * stride + (int)sprite.Rect.X * 4, width * 4).CopyTo(rgba.AsSpan(y * width * 4));
-            pictures.Add(new TrackedPicture(sprite.Name, GrayConversion.Of(width, height, rgba)));
+            pictures.Add(new TrackedPicture(sprite.Name, PrintedPicture.FromRgba(width, height, rgba)));
         }
         return pictures;
     }

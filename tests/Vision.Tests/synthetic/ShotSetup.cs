@@ -6,7 +6,7 @@ namespace Tovalith.Vision.Tests.Synthetic;
 /// picture's top edge by that share (the sheet leaning away); <paramref name="Blur"/> is a Gaussian sigma and
 /// <paramref name="Noise"/> the sigma of grey-level noise; <paramref name="Seed"/> draws the table and the noise.
 /// </summary>
-public sealed record ShotSpec(
+public sealed record ShotSetup(
     string? PictureId,
     float Scale = 0.6f,
     float RotationDegrees = 0,
