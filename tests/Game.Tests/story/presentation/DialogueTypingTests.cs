@@ -20,6 +20,10 @@ public sealed class DialogueTypingTests : IDisposable
     {
         var drawing = new GlyphCounter();
         RenderSystem.Install(stage.Host.Runtime, drawing);
+        // The whole line once first, so what its first sight of a tag or glyph sets up is behind us.
+        stage.PlayToEnd(Line("tutu", LongLine));
+        while (stage.Panel.IsTyping) stage.Host.Step();
+        stage.Host.Step(30);
         stage.Play(Line("tutu", LongLine));
         stage.Host.Step(10);
 
