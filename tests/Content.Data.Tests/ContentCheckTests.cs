@@ -9,7 +9,7 @@ namespace MindStage.Content.Data.Tests;
 public sealed class ContentCheckTests
 {
     private static IReadOnlyList<string> Check(string folder) =>
-        ContentCheck.Run(StageDefinition.Load(folder), new PuzzleCatalog(), SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
+        ContentCheck.Run(SearchedStage.Load(folder), new PuzzleCatalog(), SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
 
     public static TheoryData<string> JsonFiles()
     {
@@ -28,7 +28,7 @@ public sealed class ContentCheckTests
         var bytes = File.ReadAllBytes(Path.Combine(ContentFolder.Json, file));
 
         Assert.False(bytes is [0xEF, 0xBB, 0xBF, ..], "tables and stories are plain UTF-8");
-        using var document = TableReader.Parse(file, System.Text.Encoding.UTF8.GetString(bytes));
+        using var document = Json.Parse(file, System.Text.Encoding.UTF8.GetString(bytes));
         Assert.Equal(System.Text.Json.JsonValueKind.Object, document.RootElement.ValueKind);
     }
 
@@ -41,7 +41,7 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_story_a_script_or_puzzle_begins_and_every_chat_it_starts_is_authored()
     {
-        var stage = StageDefinition.Load(ContentFolder.Stage0);
+        var stage = SearchedStage.Load(ContentFolder.Stage0);
         var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
 
         Assert.All(rows.Where(r => r.Key == "dialo"), r => Assert.True(stage.HasStory(r.Cell(0)), r.Cell(0)));

@@ -5,7 +5,7 @@ namespace MindStage.Content.Data.Tests;
 
 public sealed class InertFlagsTests
 {
-    private static readonly IReadOnlySet<string> Inert = InertFlags.Find(StageDefinition.Load(ContentFolder.Stage0));
+    private static readonly IReadOnlySet<string> Inert = InertFlags.Find(SearchedStage.Load(ContentFolder.Stage0));
 
     [Theory]
     [InlineData("看過跳棋")]

@@ -7,7 +7,7 @@ namespace MindStage.Content.Data.Tests;
 public sealed class ReachabilityTests
 {
     private static SearchReport Search(string folder, bool mirrorGlassBlocksTaps = false) =>
-        new ReachabilitySearch(StageDefinition.Load(folder), new PuzzleCatalog(mirrorGlassBlocksTaps)).Run();
+        new ReachabilitySearch(SearchedStage.Load(folder), new PuzzleCatalog(mirrorGlassBlocksTaps)).Run();
 
     [Fact]
     public void The_prologue_reaches_its_ending_from_every_state_a_new_game_can_reach()
@@ -17,7 +17,7 @@ public sealed class ReachabilityTests
         Assert.Empty(report.Failures);
         Assert.Equal(0, report.DeadEnds);
         Assert.NotNull(report.ShortestSolution);
-        Assert.InRange(report.LargestBag, 1, WorldState.BagSlots);
+        Assert.InRange(report.LargestBag, 1, StageState.BagSlots);
         Assert.Equal("點「白色空間-門」", report.ShortestSolution![0]);
         Assert.Contains("月亮鑰匙", report.ShortestSolution[^1]);
     }

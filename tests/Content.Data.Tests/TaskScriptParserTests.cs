@@ -19,7 +19,7 @@ public sealed class TaskScriptParserTests
     [InlineData("a,b//c", "b[c]")]
     public void A_cell_is_cut_into_the_rows_the_stage_runs(string cell, params string[] expected)
     {
-        var rows = TaskScriptParser.Normalize(cell).Select(r => $"{r.Key}[{string.Join("|", r.Cells)}]");
+        var rows = ScriptWalker.Normalize(cell).Select(r => $"{r.Key}[{string.Join("|", r.Entity)}]");
 
         Assert.Equal(expected, rows);
     }

@@ -13,7 +13,7 @@ var folder = args.FirstOrDefault(a => !a.StartsWith("--")) ?? Path.Combine("cont
 var blockingMirror = args.Contains("--blocking-mirror");
 try
 {
-    var stage = StageDefinition.Load(folder);
+    var stage = SearchedStage.Load(folder);
     var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: blockingMirror);
     Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
     var problems = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));

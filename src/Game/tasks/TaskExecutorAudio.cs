@@ -8,8 +8,6 @@ namespace ExplorationStage;
 /// </summary>
 public sealed class TaskExecutorAudio(StageContext context) : TaskExecutorBase(context)
 {
-    public const string StopClip = "0";
-
     private string clipID = "";
     private AudioTrackLinker linker;
 
@@ -17,12 +15,12 @@ public sealed class TaskExecutorAudio(StageContext context) : TaskExecutorBase(c
 
     public override void ExecuteTask(string[] task)
     {
-        var parts = task[0].Split('.');
-        linker = EngineUtility.GetAudioTrackLinker(parts[0].ToLowerInvariant());
-        clipID = parts[1];
+        var command = AudioCommand.Parse(task[0]);
+        linker = EngineUtility.GetAudioTrackLinker(command.Track);
+        clipID = command.Clip;
         switch (linker)
         {
-            case AudioTrackLinker.BGM or AudioTrackLinker.ENV when clipID == StopClip:
+            case AudioTrackLinker.BGM or AudioTrackLinker.ENV when clipID == AudioCommand.StopClip:
                 EngineUtility.StopAudio(linker);
                 break;
             case AudioTrackLinker.BGM or AudioTrackLinker.ENV:

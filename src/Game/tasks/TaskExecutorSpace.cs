@@ -15,20 +15,17 @@ namespace ExplorationStage;
 /// </remarks>
 public sealed class TaskExecutorSpace(StageContext context) : TaskExecutorBase(context)
 {
-    private string newSpaceID = "";
-    private string subCommand = "";
+    private SpaceMove move;
 
     public override string ServiceID => "space";
 
     public override void ExecuteTask(string[] task)
     {
-        var parts = task[0].Split('#');
-        newSpaceID = parts[0];
-        subCommand = parts.Length == 2 ? parts[1] : "";
-        var sceneName = Manager.SpaceDataModule.GetStageSpaceData(newSpaceID).SceneName;
+        move = SpaceMove.Parse(task[0]);
+        var sceneName = move.Destination(Manager.SpaceDataModule).SceneName;
         if (!Context.Runtime.Scenes.IsRegistered(sceneName))
-            throw new InvalidOperationException($"The room {newSpaceID} is shown by the scene «{sceneName}», which does not exist.");
-        Manager.SpaceDataModule.SetSpaceStartPos(subCommand);
+            throw new InvalidOperationException($"The room {move.SpaceID} is shown by the scene «{sceneName}», which does not exist.");
+        Manager.SpaceDataModule.SetSpaceStartPos(move.Direction);
         PlayTransferEffect();
         Manager.StageView.EnableTransitionFX(Guarded(UnloadCurrentSpace));
     }
@@ -67,15 +64,15 @@ public sealed class TaskExecutorSpace(StageContext context) : TaskExecutorBase(c
     {
         Utils.CleanUpSubViewPool();
         var spaces = Manager.SpaceDataModule;
-        spaces.SetIndexOfCurrentSpace(newSpaceID);
+        move.Arrive(spaces);
         var sceneName = spaces.GetCurrentSpaceData().SceneName;
         Context.Runtime.Scenes.LoadAsync(sceneName, LoadSceneMode.Additive).Completed += Guarded(OnSpaceLoaded);
     }
 
     private void OnSpaceLoaded()
     {
-        if (subCommand.Contains('.'))
-            EngineUtility.PlayVideo(subCommand, Guarded(AppearSpace));
+        if (move.PlaysFilm)
+            EngineUtility.PlayVideo(move.Direction, Guarded(AppearSpace));
         else
             AppearSpace();
     }

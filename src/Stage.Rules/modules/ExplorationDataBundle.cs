@@ -50,6 +50,13 @@ public sealed class ExplorationDataBundle : IJsonOnDeserialized
     public StageConfiguration? Configs { get; set; }
     public NamedText[] DialogueStories { get; set; } = [];
 
+    /// <summary>
+    /// A copy of the four modules' state, as a save and a reload would give, without the configuration,
+    /// the stories or any link to what shows them.
+    /// </summary>
+    public ExplorationDataBundle CopyModules() =>
+        new(basicDataModule.Copy(), spaceDataModule.Copy(), subViewDataModule.Copy(), propertyDataModule.Copy());
+
     /// <summary>The serialised form: pretty-printed JSON of the four modules.</summary>
     public string ToJson() => StageDataJson.Write(this, indented: true);
 

@@ -16,6 +16,9 @@ public sealed class PropertyData : IJsonOnDeserialized
         this.targets = [.. targets];
     }
 
+    /// <summary>A copy with its own list of targets.</summary>
+    public PropertyData Copy() => new(propID, targets);
+
     public string PropID => propID;
     public IReadOnlyList<string> Targets => targets;
 

@@ -42,6 +42,14 @@ public sealed class StageBasicDataModule : IStageBasicDataModule, IJsonOnDeseria
         set => hasUsedEye = value;
     }
 
+    /// <summary>A copy of the saved state.</summary>
+    public StageBasicDataModule Copy() => new(stageID, stageProgress, flags, audioOnBgmTrack, audioOnEnvTrack)
+    {
+        onEscape = onEscape,
+        hasUsedEye = hasUsedEye,
+        readedDialogues = [.. readedDialogues],
+    };
+
     public void SetProgress(int progress) => stageProgress = progress;
 
     public void SetEscapeFlag(bool escape) => onEscape = escape;

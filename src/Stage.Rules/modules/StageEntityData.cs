@@ -26,6 +26,9 @@ public sealed class StageEntityData : IJsonOnDeserialized
     public int State => state;
     public int Type => type;
 
+    /// <summary>A copy of the saved record, linked to no scene object.</summary>
+    public StageEntityData Copy() => new(index, state, type);
+
     public void LinkTarget(IStageEntityLink stageObj)
     {
         stageObj.SetState(state);

@@ -19,6 +19,9 @@ public sealed class StagePropertyDataModule : IStagePropertyDataModule, IJsonOnD
 
     public string PropOnUsing => stageBag?.PropOnUsing ?? "";
 
+    /// <summary>A copy of the items held, set up with nothing and linked to no bag.</summary>
+    public StagePropertyDataModule Copy() => new() { props = [.. props.Select(p => p.Copy())] };
+
     public void Setup(IStagePropertyHost manager) => stageManager = manager;
 
     public void RegisterPropBag(IPropertyBagLink bag) => stageBag = bag;

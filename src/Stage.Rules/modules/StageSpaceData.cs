@@ -27,6 +27,15 @@ public sealed class StageSpaceData : IJsonOnDeserialized
     public IReadOnlyList<StageEntityData> EntityData => entityData;
     public IStageSpaceLink? Target => target;
 
+    /// <summary>A copy of the saved records, linked to no room.</summary>
+    public StageSpaceData Copy()
+    {
+        var entities = new StageEntityData[entityData.Length];
+        for (var i = 0; i < entities.Length; i++)
+            entities[i] = entityData[i].Copy();
+        return new StageSpaceData(spaceID, sceneName, entities);
+    }
+
     public void LinkStageSpace(IStageSpaceLink input)
     {
         target = input;
@@ -47,13 +56,6 @@ public sealed class StageSpaceData : IJsonOnDeserialized
             if (entity.Index == entityID)
                 return entity;
         throw new StageDataException(MissingEntityMessage + entityID);
-    }
-
-    /// <summary>Adds every entity record under its id; an id already in the map is a data error.</summary>
-    public void AttachStageObjectData(IDictionary<string, StageEntityData> map)
-    {
-        foreach (var entity in entityData)
-            map.Add(entity.Index, entity);
     }
 
     void IJsonOnDeserialized.OnDeserialized()

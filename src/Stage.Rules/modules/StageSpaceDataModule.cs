@@ -13,7 +13,8 @@ public sealed class StageSpaceDataModule : IStageSpaceDataModule, IJsonOnDeseria
 
     private string enterDirection = "";
     private IStageSpaceLink? currentSpace;
-    private Dictionary<string, StageEntityData>? entityDataMap;
+    // Where each entity's record sits (room, place in the room); fixed once set up, so copies share it.
+    private Dictionary<string, (int Space, int Entity)>? entityPositions;
 
     private StageSpaceDataModule() : this("", []) { }
 
@@ -29,13 +30,31 @@ public sealed class StageSpaceDataModule : IStageSpaceDataModule, IJsonOnDeseria
     public IStageSpaceLink? CurrentSpace => currentSpace;
     public IReadOnlyList<StageSpaceData> StageSpaceDataGroup => stageSpaceDataGroup;
 
+    /// <summary>A set-up copy of the saved records, with no room shown.</summary>
+    public StageSpaceDataModule Copy()
+    {
+        var spaces = new StageSpaceData[stageSpaceDataGroup.Length];
+        for (var i = 0; i < spaces.Length; i++)
+            spaces[i] = stageSpaceDataGroup[i].Copy();
+        var copy = new StageSpaceDataModule(currentSpaceID, spaces);
+        if (entityPositions is null)
+            copy.Setup();
+        else
+            copy.entityPositions = entityPositions;
+        return copy;
+    }
+
     /// <summary>Indexes every entity of every room; an entity id used twice in the stage is a data error.</summary>
     public void Setup()
     {
-        var map = new Dictionary<string, StageEntityData>(StringComparer.Ordinal);
-        foreach (var space in stageSpaceDataGroup)
-            space.AttachStageObjectData(map);
-        entityDataMap = map;
+        var positions = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+        for (var space = 0; space < stageSpaceDataGroup.Length; space++)
+        {
+            var entities = stageSpaceDataGroup[space].EntityData;
+            for (var entity = 0; entity < entities.Count; entity++)
+                positions.Add(entities[entity].Index, (space, entity));
+        }
+        entityPositions = positions;
     }
 
     public void SetSpaceStartPos(string direction) => enterDirection = direction;
@@ -62,10 +81,10 @@ public sealed class StageSpaceDataModule : IStageSpaceDataModule, IJsonOnDeseria
 
     public StageEntityData GetStageEntityData(string entityID)
     {
-        if (entityDataMap is null)
+        if (entityPositions is null)
             throw new InvalidOperationException("The space data module is used before its Setup.");
-        return entityDataMap.TryGetValue(entityID, out var entity)
-            ? entity
+        return entityPositions.TryGetValue(entityID, out var at)
+            ? stageSpaceDataGroup[at.Space].EntityData[at.Entity]
             : throw new StageDataException(string.Format(MissingEntityFormat, entityID));
     }
 

@@ -15,6 +15,15 @@ public sealed class StageSubViewDataModule : IStageSubViewDataModule, IJsonOnDes
 
     public IReadOnlyList<SubViewData> SubViewDataGroup => subViewDataGroup;
 
+    /// <summary>A copy of the saved records.</summary>
+    public StageSubViewDataModule Copy()
+    {
+        var views = new SubViewData[subViewDataGroup.Length];
+        for (var i = 0; i < views.Length; i++)
+            views[i] = subViewDataGroup[i].Copy();
+        return new StageSubViewDataModule(views);
+    }
+
     public SubViewData GetSubViewData(string viewID)
     {
         foreach (var view in subViewDataGroup)

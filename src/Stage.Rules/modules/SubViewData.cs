@@ -19,6 +19,9 @@ public sealed class SubViewData : IJsonOnDeserialized
         this.loadDirection = loadDirection;
     }
 
+    /// <summary>A copy of the saved record.</summary>
+    public SubViewData Copy() => new(index, parameter, loadDirection) { solved = solved };
+
     public string Index => index;
     public string LoadDirection => loadDirection;
 

@@ -6,7 +6,7 @@ namespace MindStage.Reachability.Checks;
 /// <summary>All checks of a stage folder and the speaker name file beside it.</summary>
 public static class ContentCheck
 {
-    public static IReadOnlyList<string> Run(StageDefinition stage, PuzzleCatalog puzzles, IReadOnlyDictionary<string, string> speakerNames)
+    public static IReadOnlyList<string> Run(SearchedStage stage, PuzzleCatalog puzzles, IReadOnlyDictionary<string, string> speakerNames)
     {
         var speakers = speakerNames.Keys.ToHashSet(StringComparer.Ordinal);
         return ScriptReferenceCheck.Run(stage, puzzles)

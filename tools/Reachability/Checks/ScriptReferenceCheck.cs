@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using ExplorationStage;
 using MindStage.Reachability.Puzzles;
 using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
+using Tovalith;
 
 namespace MindStage.Reachability.Checks;
 
@@ -39,7 +41,7 @@ public static class ScriptReferenceCheck
         ["Book"] = new(@"^[01]$"),
     };
 
-    public static IEnumerable<string> Run(StageDefinition stage, PuzzleCatalog puzzles)
+    public static IEnumerable<string> Run(SearchedStage stage, PuzzleCatalog puzzles)
     {
         foreach (var problem in TableProblems(stage, puzzles)) yield return problem;
         foreach (var (where, row) in ScriptWalker.AllRows(stage))
@@ -54,86 +56,87 @@ public static class ScriptReferenceCheck
     /// A room's opening runs before anything has been tapped, and "prop" and "view" start their
     /// animation at the object last tapped, so such a run may give no item and open no view.
     /// </summary>
-    private static IEnumerable<string> UntappedRuns(StageDefinition stage)
+    private static IEnumerable<string> UntappedRuns(SearchedStage stage)
     {
         foreach (var (room, opening) in StepGenerator.RoomOpenings)
         {
-            if (!stage.Puzzles.Targets.Contains(opening.ViewId))
+            if (!stage.Puzzles.TryGetValue(opening.ViewId, out var processes))
             {
-                yield return $"{Tables.StageFolder.PuzzleTable}: the opening of \"{room}\" needs rows for \"{opening.ViewId}\"/{opening.Code}";
+                yield return $"{StageFolder.PuzzleScript}: the opening of \"{room}\" needs rows for \"{opening.ViewId}\"/{opening.Code}";
                 continue;
             }
-            var rows = stage.Puzzles.ProcessesOf(opening.ViewId).Where(p => p.Number == opening.Code).SelectMany(p => ScriptWalker.Expand(p.Rows));
+            var rows = processes.Entity.Where(p => p.Key == opening.Code).SelectMany(p => ScriptWalker.Expand(p.Entity));
             foreach (var row in rows.Where(r => r.Key is "prop" or "view"))
             {
-                yield return $"{Tables.StageFolder.PuzzleTable} \"{opening.ViewId}\"/{opening.Code}: {row.Key}//{row.Cell(0)} runs before anything was tapped";
+                yield return $"{StageFolder.PuzzleScript} \"{opening.ViewId}\"/{opening.Code}: {row.Key}//{row.Cell(0)} runs before anything was tapped";
             }
         }
     }
 
     /// <summary>Stories and chats that nothing begins are text no player will ever see.</summary>
-    private static IEnumerable<string> Unused(StageDefinition stage)
+    private static IEnumerable<string> Unused(SearchedStage stage)
     {
         var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
         var stories = rows.Where(r => r.Key == "dialo").Select(r => r.Cell(0))
-            .Concat(stage.Folder.Stories.Values.SelectMany(t => t).Where(t => t.Tag == "Jump").Select(t => t.Target))
+            .Concat(stage.Stories.Values.SelectMany(t => t).Where(t => t.Tag == "Jump").Select(t => t.Target))
             .Concat(FixedStories)
             .ToHashSet(StringComparer.Ordinal);
-        foreach (var id in stage.Folder.Stories.Keys.Where(id => !stories.Contains(id))) yield return $"story \"{id}\" is never begun";
+        foreach (var id in stage.Stories.Keys.Where(id => !stories.Contains(id))) yield return $"story \"{id}\" is never begun";
         var chats = rows.Where(r => r.Key == "chat").Select(r => r.Cell(0)).Concat(FixedChats).ToHashSet(StringComparer.Ordinal);
-        foreach (var id in stage.Text(StageDefinition.ChatTable).Keys.Where(id => !chats.Contains(id))) yield return $"chat \"{id}\" is never started";
+        foreach (var id in stage.Text(SearchedStage.ChatTable).Keys.Where(id => !chats.Contains(id))) yield return $"chat \"{id}\" is never started";
     }
 
-    private static IEnumerable<string> TableProblems(StageDefinition stage, PuzzleCatalog puzzles)
+    private static IEnumerable<string> TableProblems(SearchedStage stage, PuzzleCatalog puzzles)
     {
-        if (!stage.Rooms.Any(r => r.Id == stage.StartRoom)) yield return $"關卡設定: 預設空間 \"{stage.StartRoom}\" is no room";
-        foreach (var room in stage.Rooms.Where(r => r.Id == "" || r.Scene == "")) yield return $"a room table lacks 索引 or 場景 (room \"{room.Id}\")";
-        foreach (var entity in stage.Entities.Keys.Where(e => !stage.Behaviour.ProcessesOf(e).Any(p => p.Number <= 0)))
+        if (!stage.HasRoom(stage.StartRoom)) yield return $"關卡設定: 預設空間 \"{stage.StartRoom}\" is no room";
+        foreach (var room in stage.Rooms.Where(r => r.SpaceID == "" || r.SceneName == "")) yield return $"a room table lacks 索引 or 場景 (room \"{room.SpaceID}\")";
+        foreach (var entity in stage.Entities.Where(e => !stage.Behaviour.TryGetValue(e, out var set) || !set.Entity.Any(p => p.Key <= 0)))
         {
-            yield return $"{Tables.StageFolder.BehaviourTable}: entity \"{entity}\" has no row of weight 0";
+            yield return $"{StageFolder.BehaviourScript}: entity \"{entity}\" has no row of weight 0";
         }
-        foreach (var target in stage.Behaviour.Targets.Where(t => !stage.Entities.ContainsKey(t)))
+        foreach (var target in stage.Behaviour.Keys.Where(t => !stage.Entities.Contains(t)))
         {
-            yield return $"{Tables.StageFolder.BehaviourTable}: \"{target}\" is no entity of any room";
+            yield return $"{StageFolder.BehaviourScript}: \"{target}\" is no entity of any room";
         }
-        foreach (var target in stage.Puzzles.Targets.Where(t => !stage.Views.ContainsKey(t) && !StepGenerator.RoomOpenings.Values.Any(o => o.ViewId == t)))
+        foreach (var target in stage.Puzzles.Keys.Where(t => !stage.Views.ContainsKey(t) && !StepGenerator.RoomOpenings.Values.Any(o => o.ViewId == t)))
         {
-            yield return $"{Tables.StageFolder.PuzzleTable}: \"{target}\" is no sub-view";
+            yield return $"{StageFolder.PuzzleScript}: \"{target}\" is no sub-view";
         }
 
         var interactors = puzzles.Classes.Select(c => puzzles.For(c).Interactor).OfType<string>().ToHashSet(StringComparer.Ordinal);
-        var itemTexts = stage.Text(StageDefinition.ItemTextTable);
+        var itemTexts = stage.Text(SearchedStage.ItemTextTable);
         foreach (var (item, targets) in stage.ItemTargets)
         {
-            if (!itemTexts.ContainsKey(item)) yield return $"item \"{item}\" has no description in {StageDefinition.ItemTextTable}";
+            if (!itemTexts.ContainsKey(item)) yield return $"item \"{item}\" has no description in {SearchedStage.ItemTextTable}";
             foreach (var target in targets)
             {
-                if (stage.Entities.ContainsKey(target)) yield return $"item \"{item}\" targets the entity \"{target}\": a use there is lost";
+                if (stage.Entities.Contains(target)) yield return $"item \"{item}\" targets the entity \"{target}\": a use there is lost";
                 else if (!interactors.Contains(target)) yield return $"item \"{item}\" targets \"{target}\", which no view's interactor has";
             }
         }
 
         foreach (var view in stage.Views.Values)
         {
-            if (!puzzles.Classes.Contains(view.PuzzleClass))
+            var puzzleClass = SearchedStage.PuzzleClassOf(view);
+            if (!puzzles.Classes.Contains(puzzleClass))
             {
-                yield return $"{StageDefinition.ViewTable}: sub-view \"{view.Id}\" names the template class \"{view.PuzzleClass}\", which no puzzle has";
+                yield return $"{ExplorationDataBuilder.SubViewParameterTable}: sub-view \"{view.Index}\" names the template class \"{puzzleClass}\", which no puzzle has";
                 continue;
             }
-            if (!view.Template.StartsWith("SubViews/", StringComparison.Ordinal)) yield return $"sub-view \"{view.Id}\" has template path \"{view.Template}\"";
-            var format = ParameterFormats.GetValueOrDefault(view.PuzzleClass, new Regex(@"^\d$"));
-            if (!format.IsMatch(view.InitialParameter)) yield return $"sub-view \"{view.Id}\" starts with parameter \"{view.InitialParameter}\", not in the {view.PuzzleClass} format";
+            if (!view.LoadDirection.StartsWith("SubViews/", StringComparison.Ordinal)) yield return $"sub-view \"{view.Index}\" has template path \"{view.LoadDirection}\"";
+            var format = ParameterFormats.GetValueOrDefault(puzzleClass, new Regex(@"^\d$"));
+            if (!format.IsMatch(view.Parameter)) yield return $"sub-view \"{view.Index}\" starts with parameter \"{view.Parameter}\", not in the {puzzleClass} format";
         }
 
-        foreach (var id in FixedEntities.Where(e => !stage.Entities.ContainsKey(e))) yield return $"entity \"{id}\", which a puzzle sets, is in no room";
+        foreach (var id in FixedEntities.Where(e => !stage.Entities.Contains(e))) yield return $"entity \"{id}\", which a puzzle sets, is in no room";
         foreach (var id in FixedViews.Where(v => !stage.Views.ContainsKey(v))) yield return $"sub-view \"{id}\", which a puzzle reads, is missing";
         foreach (var id in FixedItems.Where(i => !stage.ItemTargets.ContainsKey(i))) yield return $"item \"{id}\", which a puzzle gives or takes, is missing";
         foreach (var id in FixedStories.Where(s => !stage.HasStory(s))) yield return $"story \"{id}\", which a puzzle begins, is missing";
         foreach (var id in FixedChats.Where(c => !stage.HasChat(c))) yield return $"chat \"{id}\", which the break door starts, is missing";
-        foreach (var id in FixedRooms.Where(r => !stage.Rooms.Any(x => x.Id == r))) yield return $"room \"{id}\", which a stage feature names, is missing";
+        foreach (var id in FixedRooms.Where(r => !stage.HasRoom(r))) yield return $"room \"{id}\", which a stage feature names, is missing";
     }
 
-    private static IEnumerable<string> Row(StageDefinition stage, TaskRow row)
+    private static IEnumerable<string> Row(SearchedStage stage, TextDataMultipleColumns row)
     {
         var cell = row.Cell(0);
         switch (row.Key)
@@ -142,15 +145,15 @@ public static class ScriptReferenceCheck
             case "dialo" when !stage.HasStory(cell): yield return $"dialo//{cell}: no such story"; break;
             case "chat" when !stage.HasChat(cell): yield return $"chat//{cell}: no such chat"; break;
             case "prop" when !stage.ItemTargets.ContainsKey(cell): yield return $"prop//{cell}: no such item"; break;
-            case "space" when !stage.Rooms.Any(r => r.Id == cell.Split('#')[0]): yield return $"space//{cell}: no such room"; break;
+            case "space" when !stage.HasRoom(SpaceMove.Parse(cell).SpaceID): yield return $"space//{cell}: no such room"; break;
             case "prog" when !int.TryParse(cell.StartsWith('+') ? cell.Replace("+", "") : cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _):
                 yield return $"prog//{cell}: not an integer"; break;
             case "sys" when cell is not ("save" or "escape"): yield return $"sys//{cell}: does nothing"; break;
-            case "trigger" or "trash" when cell == "" || row.Cells.Count < 2: yield return $"{row.Key} without a name or a body"; break;
+            case "trigger" or "trash" when cell == "" || row.Entity.Length < 2: yield return $"{row.Key} without a name or a body"; break;
             case "check" when cell.Trim() == "": yield return "check without a condition"; break;
             case "trigger" or "trash" or "check" when cell.Contains('-'): yield return $"{row.Key}//{cell}: a flag name with \"-\" cannot be set or cleared by flag//"; break;
             case "entity":
-                foreach (var id in cell.Split('+').Where(id => !stage.Entities.ContainsKey(id))) yield return $"*{id}: no such entity";
+                foreach (var id in cell.Split('+').Where(id => !stage.Entities.Contains(id))) yield return $"*{id}: no such entity";
                 var verb = row.Cell(1).Split('=');
                 if (verb.Length != 2 || verb[0] is not ("state" or "type") || !int.TryParse(verb[1], out _)) yield return $"*{cell}//{row.Cell(1)}: not state=N or type=N";
                 break;
@@ -161,7 +164,7 @@ public static class ScriptReferenceCheck
                 break;
             case "flag" or "view" or "dialo" or "chat" or "prop" or "space" or "prog" or "sys" or "trigger" or "trash" or "check" or "video" or "delay" or "fx":
                 break;
-            default: yield return $"\"{row}\": no executor answers to \"{row.Key}\""; break;
+            default: yield return $"\"{row.Text()}\": no executor answers to \"{row.Key}\""; break;
         }
     }
 }

@@ -9,7 +9,7 @@ public static class SpeakerNames
     public static IReadOnlyDictionary<string, string> Read(string path)
     {
         if (!File.Exists(path)) throw new ContentException($"speaker name file not found: {path}");
-        using var document = TableReader.Parse(Path.GetFileName(path), File.ReadAllText(path));
+        using var document = Json.Parse(Path.GetFileName(path), File.ReadAllText(path));
         if (!document.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array)
         {
             throw new ContentException($"{path}: the root has no \"data\" array");

@@ -26,9 +26,9 @@ public static class StoryCheck
 
     private static readonly HashSet<string> PoseEffects = new(StringComparer.Ordinal) { "sdw", "fls", "sqz", "vib" };
 
-    public static IEnumerable<string> Run(StageDefinition stage, IReadOnlySet<string> speakers)
+    public static IEnumerable<string> Run(SearchedStage stage, IReadOnlySet<string> speakers)
     {
-        foreach (var (id, tasks) in stage.Folder.Stories)
+        foreach (var (id, tasks) in stage.Stories)
         {
             if (tasks.Count == 0) yield return $"story \"{id}\" has no tasks";
             var sceneShown = false;
@@ -42,7 +42,7 @@ public static class StoryCheck
         }
     }
 
-    private static IEnumerable<string> Task(StageDefinition stage, IReadOnlySet<string> speakers, StoryTask task, ref bool sceneShown)
+    private static IEnumerable<string> Task(SearchedStage stage, IReadOnlySet<string> speakers, StoryTask task, ref bool sceneShown)
     {
         var problems = new List<string>();
         var args = task.Arguments;

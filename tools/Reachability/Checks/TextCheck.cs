@@ -19,20 +19,20 @@ public static class TextCheck
 
     private static readonly string[] Methods = ["切", "炒", "煮", "榨汁", "烤焦", "不需要"];
 
-    public static IEnumerable<string> Run(StageDefinition stage)
+    public static IEnumerable<string> Run(SearchedStage stage)
     {
-        foreach (var (table, rows) in stage.Localisation)
+        foreach (var table in stage.Configs.LocalizationDataQueryer.Map.Keys)
         {
-            foreach (var (key, cells) in rows)
+            foreach (var (key, cells) in stage.Text(table))
             {
-                if (cells.Count == 0 || string.IsNullOrWhiteSpace(cells[0])) yield return $"{table} \"{key}\": no text in language 0";
+                if (cells.Length == 0 || string.IsNullOrWhiteSpace(cells[0])) yield return $"{table} \"{key}\": no text in language 0";
                 else if (IsPlaceholder(cells[0])) yield return $"{table} \"{key}\": placeholder text \"{cells[0]}\"";
             }
         }
 
-        foreach (var (key, cells) in stage.Text(StageDefinition.ChatTable))
+        foreach (var (key, cells) in stage.Text(SearchedStage.ChatTable))
         {
-            if (cells.Count == 0) continue;
+            if (cells.Length == 0) continue;
             if (cells[0].EndsWith('\n')) yield return $"chat \"{key}\" ends with a line feed, which shows an empty line";
             foreach (var line in cells[0].Split('\n'))
             {
@@ -44,13 +44,13 @@ public static class TextCheck
             }
         }
 
-        var cooking = stage.Text(StageDefinition.CookingTable);
+        var cooking = stage.Text(SearchedStage.CookingTable);
         var keys = Methods.SelectMany(m => new[] { m + ".Selec", m + ".Panda" })
             .Concat(Enumerable.Range(1, 6).SelectMany(i => new[] { $"Q{i}", $"A{i}", $"SP{i}" }));
-        foreach (var key in keys.Where(k => !cooking.ContainsKey(k))) yield return $"{StageDefinition.CookingTable}: key \"{key}\" is missing";
-        if (cooking.TryGetValue("Q6", out var q6) && q6.Count > 0 && !q6[0].Contains("$special$")) yield return $"{StageDefinition.CookingTable} Q6 never names its dessert ($special$)";
+        foreach (var key in keys.Where(k => !cooking.ContainsKey(k))) yield return $"{SearchedStage.CookingTable}: key \"{key}\" is missing";
+        if (cooking.TryGetValue("Q6", out var q6) && q6.Length > 0 && !q6[0].Contains("$special$")) yield return $"{SearchedStage.CookingTable} Q6 never names its dessert ($special$)";
 
-        foreach (var (id, tasks) in stage.Folder.Stories)
+        foreach (var (id, tasks) in stage.Stories)
         {
             foreach (var line in tasks.SelectMany(t => t.Text).Where(IsPlaceholder)) yield return $"story \"{id}\": placeholder text \"{line}\"";
         }

@@ -1,30 +1,31 @@
-using MindStage.Reachability.Scripts;
+using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
 using MindStage.Reachability.Tables;
+using Tovalith;
 
 namespace MindStage.Reachability.Puzzles;
 
 /// <summary>The stage as a puzzle sees it while its view is open (the sub-view utilities).</summary>
-public sealed class PuzzleContext(StageDefinition stage, StageIndex index, WorldState world, ViewSession session)
+public sealed class PuzzleContext(SearchedStage stage, StageState world, ViewSession session)
 {
-    public StageDefinition Stage { get; } = stage;
-    public WorldState World { get; } = world;
+    public SearchedStage Stage { get; } = stage;
+    public StageState World { get; } = world;
     public ViewSession Session { get; private set; } = session;
     public ViewOutcome Outcome { get; private set; } = ViewOutcome.Stay;
-    public IReadOnlyList<TaskRow> LaunchedRows { get; private set; } = [];
+    public IReadOnlyList<TextDataMultipleColumns> LaunchedRows { get; private set; } = [];
 
     public string ViewId => Session.ViewId;
 
     public string Parameter
     {
-        get => World.Views[index.View(ViewId)].Parameter;
-        set => World.Views[index.View(ViewId)].Parameter = value;
+        get => World.View(ViewId).Parameter;
+        set => World.View(ViewId).Parameter = value;
     }
 
     public bool Solved
     {
-        get => World.Views[index.View(ViewId)].Solved;
-        set => World.Views[index.View(ViewId)].Solved = value;
+        get => World.View(ViewId).Solved;
+        set => World.View(ViewId).Solved = value;
     }
 
     public int ActionCode
@@ -39,19 +40,19 @@ public sealed class PuzzleContext(StageDefinition stage, StageIndex index, World
         set => Session = Session with { Phase = value };
     }
 
-    public void SetOtherViewParameter(string viewId, string parameter) => World.Views[index.View(viewId)].Parameter = parameter;
+    public void SetOtherViewParameter(string viewId, string parameter) => World.View(viewId).Parameter = parameter;
 
-    public void SetOtherViewSolved(string viewId) => World.Views[index.View(viewId)].Solved = true;
+    public void SetOtherViewSolved(string viewId) => World.View(viewId).Solved = true;
 
-    public void SetEntityType(string entityId, int type) => World.Entities[index.Entity(entityId)].Type = type;
+    public void SetEntityType(string entityId, int type) => World.Entity(entityId).SetType(type);
 
     public void AddFlag(string flag) => World.Flags.Add(flag);
 
-    public void AddProperty(string itemId) => Items.Give(Stage, World, itemId);
+    public void AddProperty(string itemId) => World.GiveItem(Stage, itemId);
 
     public void Chat(string chatId)
     {
-        if (!Stage.HasChat(chatId)) throw new ContentException($"chat \"{chatId}\" (started by {ViewId}) is not in {StageDefinition.ChatTable}");
+        if (!Stage.HasChat(chatId)) throw new ContentException($"chat \"{chatId}\" (started by {ViewId}) is not in {SearchedStage.ChatTable}");
     }
 
     public void BeginStory(string storyId)
@@ -64,7 +65,7 @@ public sealed class PuzzleContext(StageDefinition stage, StageIndex index, World
     /// <summary>Runs the view's own puzzle-script rows at once, as BreakDoor and the study door do.</summary>
     public void LaunchOwnScript(int code)
     {
-        LaunchedRows = Stage.Puzzles.ByCode(ViewId, code);
+        LaunchedRows = Stage.ByCode(ViewId, code);
         Outcome = ViewOutcome.Launch;
     }
 

@@ -1,4 +1,5 @@
 using MindStage.Reachability.Scripts;
+using Tovalith;
 
 namespace MindStage.Reachability.Puzzles;
 
@@ -6,7 +7,7 @@ namespace MindStage.Reachability.Puzzles;
 /// An open close-up view: which one, what it will report when it closes, what the player has
 /// done in this opening (a puzzle's own phase), and the rows waiting behind the "view" task.
 /// </summary>
-public sealed record ViewSession(string ViewId, int ActionCode, string Phase, IReadOnlyList<TaskRow> Pending)
+public sealed record ViewSession(string ViewId, int ActionCode, string Phase, IReadOnlyList<TextDataMultipleColumns> Pending)
 {
-    public string Key() => $"{ViewId}:{ActionCode}:{Phase}:{string.Join(";", Pending)}";
+    public string Key() => $"{ViewId}:{ActionCode}:{Phase}:{string.Join(";", Pending.Select(row => row.Text()))}";
 }

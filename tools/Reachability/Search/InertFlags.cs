@@ -1,6 +1,7 @@
 using ExplorationStage;
 using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Stage;
+using Tovalith;
 
 namespace MindStage.Reachability.Search;
 
@@ -21,7 +22,7 @@ public static class InertFlags
         Puzzles.MirrorModel.HourglassFlag, Puzzles.SpeakerModel.BookTipID,
     };
 
-    public static IReadOnlySet<string> Find(StageDefinition stage)
+    public static IReadOnlySet<string> Find(SearchedStage stage)
     {
         var rows = ScriptWalker.AllRows(stage).Select(r => r.Row).ToList();
 
@@ -52,18 +53,18 @@ public static class InertFlags
         return inert;
     }
 
-    private static IEnumerable<string> Reads(TaskRow row) => row.Key switch
+    private static IEnumerable<string> Reads(TextDataMultipleColumns row) => row.Key switch
     {
         "check" => TaskRules.ConditionFlags(row.Cell(0)),
         "trigger" or "trash" => [row.Cell(0)],
         _ => [],
     };
 
-    private static IEnumerable<string> Named(TaskRow row) => row.Key == "flag"
+    private static IEnumerable<string> Named(TextDataMultipleColumns row) => row.Key == "flag"
         ? TaskRules.OperatedFlags(row.Cell(0))
         : Reads(row);
 
-    private static bool OnlyPresentation(IEnumerable<TaskRow> body, HashSet<string> inert) => body.All(row =>
+    private static bool OnlyPresentation(IEnumerable<TextDataMultipleColumns> body, HashSet<string> inert) => body.All(row =>
         PresentationKeys.Contains(row.Key)
         || (row.Key == "flag" && Named(row).All(inert.Contains))
         || (row.Key is "check" && Reads(row).All(inert.Contains) && OnlyPresentation(ScriptWalker.Bodies(row), inert))

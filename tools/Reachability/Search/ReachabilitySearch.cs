@@ -7,13 +7,12 @@ namespace MindStage.Reachability.Search;
 /// Breadth-first search over every state a new game can reach, one player step per edge.
 /// A state is a dead end when no path leads from it to the ending.
 /// </summary>
-public sealed class ReachabilitySearch(StageDefinition stage, PuzzleCatalog puzzles, int stateLimit = 2_000_000)
+public sealed class ReachabilitySearch(SearchedStage stage, PuzzleCatalog puzzles, int stateLimit = 2_000_000)
 {
     public SearchReport Run()
     {
-        var index = new StageIndex(stage);
-        var steps = new StepGenerator(new TaskRunner(stage, index, puzzles), index);
-        var origin = WorldState.NewGame(stage, index);
+        var steps = new StepGenerator(new TaskRunner(stage, puzzles));
+        var origin = StageState.NewGame(stage);
         var inert = InertFlags.Find(stage);
 
         var ids = new Dictionary<string, int>(StringComparer.Ordinal);

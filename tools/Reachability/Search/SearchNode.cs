@@ -1,12 +1,11 @@
 using MindStage.Reachability.Puzzles;
-using MindStage.Reachability.Stage;
 
 namespace MindStage.Reachability.Search;
 
 /// <summary>A point between two player steps.</summary>
-public sealed record SearchNode(NodeKind Kind, WorldState World, ViewSession? Session = null, string? Failure = null)
+public sealed record SearchNode(NodeKind Kind, StageState World, ViewSession? Session = null, string? Failure = null)
 {
-    public string Key(WorldState origin, IReadOnlySet<string> inertFlags) => Kind switch
+    public string Key(StageState origin, IReadOnlySet<string> inertFlags) => Kind switch
     {
         NodeKind.InView => World.Key(origin, inertFlags) + "#view:" + Session!.Key(),
         NodeKind.Failed => World.Key(origin, inertFlags) + "#failed:" + Failure,

@@ -1,11 +1,12 @@
 using MindStage.Reachability.Puzzles;
+using ExplorationStage;
 using MindStage.Reachability.Stage;
 using MindStage.Reachability.Tables;
 
 namespace MindStage.Reachability.Search;
 
 /// <summary>Every step a player can take from a node: taps in the room, moves, items and the back button in a view, and the escape running out.</summary>
-public sealed class StepGenerator(TaskRunner runner, StageIndex index)
+public sealed class StepGenerator(TaskRunner runner)
 {
     /// <summary>Rooms whose scene starts a run of its own when it loads (the white space's opening).</summary>
     public static readonly IReadOnlyDictionary<string, (string ViewId, int Code)> RoomOpenings =
@@ -13,11 +14,11 @@ public sealed class StepGenerator(TaskRunner runner, StageIndex index)
 
     public SearchNode NewGame()
     {
-        var world = WorldState.NewGame(runner.Stage, index);
+        var world = StageState.NewGame(runner.Stage);
         if (!RoomOpenings.TryGetValue(world.Room, out var opening)) return new SearchNode(NodeKind.Stable, world);
         try
         {
-            return runner.Run(world, runner.Stage.Puzzles.ByCode(opening.ViewId, opening.Code));
+            return runner.Run(world, runner.Stage.ByCode(opening.ViewId, opening.Code));
         }
         catch (ContentException e)
         {
@@ -46,40 +47,40 @@ public sealed class StepGenerator(TaskRunner runner, StageIndex index)
         }
     }
 
-    private IEnumerable<Step> RoomTaps(WorldState world)
+    private IEnumerable<Step> RoomTaps(StageState world)
     {
-        RoomDefinition room;
+        StageSpaceData room;
         try
         {
-            room = runner.Stage.Room(world.Room);
+            room = world.Data.SpaceDataModule.GetCurrentSpaceData();
         }
-        catch (ContentException e)
+        catch (StageDataException e)
         {
             return [new Step("（進入房間）", new SearchNode(NodeKind.Failed, world, Failure: e.Message))];
         }
         var steps = new List<Step>();
-        foreach (var entity in room.Entities)
+        foreach (var entity in room.EntityData)
         {
-            if (world.Entities[index.Entity(entity.Id)].State != 1) continue;
+            if (entity.State != 1) continue;
             var next = world.Clone();
             SearchNode result;
             try
             {
-                result = runner.Run(next, runner.Stage.Behaviour.ByWeight(entity.Id, next.Progress));
+                result = runner.Run(next, runner.Stage.ByWeight(entity.Index, next.Progress));
             }
             catch (ContentException e)
             {
                 result = new SearchNode(NodeKind.Failed, next, Failure: e.Message);
             }
-            steps.Add(new Step($"點「{entity.Id}」", result));
+            steps.Add(new Step($"點「{entity.Index}」", result));
         }
         return steps;
     }
 
-    private IEnumerable<Step> ViewSteps(WorldState world, ViewSession session)
+    private IEnumerable<Step> ViewSteps(StageState world, ViewSession session)
     {
         var model = runner.PuzzleOf(session.ViewId);
-        var probe = new PuzzleContext(runner.Stage, index, world, session);
+        var probe = new PuzzleContext(runner.Stage, world, session);
         var steps = new List<Step>();
         foreach (var move in model.Moves(probe))
         {
@@ -87,11 +88,11 @@ public sealed class StepGenerator(TaskRunner runner, StageIndex index)
         }
         if (model.Interactor is { } target && model.AcceptsItems(probe))
         {
-            foreach (var item in world.Bag.Where(i => i.Targets.Contains(target)).Select(i => i.Id).Distinct())
+            foreach (var item in world.Bag.Where(i => i.IsPropPositiveWith(target)).Select(i => i.PropID).Distinct())
             {
                 steps.Add(new Step($"在「{session.ViewId}」裡把「{item}」用在「{target}」", Apply(world, session, c =>
                 {
-                    Items.Use(c.World, item, target);
+                    c.World.UseItem(item, target);
                     model.OnItem(c, item);
                 })));
             }
@@ -103,15 +104,15 @@ public sealed class StepGenerator(TaskRunner runner, StageIndex index)
         return steps;
     }
 
-    private SearchNode Apply(WorldState world, ViewSession session, Action<PuzzleContext> act)
+    private SearchNode Apply(StageState world, ViewSession session, Action<PuzzleContext> act)
     {
         var next = world.Clone();
-        var context = new PuzzleContext(runner.Stage, index, next, session);
+        var context = new PuzzleContext(runner.Stage, next, session);
         try
         {
             act(context);
         }
-        catch (Exception e) when (e is ContentException or FormatException or IndexOutOfRangeException)
+        catch (Exception e) when (TaskRunner.IsDataFault(e))
         {
             return new SearchNode(NodeKind.Failed, next, context.Session, e.Message);
         }

@@ -1,28 +1,30 @@
-using ExplorationStage;
-using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using ExplorationStage;
+using MindStage.Reachability.Checks;
 using MindStage.Reachability.Puzzles;
 using MindStage.Reachability.Scripts;
 using MindStage.Reachability.Stage;
 using MindStage.Reachability.Tables;
+using Tovalith;
 
 namespace MindStage.Reachability.Search;
 
 /// <summary>
-/// Runs task rows the way the stage's sixteen executors change its state, until the run ends,
-/// a view opens and waits for the player, the stage ends, or the run fails.
+/// Runs task rows with the stage's task rules on a state's data modules, until the run ends, a view
+/// opens and waits for the player, the stage ends, or the run fails. What only shows (stories, chats,
+/// films, effects, pauses) changes nothing here, but a story, chat or clip that does not exist fails.
 /// </summary>
-public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCatalog puzzles)
+public sealed class TaskRunner(SearchedStage stage, PuzzleCatalog puzzles)
 {
+    public SearchedStage Stage => stage;
 
-    public StageDefinition Stage => stage;
-
-    public IPuzzleModel PuzzleOf(string viewId) => puzzles.For(ViewOf(viewId).PuzzleClass);
+    public IPuzzleModel PuzzleOf(string viewId) => puzzles.For(SearchedStage.PuzzleClassOf(ViewOf(viewId)));
 
     /// <summary>Runs <paramref name="rows"/> on <paramref name="world"/>, which the run owns and changes.</summary>
-    public SearchNode Run(WorldState world, IEnumerable<TaskRow> rows)
+    public SearchNode Run(StageState world, IEnumerable<TextDataMultipleColumns> rows)
     {
-        var pending = new List<TaskRow>(rows);
+        var pending = new List<TextDataMultipleColumns>(rows);
         try
         {
             while (pending.Count > 0)
@@ -37,19 +39,24 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
             }
             return new SearchNode(NodeKind.Stable, world);
         }
-        catch (Exception e) when (e is ContentException or FormatException or IndexOutOfRangeException or OverflowException or RegexMatchTimeoutException)
+        catch (Exception e) when (IsDataFault(e))
         {
             return new SearchNode(NodeKind.Failed, world, Failure: e.Message);
         }
     }
 
+    /// <summary>What stops a run in the game too: a fault of the tables rather than of this tool.</summary>
+    public static bool IsDataFault(Exception e) =>
+        e is ContentException or StageDataException or FormatException or IndexOutOfRangeException or OverflowException
+            or KeyNotFoundException or RegexMatchTimeoutException or JsonException;
+
     /// <summary>Closes the open view as the back button does: its code's rows first, then what was pending.</summary>
-    public SearchNode CloseView(WorldState world, ViewSession session)
+    public SearchNode CloseView(StageState world, ViewSession session)
     {
         try
         {
             var rows = session.ActionCode > 0
-                ? stage.Puzzles.ByCode(session.ViewId, session.ActionCode).Concat(session.Pending)
+                ? stage.ByCode(session.ViewId, session.ActionCode).Concat(session.Pending)
                 : session.Pending;
             return Run(world, rows);
         }
@@ -59,82 +66,62 @@ public sealed class TaskRunner(StageDefinition stage, StageIndex index, PuzzleCa
         }
     }
 
-    private SearchNode OpenView(WorldState world, string viewId, List<TaskRow> pending)
+    private SearchNode OpenView(StageState world, string viewId, List<TextDataMultipleColumns> pending)
     {
         var model = PuzzleOf(viewId);
-        var context = new PuzzleContext(stage, index, world, new ViewSession(viewId, 0, "", [.. pending]));
+        var context = new PuzzleContext(stage, world, new ViewSession(viewId, 0, "", [.. pending]));
         model.OnEnable(context);
         return new SearchNode(NodeKind.InView, world, context.Session);
     }
 
-    private ViewDefinition ViewOf(string viewId) =>
-        stage.Views.TryGetValue(viewId, out var view) ? view : throw new ContentException($"視窗數據未定義: {viewId}");
+    private SubViewData ViewOf(string viewId) =>
+        stage.Views.TryGetValue(viewId, out var view) ? view : throw new ContentException(StageSubViewDataModule.MissingViewMessage + viewId);
 
-    private void Execute(WorldState world, TaskRow row, List<TaskRow> pending)
+    private void Execute(StageState world, TextDataMultipleColumns row, List<TextDataMultipleColumns> pending)
     {
+        var task = row.Entity;
+        var data = world.Data;
         switch (row.Key)
         {
-            case "prog": world.Progress = TaskRules.NextProgress(world.Progress, row.Cell(0)); break;
-            case "flag": TaskRules.ApplyFlagOperations(world.Flags, row.Cell(0)); break;
+            case "prog": data.BasicDataModule.SetProgress(TaskRules.NextProgress(world.Progress, task[0])); break;
+            case "flag": TaskRules.ApplyFlagOperations(world.Flags, task[0]); break;
             case "check":
-                var passed = TaskRules.ConditionHolds(world.Flags, row.Cell(0));
-                pending.InsertRange(0, TaskScriptParser.Normalize(passed ? row.Cell(1) : row.Cell(2)));
+                pending.InsertRange(0, ScriptWalker.Normalize(TaskRules.ConditionHolds(world.Flags, task[0]) ? task[1] : task[2]));
                 break;
             case "trigger":
-                if (TaskRules.FireTrigger(world.Flags, row.Cell(0)))
-                    pending.InsertRange(0, TaskScriptParser.BuildRows(row.Cells.Skip(1)));
+                if (TaskRules.FireTrigger(world.Flags, task[0])) pending.InsertRange(0, ScriptWalker.BuildRows(task[1..]));
                 break;
             case "trash":
-                if (TaskRules.FireTrash(world.Flags, row.Cell(0)))
-                    pending.InsertRange(0, TaskScriptParser.BuildRows(row.Cells.Skip(1)));
+                if (TaskRules.FireTrash(world.Flags, task[0])) pending.InsertRange(0, ScriptWalker.BuildRows(task[1..]));
                 break;
             case "space":
-                var parts = row.Cell(0).Split('#');
-                world.Room = stage.Room(parts[0]).Id;
+                var move = SpaceMove.Parse(task[0]);
+                move.Destination(data.SpaceDataModule);
+                move.Arrive(data.SpaceDataModule);
                 break;
-            case "prop": Items.Give(stage, world, row.Cell(0)); break;
+            case "prop": world.GiveItem(stage, task[0]); break;
             case "dialo":
-                if (!stage.HasStory(row.Cell(0))) throw new ContentException($"story \"{row.Cell(0)}\" is missing");
+                if (!stage.HasStory(task[0])) throw new ContentException($"story \"{task[0]}\" is missing");
                 break;
             case "chat":
-                if (!stage.HasChat(row.Cell(0))) throw new ContentException($"chat \"{row.Cell(0)}\" is not in {StageDefinition.ChatTable}");
+                if (!stage.HasChat(task[0])) throw new ContentException($"chat \"{task[0]}\" is not in {SearchedStage.ChatTable}");
                 break;
-            case "entity": Entity(world, row.Cell(0), row.Cell(1)); break;
-            case "au": Audio(row.Cell(0)); break;
+            case "entity": EntityCommand.Parse(task).ApplyTo(data.SpaceDataModule.GetStageEntityData); break;
+            case "au": Audio(task[0]); break;
             case "sys":
-                if (row.Cell(0) == "escape")
-                {
-                    world.OnEscape = true;
-                    world.EscapeSnapshot = world.Clone();
-                }
+                SystemCommand.ApplyTo(task[0], data.BasicDataModule);
+                if (task[0] == SystemCommand.Escape) world.EscapeSnapshot = world.Clone();
                 break;
             case "video" or "delay" or "fx": break;
             default: throw new ContentException($"Service is not yet registered: {row.Key}");
         }
     }
 
-    private void Entity(WorldState world, string targets, string command)
-    {
-        var verb = command.Split('=');
-        if (verb.Length < 2) throw new ContentException($"entity command \"{command}\" has no \"=\"");
-        foreach (var id in targets.Split('+'))
-        {
-            var i = index.Entity(id);
-            switch (verb[0])
-            {
-                case "state": world.Entities[i].State = int.Parse(verb[1], CultureInfo.InvariantCulture); break;
-                case "type": world.Entities[i].Type = int.Parse(verb[1], CultureInfo.InvariantCulture); break;
-            }
-        }
-    }
-
     private static void Audio(string cell)
     {
-        var parts = cell.Split('.');
-        if (parts.Length < 2) throw new ContentException($"au//{cell} needs a track and a clip joined by \".\"");
-        var track = parts[0].ToLowerInvariant();
-        if (!SoundIds.Tracks.Contains(track)) throw new ContentException($"au//{cell}: no track \"{parts[0]}\"");
-        var stops = parts[1] == "0" && track is "bgm" or "env";
-        if (!stops && !SoundIds.All.Contains(parts[1])) throw new ContentException($"au//{cell}: no clip \"{parts[1]}\"");
+        if (!cell.Contains('.')) throw new ContentException($"au//{cell} needs a track and a clip joined by \".\"");
+        var command = AudioCommand.Parse(cell);
+        if (!SoundIds.Tracks.Contains(command.Track)) throw new ContentException($"au//{cell}: no track \"{cell.Split('.')[0]}\"");
+        if (!command.Stops && !SoundIds.All.Contains(command.Clip)) throw new ContentException($"au//{cell}: no clip \"{command.Clip}\"");
     }
 }

@@ -7,7 +7,7 @@ public static class StoryReader
 {
     public static IReadOnlyList<StoryTask> Read(string name, string json)
     {
-        using var document = TableReader.Parse(name, json);
+        using var document = Json.Parse(name, json);
         if (document.RootElement.ValueKind != JsonValueKind.Object
             || !document.RootElement.TryGetProperty("process", out var process)
             || process.ValueKind != JsonValueKind.Array)

@@ -41,7 +41,7 @@ internal sealed class StageReferences
         var clip = cell[(dot + 1)..];
         if (!Tracks.Contains(track)) return $"there is no audio track «{cell[..dot]}» (the tracks are {string.Join(", ", Tracks)})";
         // "0" stops the music and ambience channels.
-        if (clip == TaskExecutorAudio.StopClip && track is "bgm" or "env") return null;
+        if (clip == AudioCommand.StopClip && track is "bgm" or "env") return null;
         return Missing(Clips, clip, "sound in the clip tables");
     }
 

@@ -1,4 +1,5 @@
 using MindStage.Reachability.Puzzles;
+using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
 
 namespace MindStage.Tests.SubViews.Models;
@@ -10,25 +11,23 @@ namespace MindStage.Tests.SubViews.Models;
 /// </summary>
 public sealed class PuzzleModelSession
 {
-    private static readonly Lazy<StageDefinition> Prologue = new(() => StageDefinition.Load(RepositoryFolders.StageData));
+    private static readonly Lazy<SearchedStage> Prologue = new(() => SearchedStage.Load(RepositoryFolders.StageData));
 
-    private readonly StageDefinition stage = Prologue.Value;
-    private readonly StageIndex index;
+    private readonly SearchedStage stage = Prologue.Value;
     private readonly IPuzzleModel model;
     private readonly PuzzleContext context;
 
     /// <param name="prepare">Sets up the world before the view opens (its record, items in the bag).</param>
     public PuzzleModelSession(string viewID, Action<PuzzleModelSession>? prepare = null)
     {
-        index = new StageIndex(stage);
-        World = WorldState.NewGame(stage, index);
-        model = new PuzzleCatalog().For(stage.Views[viewID].PuzzleClass);
-        context = new PuzzleContext(stage, index, World, new ViewSession(viewID, 0, "", []));
+        World = StageState.NewGame(stage);
+        model = new PuzzleCatalog().For(SearchedStage.PuzzleClassOf(stage.Views[viewID]));
+        context = new PuzzleContext(stage, World, new ViewSession(viewID, 0, "", []));
         prepare?.Invoke(this);
         model.OnEnable(context);
     }
 
-    public WorldState World { get; }
+    public StageState World { get; }
 
     public string Parameter
     {
@@ -44,28 +43,28 @@ public sealed class PuzzleModelSession
 
     public ViewOutcome Outcome => context.Outcome;
 
-    public IReadOnlyList<string> Items => [.. World.Bag.Select(item => item.Id)];
+    public IReadOnlyList<string> Items => [.. World.Bag.Select(item => item.PropID)];
 
     public IReadOnlyList<string> Moves => [.. model.Moves(context).Select(move => move.Label)];
 
-    public int EntityType(string entityID) => World.Entities[index.Entity(entityID)].Type;
+    public int EntityType(string entityID) => World.Entity(entityID).Type;
 
-    public void SetViewSolved(string viewID) => World.Views[index.View(viewID)].Solved = true;
+    public void SetViewSolved(string viewID) => World.View(viewID).Solved = true;
 
     /// <summary>The record of another view, as this one left it.</summary>
-    public (string Parameter, bool Solved) ViewRecord(string viewID) => World.Views[index.View(viewID)];
+    public (string Parameter, bool Solved) ViewRecord(string viewID) => (World.View(viewID).Parameter, World.View(viewID).Solved);
 
-    public void Give(string itemID) => MindStage.Reachability.Stage.Items.Give(stage, World, itemID);
+    public void Give(string itemID) => World.GiveItem(stage, itemID);
 
     /// <summary>Whether the view takes this held item at its interactor, as the search offers it.</summary>
     public bool Takes(string itemID) =>
         model.Interactor is { } target && model.AcceptsItems(context)
-        && World.Bag.Any(item => item.Id == itemID && item.Targets.Contains(target));
+        && World.Bag.Any(item => item.PropID == itemID && item.IsPropPositiveWith(target));
 
     public void Use(string itemID)
     {
         Assert.True(Takes(itemID), $"The model does not take «{itemID}».");
-        MindStage.Reachability.Stage.Items.Use(World, itemID, model.Interactor!);
+        World.UseItem(itemID, model.Interactor!);
         model.OnItem(context, itemID);
     }
 

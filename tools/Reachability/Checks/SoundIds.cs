@@ -1,4 +1,4 @@
-namespace MindStage.Reachability.Stage;
+namespace MindStage.Reachability.Checks;
 
 /// <summary>The clip ids of the global and stage sound tables, which scripts and stories may name.</summary>
 public static class SoundIds

@@ -1,3 +1,0 @@
-namespace MindStage.Reachability.Stage;
-
-public sealed record RoomDefinition(string Id, string Scene, IReadOnlyList<EntityDefinition> Entities);
