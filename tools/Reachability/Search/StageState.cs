@@ -11,7 +11,7 @@ namespace MindStage.Reachability.Search;
 /// </summary>
 public sealed class StageState(ExplorationDataBundle data)
 {
-    /// <summary>The slots of the item bar; a sixth item never lands and its run hangs.</summary>
+    /// <summary>The slots of the item bar; a sixth item is refused and its run ends.</summary>
     public const int BagSlots = 5;
 
     public ExplorationDataBundle Data { get; } = data;
@@ -42,7 +42,7 @@ public sealed class StageState(ExplorationDataBundle data)
     public void GiveItem(SearchedStage stage, string itemId)
     {
         if (!stage.ItemTargets.ContainsKey(itemId)) throw new ContentException($"item \"{itemId}\" is not in {StageFolder.ItemScript}");
-        if (Bag.Count >= BagSlots) throw new ContentException($"道具欄位已滿: a sixth item \"{itemId}\" never reaches the bag and the run hangs");
+        if (Bag.Count >= BagSlots) throw new ContentException($"道具欄位已滿: a sixth item \"{itemId}\" is refused by the full bag and the run ends");
         var items = Data.PropertyDataModule;
         items.Setup(new ItemHand(stage.Configs, itemId));
         items.AddProperty(itemId);
