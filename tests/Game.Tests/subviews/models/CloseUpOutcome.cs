@@ -1,3 +1,5 @@
+using ExplorationStage;
+using MindStage.Reachability.Stage;
 using SubView;
 
 namespace MindStage.Tests.SubViews.Models;
@@ -11,5 +13,18 @@ public sealed record CloseUpOutcome(string Parameter, bool Solved, int ActionCod
     public static CloseUpOutcome Of(PuzzleModelSession model) =>
         new(model.Parameter, model.Solved, model.ActionCode, model.BackButtonShown, Sorted(model.Items));
 
-    private static string Sorted(IEnumerable<string> bag) => string.Join(",", bag.Order(StringComparer.Ordinal));
+    internal static string Sorted(IEnumerable<string> texts) => string.Join(",", texts.Order(StringComparer.Ordinal));
+}
+
+/// <summary>Where the stage stands once the rows that follow a close-up have run.</summary>
+public sealed record StageAfterwards(string Room, int Progress, string Flags, string Bag)
+{
+    public static StageAfterwards Of(ExplorationStageManager manager) =>
+        new(manager.SpaceDataModule.CurrentSpaceID, manager.BasicDataModule.Progress, Sorted(manager.BasicDataModule.Flags),
+            Sorted(manager.PropertyDataModule.GetProps()));
+
+    public static StageAfterwards Of(WorldState world) =>
+        new(world.Room, world.Progress, Sorted(world.Flags), Sorted(world.Bag.Select(item => item.Id)));
+
+    private static string Sorted(IEnumerable<string> texts) => CloseUpOutcome.Sorted(texts);
 }
