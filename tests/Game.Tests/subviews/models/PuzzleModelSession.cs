@@ -53,6 +53,8 @@ public sealed class PuzzleModelSession
 
     public void SetViewSolved(string viewID) => World.Views[index.View(viewID)].Solved = true;
 
+    public void SetViewParameter(string viewID, string parameter) => World.Views[index.View(viewID)].Parameter = parameter;
+
     /// <summary>The record of another view, as this one left it.</summary>
     public (string Parameter, bool Solved) ViewRecord(string viewID) => World.Views[index.View(viewID)];
 
