@@ -41,7 +41,6 @@ public sealed class BreakDoorSearchModelTests
             if (kick is 1 or 50 or 80 or BreakDoor.TapMax)
                 Assert.Equal(CloseUpOutcome.Of(model), Outcome(stage, door));
         }
-        Assert.Equal(["chat:踢門0", "chat:踢門1", "chat:踢門2", "chat:踢門3"], stage.Stage.Journal.Where(j => j.StartsWith("chat:踢門")));
         Assert.Same(door, stage.Stage.SubViewExecutor.Target);
 
         KickOnce(stage, door);

@@ -51,8 +51,8 @@ public sealed class CookFoodSearchModelTests
                 m.World.Flags.Add(BowlGiven);
         });
         var quiz = stage.Open<CookFood>(ViewID);
-        stage.Host.Advance(CookFoodView.OpeningSeconds + 0.05f);
         Assert.Equal(CloseUpOutcome.Of(model), Outcome(stage, quiz));
+        stage.Host.Advance(CookFoodView.OpeningSeconds + 0.05f);
 
         for (var question = 0; question < CookDataGenerator.NumberOfQuestions; question++)
             Answer(stage, quiz, right: !wrong.Contains(question));
@@ -64,6 +64,23 @@ public sealed class CookFoodSearchModelTests
         stage.Stage.Settle();
         Assert.Null(stage.Stage.SubViewExecutor.Target);
         Assert.Equal(ViewOutcome.Close, model.Outcome);
+        Assert.Equal(NodeKind.Stable, model.Leave());
+        Assert.Equal(StageAfterwards.Of(model.World), StageAfterwards.Of(stage.Manager));
+        Assert.Equal(model.ViewRecord(ViewID), (quiz.SubViewData.Parameter, quiz.SubViewData.Solved));
+    }
+
+    [Fact]
+    public void Left_while_the_quiz_opens_the_view_and_its_model_close_with_no_row_and_nothing_changed()
+    {
+        using var stage = new PrologueCloseUps();
+        SubViewTemplatesC.Register(stage.Host.Runtime);
+        var model = new PuzzleModelSession(ViewID);
+        var quiz = stage.Open<CookFood>(ViewID);
+        Assert.Equal(CloseUpOutcome.Of(model), Outcome(stage, quiz));
+
+        stage.Close();
+
+        Assert.Null(stage.Stage.SubViewExecutor.Target);
         Assert.Equal(NodeKind.Stable, model.Leave());
         Assert.Equal(StageAfterwards.Of(model.World), StageAfterwards.Of(stage.Manager));
         Assert.Equal(model.ViewRecord(ViewID), (quiz.SubViewData.Parameter, quiz.SubViewData.Solved));
