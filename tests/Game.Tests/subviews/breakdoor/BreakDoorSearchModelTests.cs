@@ -1,7 +1,6 @@
 using MindStage.Reachability.Puzzles;
 using MindStage.Reachability.Search;
 using MindStage.Scenes;
-using MindStage.Scenes.SubViews;
 using MindStage.Tests.SubViews.Models;
 using SubView;
 

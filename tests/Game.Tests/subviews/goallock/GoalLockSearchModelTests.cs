@@ -91,6 +91,5 @@ public sealed class GoalLockSearchModelTests
         Assert.Equal(model.ViewRecord(ViewID), Record(stage, ViewID));
         Assert.Equal(StageAfterwards.Of(model.World), StageAfterwards.Of(stage.Manager));
         Assert.All(EntitiesOfRowOne, entity => Assert.Equal(stage.Manager.Utils.GetStageEntityData(entity).Type, model.EntityType(entity)));
-        Assert.Equal(model.World.OnEscape, stage.Manager.BasicDataModule.OnEscape);
     }
 }

@@ -1,5 +1,3 @@
-using ExplorationStage;
-using MindStage.Reachability.Stage;
 using SubView;
 
 namespace MindStage.Tests.SubViews.Models;
@@ -14,17 +12,4 @@ public sealed record CloseUpOutcome(string Parameter, bool Solved, int ActionCod
         new(model.Parameter, model.Solved, model.ActionCode, model.BackButtonShown, Sorted(model.Items));
 
     internal static string Sorted(IEnumerable<string> texts) => string.Join(",", texts.Order(StringComparer.Ordinal));
-}
-
-/// <summary>Where the stage stands once the rows that follow a close-up have run.</summary>
-public sealed record StageAfterwards(string Room, int Progress, string Flags, string Bag)
-{
-    public static StageAfterwards Of(ExplorationStageManager manager) =>
-        new(manager.SpaceDataModule.CurrentSpaceID, manager.BasicDataModule.Progress, Sorted(manager.BasicDataModule.Flags),
-            Sorted(manager.PropertyDataModule.GetProps()));
-
-    public static StageAfterwards Of(WorldState world) =>
-        new(world.Room, world.Progress, Sorted(world.Flags), Sorted(world.Bag.Select(item => item.Id)));
-
-    private static string Sorted(IEnumerable<string> texts) => CloseUpOutcome.Sorted(texts);
 }
