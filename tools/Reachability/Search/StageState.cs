@@ -19,7 +19,11 @@ public sealed class StageState(ExplorationDataBundle data)
     /// <summary>The copy kept when the escape started; a game over reloads it.</summary>
     public StageState? EscapeSnapshot { get; set; }
 
-    public string Room => Data.SpaceDataModule.CurrentSpaceID;
+    public string Room
+    {
+        get => Data.SpaceDataModule.CurrentSpaceID;
+        set => Data.SpaceDataModule.SetIndexOfCurrentSpace(value);
+    }
     public int Progress => Data.BasicDataModule.Progress;
     public List<string> Flags => Data.BasicDataModule.Flags;
     public bool OnEscape

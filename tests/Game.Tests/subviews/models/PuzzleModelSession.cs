@@ -51,7 +51,7 @@ public sealed class PuzzleModelSession
 
     public void SetViewSolved(string viewID) => World.View(viewID).Solved = true;
 
-    public void SetViewParameter(string viewID, string parameter) => World.Views[index.View(viewID)].Parameter = parameter;
+    public void SetViewParameter(string viewID, string parameter) => World.View(viewID).Parameter = parameter;
 
     /// <summary>The record of another view, as this one left it.</summary>
     public (string Parameter, bool Solved) ViewRecord(string viewID) => (World.View(viewID).Parameter, World.View(viewID).Solved);
@@ -78,7 +78,7 @@ public sealed class PuzzleModelSession
     /// </summary>
     public NodeKind Leave()
     {
-        var runner = new TaskRunner(stage, index, new PuzzleCatalog());
+        var runner = new TaskRunner(stage, new PuzzleCatalog());
         if (Outcome == ViewOutcome.Stay)
             Assert.True(BackButtonShown, "The model offers no way out of the view.");
         var next = Outcome switch

@@ -1,5 +1,5 @@
 using ExplorationStage;
-using MindStage.Reachability.Stage;
+using MindStage.Reachability.Search;
 
 namespace MindStage.Tests.SubViews.Models;
 
@@ -10,8 +10,8 @@ public sealed record StageAfterwards(string Room, int Progress, string Flags, st
         new(manager.SpaceDataModule.CurrentSpaceID, manager.BasicDataModule.Progress, Sorted(manager.BasicDataModule.Flags),
             Sorted(manager.PropertyDataModule.GetProps()), manager.BasicDataModule.OnEscape);
 
-    public static StageAfterwards Of(WorldState world) =>
-        new(world.Room, world.Progress, Sorted(world.Flags), Sorted(world.Bag.Select(item => item.Id)), world.OnEscape);
+    public static StageAfterwards Of(StageState world) =>
+        new(world.Room, world.Progress, Sorted(world.Flags), Sorted(world.Bag.Select(item => item.PropID)), world.OnEscape);
 
     private static string Sorted(IEnumerable<string> texts) => CloseUpOutcome.Sorted(texts);
 }
