@@ -24,6 +24,11 @@ public sealed class StageLintFaultTests
             LintRule.UnknownExecutor, "對話腳本/序章01.json", "the Role executor has no command «Entre»"
         },
         {
+            "a story command no executor knows, in a story the game reads with a comment and a trailing comma", null,
+            f => f.Write("對話腳本", "序章01", "{\"process\":[{\"tag\":\"Role_Entre\",\"target\":\"tutu\"}, // the hare comes in\n]}"),
+            LintRule.UnknownExecutor, "對話腳本/序章01.json", "the Role executor has no command «Entre»"
+        },
+        {
             "a story tag without a prefix that is no built-in", null, f => f.Write("對話腳本", "序章01", """{"process":[{"tag":"Wait"}]}"""),
             LintRule.UnknownExecutor, "對話腳本/序章01.json", "the story command «Wait» is none of"
         },

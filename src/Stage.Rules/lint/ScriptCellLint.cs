@@ -45,7 +45,7 @@ internal sealed class ScriptCellLint(StageReferences references)
                     report.Add(site.Issue(LintRule.MalformedArgument, $"{context}the {row.Key} «{task}» is not name=(tasks)"));
                 break;
             default:
-                if (TaskArgumentRules.Check(row) is { } fault)
+                if (TaskArgumentRules.Check(row, references.Effects) is { } fault)
                     report.Add(site.Issue(LintRule.MalformedArgument, $"{context}{fault} (task «{task}»)"));
                 else if (references.Check(row) is { } missing)
                     report.Add(site.Issue(LintRule.UnknownReference, $"{context}{missing} (task «{task}»)"));

@@ -12,7 +12,7 @@ internal static class TaskArgumentRules
 {
     private static readonly Regex FlagOperation = new(@"[+-]?[^\+\-\s]+");
 
-    public static string? Check(Tovalith.TextDataMultipleColumns row) => row.Key switch
+    public static string? Check(Tovalith.TextDataMultipleColumns row, IReadOnlyList<string>? effects) => row.Key switch
     {
         "prog" => CheckProgress(row.Entity[0]),
         "flag" => FlagOperation.IsMatch(row.Entity[0]) ? null : $"«{row.Entity[0]}» names no flag to add or remove",
@@ -22,18 +22,16 @@ internal static class TaskArgumentRules
         "sys" => row.Entity[0] is "save" or "escape" ? null : $"«{row.Entity[0]}» is neither \"save\" nor \"escape\" (the task does nothing)",
         "entity" => CheckEntityCommand(row.Entity[1]),
         "au" => row.Entity[0].Contains('.') ? null : $"«{row.Entity[0]}» is not a track id and a clip id joined by \".\"",
-        "fx" => CheckEffects(row.Entity[0]),
+        "fx" => effects is null ? null : CheckEffects(row.Entity[0], effects),
         _ => null,
     };
 
     private static readonly Regex EffectId = new("[a-zA-Z0-9]+");
-    private static readonly string[] Effects = [TaskExecutorEffect.Flash, TaskExecutorEffect.Vibrate];
-
-    private static string? CheckEffects(string cell)
+    private static string? CheckEffects(string cell, IReadOnlyList<string> effects)
     {
-        var unknown = EffectId.Matches(cell).Select(m => m.Value).Where(id => !Effects.Contains(id)).ToList();
+        var unknown = EffectId.Matches(cell).Select(m => m.Value).Where(id => !effects.Contains(id)).ToList();
         if (unknown.Count > 0)
-            return $"the effect «{string.Join(", ", unknown)}» is none of {string.Join(", ", Effects)} (it does nothing)";
+            return $"the effect «{string.Join(", ", unknown)}» is none of {string.Join(", ", effects)} (it does nothing)";
         return EffectId.IsMatch(cell) ? null : $"«{cell}» names no effect";
     }
 

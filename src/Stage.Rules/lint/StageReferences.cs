@@ -7,7 +7,7 @@ namespace ExplorationStage;
 /// configuration, sub-views, items of the item script, chats of "閒聊腳本", the stories, and the
 /// channels and clip ids of the game's sound tables.
 /// </summary>
-internal sealed class StageReferences
+internal sealed class StageReferences(LintGameFacts facts)
 {
     public const string ChatTable = "閒聊腳本";
 
@@ -17,9 +17,7 @@ internal sealed class StageReferences
     public HashSet<string> Items { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Chats { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Stories { get; } = new(StringComparer.Ordinal);
-    public HashSet<string> Clips { get; } = new([.. BakedSounds.GlobleClipIds, .. BakedSounds.ExplorationClipIds], StringComparer.Ordinal);
-
-    static readonly HashSet<string> Tracks = new(Enum.GetNames<AudioTrackLinker>().Select(n => n.ToLowerInvariant()), StringComparer.Ordinal);
+    public IReadOnlyList<string>? Effects => facts.Effects;
 
     /// <summary>What the task names that the stage does not define, or null.</summary>
     public string? Check(TextDataMultipleColumns row) => row.Key switch
@@ -39,12 +37,12 @@ internal sealed class StageReferences
         var dot = cell.IndexOf('.');
         var track = cell[..dot].ToLowerInvariant();
         var clip = cell[(dot + 1)..];
-        if (!Tracks.Contains(track)) return $"there is no audio track «{cell[..dot]}» (the tracks are {string.Join(", ", Tracks)})";
+        if (!facts.Tracks.Contains(track)) return $"there is no audio track «{cell[..dot]}» (the tracks are {string.Join(", ", facts.Tracks)})";
         // "0" stops the music and ambience channels.
         if (clip == AudioCommand.StopClip && track is "bgm" or "env") return null;
-        return Missing(Clips, clip, "sound in the clip tables");
+        return facts.Clips is null ? null : Missing(facts.Clips, clip, "sound in the clip tables");
     }
 
-    private static string? Missing(HashSet<string> ids, string id, string what) =>
+    private static string? Missing(IReadOnlySet<string> ids, string id, string what) =>
         ids.Contains(id) ? null : $"there is no {what} «{id}»";
 }

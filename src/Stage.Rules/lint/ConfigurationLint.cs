@@ -3,7 +3,7 @@ using Tovalith;
 namespace ExplorationStage;
 
 /// <summary>The configuration folder: stage settings, sub-view parameters and one table per room.</summary>
-internal sealed class ConfigurationLint(LintReport report, LintTableReader reader, StageReferences references, IReadOnlySet<string>? templates)
+internal sealed class ConfigurationLint(LintReport report, LintTableReader reader, StageReferences references, LintGameFacts facts)
 {
     private static readonly string[] RequiredSettings =
     [
@@ -67,7 +67,7 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         {
             reader.Unique(seen, file, i + 1, rows[i].Key, rows[i].Key, null, "the sub-view id");
             references.SubViews.Add(rows[i].Key);
-            if (reader.HasCell(file, i + 1, rows[i], 1, "the template path") && templates is not null && !templates.Contains(rows[i].Entity[1]))
+            if (reader.HasCell(file, i + 1, rows[i], 1, "the template path") && facts.Templates is { } templates && !templates.Contains(rows[i].Entity[1]))
                 report.Add(new LintIssue(LintRule.UnknownReference, file, i + 1, rows[i].Key, 1,
                     $"no close-up template is registered under «{rows[i].Entity[1]}» (opening «{rows[i].Key}» would leave the room zoomed in)"));
         }
@@ -103,9 +103,9 @@ internal sealed class ConfigurationLint(LintReport report, LintTableReader reade
         if (spaceID != "")
             references.Spaces.Add(spaceID);
         // Any entity of a room may be in state 1 at once; each then needs an eye of the pool.
-        if (entities > ObservationEyeManager.SizeOfEyePool)
+        if (facts.EyePoolSize is { } eyes && entities > eyes)
             report.Add(new LintIssue(LintRule.TooManyEntities, file, null, null, null,
-                $"the room has {entities} entities but the observation eye has {ObservationEyeManager.SizeOfEyePool} eyes"));
+                $"the room has {entities} entities but the observation eye has {eyes} eyes"));
         if (spaceID == "")
             report.Add(new LintIssue(LintRule.MalformedRow, file, null, null, null, $"the room table has no «{ExplorationDataBuilder.SpaceIdKey}» row"));
         else if (!spaceOwners.TryAdd(spaceID, file))
