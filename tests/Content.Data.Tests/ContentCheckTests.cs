@@ -9,7 +9,7 @@ namespace MindStage.Content.Data.Tests;
 public sealed class ContentCheckTests
 {
     private static IReadOnlyList<string> Check(string folder) =>
-        ContentCheck.Run(SearchedStage.Load(folder), new PuzzleCatalog(), SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
+        [.. LintFacts.Faults(folder), .. ContentCheck.Run(SearchedStage.Load(folder), new PuzzleCatalog(), SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)))];
 
     public static TheoryData<string> JsonFiles()
     {

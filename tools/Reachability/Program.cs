@@ -6,18 +6,21 @@ using MindStage.Reachability.Tables;
 
 // Usage: MindStage.Reachability [stage folder] [--blocking-mirror]
 // Searches every state a new game can reach and prints the shortest way to "遊戲通關".
-// It first checks that every id a script, story or puzzle names exists and that no text is empty.
+// It first runs the stage's lint, then checks what the search relies on: fixed ids, formats, texts and stories.
 // Exit code 0: all is well; 1: a content problem, a dead end or no ending; 2: the data could not be read.
 var folder = args.FirstOrDefault(a => !a.StartsWith("--")) ?? Path.Combine("content", "Json", "Exploration", "Stage0");
 // The game's mirror lets the hourglass be taken before the glass breaks; this searches the stricter variant.
 var blockingMirror = args.Contains("--blocking-mirror");
 try
 {
+    Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
+    var faults = LintFacts.Faults(folder).ToList();
+    foreach (var fault in faults) Console.WriteLine($"content problem: {fault}");
     var stage = SearchedStage.Load(folder);
     var puzzles = new PuzzleCatalog(mirrorGlassBlocksTaps: blockingMirror);
-    Console.WriteLine($"stage folder: {Path.GetFullPath(folder)}");
-    var problems = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
-    foreach (var problem in problems) Console.WriteLine($"content problem: {problem}");
+    var checks = ContentCheck.Run(stage, puzzles, SpeakerNames.Read(ContentCheck.SpeakerFileOf(folder)));
+    foreach (var problem in checks) Console.WriteLine($"content problem: {problem}");
+    var problems = faults.Concat(checks).ToList();
     Console.WriteLine($"content problems: {problems.Count}");
     var report = new ReachabilitySearch(stage, puzzles).Run();
     Console.WriteLine($"states reached: {report.States}, steps between them: {report.Edges}, largest bag: {report.LargestBag}");

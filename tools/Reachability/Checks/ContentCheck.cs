@@ -3,7 +3,7 @@ using MindStage.Reachability.Stage;
 
 namespace MindStage.Reachability.Checks;
 
-/// <summary>All checks of a stage folder and the speaker name file beside it.</summary>
+/// <summary>The checks of a stage folder and the speaker name file beside it that the stage's lint leaves to the search.</summary>
 public static class ContentCheck
 {
     public static IReadOnlyList<string> Run(SearchedStage stage, PuzzleCatalog puzzles, IReadOnlyDictionary<string, string> speakerNames)

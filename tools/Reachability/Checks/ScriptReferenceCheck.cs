@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using ExplorationStage;
 using MindStage.Reachability.Puzzles;
@@ -46,7 +45,7 @@ public static class ScriptReferenceCheck
         foreach (var problem in TableProblems(stage, puzzles)) yield return problem;
         foreach (var (where, row) in ScriptWalker.AllRows(stage))
         {
-            foreach (var problem in Row(stage, row)) yield return $"{where}: {problem}";
+            foreach (var problem in Row(row)) yield return $"{where}: {problem}";
         }
         foreach (var problem in Unused(stage)) yield return problem;
         foreach (var problem in UntappedRuns(stage)) yield return problem;
@@ -88,7 +87,6 @@ public static class ScriptReferenceCheck
 
     private static IEnumerable<string> TableProblems(SearchedStage stage, PuzzleCatalog puzzles)
     {
-        if (!stage.HasRoom(stage.StartRoom)) yield return $"關卡設定: 預設空間 \"{stage.StartRoom}\" is no room";
         foreach (var room in stage.Rooms.Where(r => r.SpaceID == "" || r.SceneName == "")) yield return $"a room table lacks 索引 or 場景 (room \"{room.SpaceID}\")";
         foreach (var entity in stage.Entities.Where(e => !stage.Behaviour.TryGetValue(e, out var set) || !set.Entity.Any(p => p.Key <= 0)))
         {
@@ -136,35 +134,15 @@ public static class ScriptReferenceCheck
         foreach (var id in FixedRooms.Where(r => !stage.HasRoom(r))) yield return $"room \"{id}\", which a stage feature names, is missing";
     }
 
-    private static IEnumerable<string> Row(SearchedStage stage, TextDataMultipleColumns row)
+    // Ids, argument formats and executor keys are the lint's; these are what only the search cares for.
+    private static IEnumerable<string> Row(TextDataMultipleColumns row)
     {
         var cell = row.Cell(0);
         switch (row.Key)
         {
-            case "view" when !stage.Views.ContainsKey(cell): yield return $"view//{cell}: no such sub-view"; break;
-            case "dialo" when !stage.HasStory(cell): yield return $"dialo//{cell}: no such story"; break;
-            case "chat" when !stage.HasChat(cell): yield return $"chat//{cell}: no such chat"; break;
-            case "prop" when !stage.ItemTargets.ContainsKey(cell): yield return $"prop//{cell}: no such item"; break;
-            case "space" when !stage.HasRoom(SpaceMove.Parse(cell).SpaceID): yield return $"space//{cell}: no such room"; break;
-            case "prog" when !int.TryParse(cell.StartsWith('+') ? cell.Replace("+", "") : cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _):
-                yield return $"prog//{cell}: not an integer"; break;
-            case "sys" when cell is not ("save" or "escape"): yield return $"sys//{cell}: does nothing"; break;
             case "trigger" or "trash" when cell == "" || row.Entity.Length < 2: yield return $"{row.Key} without a name or a body"; break;
             case "check" when cell.Trim() == "": yield return "check without a condition"; break;
             case "trigger" or "trash" or "check" when cell.Contains('-'): yield return $"{row.Key}//{cell}: a flag name with \"-\" cannot be set or cleared by flag//"; break;
-            case "entity":
-                foreach (var id in cell.Split('+').Where(id => !stage.Entities.Contains(id))) yield return $"*{id}: no such entity";
-                var verb = row.Cell(1).Split('=');
-                if (verb.Length != 2 || verb[0] is not ("state" or "type") || !int.TryParse(verb[1], out _)) yield return $"*{cell}//{row.Cell(1)}: not state=N or type=N";
-                break;
-            case "au":
-                var parts = cell.Split('.');
-                if (parts.Length != 2 || !SoundIds.Tracks.Contains(parts[0]) || !(SoundIds.All.Contains(parts[1]) || parts[1] == "0"))
-                    yield return $"au//{cell}: not a lower-case track and a known clip";
-                break;
-            case "flag" or "view" or "dialo" or "chat" or "prop" or "space" or "prog" or "sys" or "trigger" or "trash" or "check" or "video" or "delay" or "fx":
-                break;
-            default: yield return $"\"{row.Text()}\": no executor answers to \"{row.Key}\""; break;
         }
     }
 }
