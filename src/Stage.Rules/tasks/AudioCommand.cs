@@ -9,8 +9,6 @@ public readonly record struct AudioCommand(string Track, string Clip)
     public const string StopClip = "0";
     public const string Music = "bgm";
     public const string Ambience = "env";
-    public const string Effects = "sfx";
-    public const string Voice = "vocal";
 
     /// <summary>A cell without "." fails with an index error.</summary>
     public static AudioCommand Parse(string cell)

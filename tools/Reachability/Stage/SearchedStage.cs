@@ -47,8 +47,6 @@ public sealed class SearchedStage
     public IReadOnlyDictionary<string, StageTaskProcessSet> Puzzles => Configs.SubViewTaskQueryer.Map;
     public IReadOnlyDictionary<string, string[]> ItemTargets => Configs.PropertyDataQueryer.Map;
 
-    public string StartRoom => NewGame.SpaceDataModule.CurrentSpaceID;
-
     /// <summary>The puzzle class of a view: the last part of its template path.</summary>
     public static string PuzzleClassOf(SubViewData view) => view.LoadDirection[(view.LoadDirection.LastIndexOf('/') + 1)..];
 
