@@ -1,4 +1,4 @@
 namespace MindStage.Reachability.Puzzles;
 
-/// <summary>One thing the player can do inside a view, as the puzzle's Part defines its effect.</summary>
+/// <summary>One thing the player can do inside a view, with what it does to the stage.</summary>
 public sealed record PuzzleMove(string Label, Action<PuzzleContext> Apply);
