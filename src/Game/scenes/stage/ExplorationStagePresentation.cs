@@ -23,18 +23,20 @@ public static class ExplorationStagePresentation
     public const string VoiceObjectName = "[VoiceRecorder]";
 
     /// <summary>
-    /// Registers the stage scene over these tables, the drawn rooms, a plain room for every space of the
-    /// tables that no drawn room provides, and the dialogue stage.
+    /// Registers the stage scene over these tables and the dialogue stage. Each load of the stage
+    /// registers its rooms: the drawn rooms and a plain room for every space of the tables that no drawn
+    /// room provides.
     /// </summary>
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(runtime, tables, audioBundle));
-        RegisterRooms(runtime, tables);
+        StoryStageTemplate.Register(runtime);
     }
 
     /// <summary>
     /// Registers the stage scene over the tables of a stage folder, read when the scene loads, and the
-    /// rooms. A folder that cannot be read is logged and leaves the scene empty rather than failing the load.
+    /// dialogue stage. A folder that cannot be read is logged and leaves the scene empty rather than
+    /// failing the load.
     /// </summary>
     public static void RegisterFromFolder(Runtime runtime, string stageFolder, AudioBundle? audioBundle = null)
     {
@@ -50,17 +52,8 @@ public static class ExplorationStagePresentation
                 Log.Error($"The exploration stage cannot start: {error.Message}");
                 return;
             }
-            PlainRoom.RegisterMissing(runtime, tables);
             Build(runtime, tables, audioBundle);
         });
-        RoomScenes.Register(runtime);
-        StoryStageTemplate.Register(runtime);
-    }
-
-    private static void RegisterRooms(Runtime runtime, StageTables tables)
-    {
-        RoomScenes.Register(runtime);
-        PlainRoom.RegisterMissing(runtime, tables);
         StoryStageTemplate.Register(runtime);
     }
 
@@ -100,9 +93,22 @@ public static class ExplorationStagePresentation
 
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
-        stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
+        var manager = stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
+        RegisterRooms(runtime, tables, new RoomServices
+        {
+            Manager = manager,
+            Stage = context,
+            Viewport = storyStage.GetComponentInChildren<ViewportController>(includeInactive: true),
+        });
         var voice = new SceneObject(VoiceObjectName);
         voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
+    }
+
+    // The rooms load after the stage has started; they are built with this stage's services.
+    private static void RegisterRooms(Runtime runtime, StageTables tables, RoomServices services)
+    {
+        RoomScenes.Register(runtime, services);
+        PlainRoom.RegisterMissing(runtime, tables, services);
     }
 
     private static T? LongLivedService<T>(string consequence) where T : class
