@@ -98,6 +98,7 @@ public static class DartsTemplate
             WonSfx = FrontEndPieces.Sound("Darts.RoundWon"),
             LostSfx = FrontEndPieces.Sound("Darts.RoundLost"),
         };
+        var stageCamera = SubViewParts.StageCamera(root);
         var gyroscope = root.Runtime.TryGetFacility<IGyroscope>() ?? new NoGyroscope();
         var rules = new SceneObject("Round", root);
         rules.AddComponent(new DartsGameGyro
@@ -105,7 +106,7 @@ public static class DartsTemplate
             Progress = aim,
             Slider = slider,
             Gyro = gyroscope,
-            WorldCam = () => GameServiceCenter.GetService<IExplorationStageCam>()!.WorldCam,
+            WorldCam = () => stageCamera() ?? throw new InvalidOperationException("Darts are aimed only in a close-up a stage has opened."),
         });
         var round = rules.AddComponent(new DartsRound
         {
