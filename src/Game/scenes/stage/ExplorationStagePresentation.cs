@@ -60,7 +60,8 @@ public static class ExplorationStagePresentation
     private static void Build(Runtime runtime, StageTables tables, AudioBundle? audioBundle)
     {
         var stage = new SceneObject(StageObjectName);
-        var built = StageControlsBuilder.Build(stage);
+        var audio = LongLivedService<IAudioPlayer>("the stage plays silently");
+        var built = StageControlsBuilder.Build(stage, GameServiceCenter.GetService<IUIManager>()!, audio);
         var bagView = new PropertyBagView(built.Slots)
         {
             SfxOfSlideIn = SoundId.Of(AuTemplate.BagSlideIn),
@@ -83,7 +84,7 @@ public static class ExplorationStagePresentation
             EscapeFx = escape,
             Camera = built.Camera,
             Graffiti = graffiti,
-            Audio = LongLivedService<IAudioPlayer>("the stage plays silently"),
+            Audio = audio,
             Films = LongLivedService<IFilmPlayer>("films are not played"),
             Localization = LongLivedService<ILocalizationManager>("texts are shown in language 0"),
             Chat = chat.GetComponentInChildren<IMiniChatManager>(includeInactive: true),
@@ -101,7 +102,7 @@ public static class ExplorationStagePresentation
             Viewport = storyStage.GetComponentInChildren<ViewportController>(includeInactive: true),
         });
         var voice = new SceneObject(VoiceObjectName);
-        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
+        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>(), Manager = manager });
     }
 
     // The rooms load after the stage has started; they are built with this stage's services.

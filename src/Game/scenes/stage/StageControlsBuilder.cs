@@ -64,7 +64,7 @@ public static class StageControlsBuilder
     public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
-    public static Built Build(SceneObject stage)
+    public static Built Build(SceneObject stage, IUIManager ui, IAudioPlayer? audio)
     {
         var cameraObject = new SceneObject("StageCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
@@ -80,14 +80,14 @@ public static class StageControlsBuilder
         var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
         back.SceneObject.AddComponent<BackKeyButton>();
         var (notice, noticeText) = BuildNotice(controls);
-        var (bag, slots, dragger) = BuildBag(controls);
+        var (bag, slots, dragger) = BuildBag(controls, ui.GlobleCam);
         var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
 
         var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
         cover.TakesTouches = false;
         cover.SceneObject.AddComponent(new FullScreen { Transition = cover });
 
-        var menu = BuildMenu();
+        var menu = BuildMenu(audio);
         var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
         flash.TakesTouches = false;
         flash.SceneObject.SetActive(false);
@@ -107,6 +107,7 @@ public static class StageControlsBuilder
             Notice = notice,
             NoticeText = noticeText,
             StageCam = stageCam,
+            UI = ui,
         });
         return new Built(slots, dragger, stageCam);
     }
@@ -128,7 +129,7 @@ public static class StageControlsBuilder
         }
     }
 
-    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
+    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls, OrthographicCamera uiCamera)
     {
         var bag = UIRect.Of(new SceneObject("Bag", controls));
         bag.SetAnchors(new Vector2(1f, 0.5f));
@@ -215,7 +216,7 @@ public static class StageControlsBuilder
             SelectionMark = selection,
             PropertySprites = StageArt.All(StageArt.Items),
         };
-        return (bag, slots, new PropertyDragger(draggers, substitute));
+        return (bag, slots, new PropertyDragger(draggers, substitute, uiCamera));
     }
 
     /// <summary>A line on a dark strip near the bottom, over the room; it takes no touches.</summary>
@@ -239,7 +240,7 @@ public static class StageControlsBuilder
     /// <summary>The middle of a bag slot in the bag's rectangle (slot 0 at the top).</summary>
     public static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
-    private static ExplorationStageMenu BuildMenu()
+    private static ExplorationStageMenu BuildMenu(IAudioPlayer? audio)
     {
         var canvas = MakeCanvas("StageMenu", MenuOrder);
         var page = new SceneObject("Page", canvas);
@@ -275,6 +276,7 @@ public static class StageControlsBuilder
             Logo = logo,
             BgRight = bgRight,
             BgLeft = bgLeft,
+            Audio = audio,
         });
     }
 
