@@ -71,7 +71,7 @@ public static class StageControlsBuilder
         var camera = cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
         BuildEscapeLook(cameraObject);
         var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
-        var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
+        var stageCam = cameraObject.AddComponent(new ExplorationStageCam { Camera = camera });
 
         var controls = MakeCanvas("StageControls", ControlsOrder);
         var fader = controls.AddComponent<GroupFader>();

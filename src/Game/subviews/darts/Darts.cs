@@ -36,7 +36,7 @@ public sealed class Darts : SubViewExploration
         View.Setup(enable => Utils.SwitchBackButton(enable));
         View.ObserveEventOfPlayGame(() => DartsRound.StartNewRound(dartsForShooting));
         View.PropInteractor.RegisterAction(AddOneDart);
-        DartsRound.Setup(View, EndCurrentRoundWith);
+        DartsRound.Setup(EndCurrentRoundWith);
         BasicClickSensor.Setup(View.Prop, ObtainSecretItem, 0);
         BasicClickSensor.Setup(View.Play, StartNewRound, 0);
     }
