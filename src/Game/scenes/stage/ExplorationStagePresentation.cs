@@ -70,6 +70,7 @@ public static class ExplorationStagePresentation
         };
         WireDragging(built.Dragger, bagView, built.Slots);
         var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
+        built.CancelArea.AddComponent(new CancelInteractor { Bag = bag });
 
         var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);

@@ -61,7 +61,8 @@ public static class StageControlsBuilder
     public const float MenuSettingsScale = 0.55f;
     public const float MenuSettingsLabelSize = 28f;
 
-    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera);
+    /// <param name="CancelArea">The bag's strip; a tap on it puts a chosen item back once the bag is wired to it.</param>
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera, SceneObject CancelArea);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
     public static Built Build(SceneObject stage, IUIManager ui, IAudioPlayer? audio)
@@ -80,7 +81,7 @@ public static class StageControlsBuilder
         var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
         back.SceneObject.AddComponent<BackKeyButton>();
         var (notice, noticeText) = BuildNotice(controls);
-        var (bag, slots, dragger) = BuildBag(controls, ui.GlobleCam);
+        var (bag, slots, dragger, strip) = BuildBag(controls, ui.GlobleCam);
         var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
 
         var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
@@ -109,7 +110,7 @@ public static class StageControlsBuilder
             StageCam = stageCam,
             UI = ui,
         });
-        return new Built(slots, dragger, stageCam);
+        return new Built(slots, dragger, stageCam, strip);
     }
 
     // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
@@ -129,7 +130,7 @@ public static class StageControlsBuilder
         }
     }
 
-    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls, OrthographicCamera uiCamera)
+    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger, SceneObject Strip) BuildBag(SceneObject controls, OrthographicCamera uiCamera)
     {
         var bag = UIRect.Of(new SceneObject("Bag", controls));
         bag.SetAnchors(new Vector2(1f, 0.5f));
@@ -141,7 +142,6 @@ public static class StageControlsBuilder
         strip.UIRect.SizeDelta = new Vector2(BagLength, BagThickness);
         strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         strip.Type = ImageType.Sliced;
-        strip.SceneObject.AddComponent<CancelInteractor>();
 
         for (var i = 0; i < PropertySlots.SlotsMax; i++)
         {
@@ -216,7 +216,7 @@ public static class StageControlsBuilder
             SelectionMark = selection,
             PropertySprites = StageArt.All(StageArt.Items),
         };
-        return (bag, slots, new PropertyDragger(draggers, substitute, uiCamera));
+        return (bag, slots, new PropertyDragger(draggers, substitute, uiCamera), strip.SceneObject);
     }
 
     /// <summary>A line on a dark strip near the bottom, over the room; it takes no touches.</summary>
