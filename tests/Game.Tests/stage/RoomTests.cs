@@ -61,4 +61,21 @@ public sealed class RoomTests
         stage.Host.Advance(0.6f);
         Assert.Equal(1f, view.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void After_a_game_over_reloads_the_stage_its_room_takes_taps_for_the_new_stage()
+    {
+        using var stage = new SmallStage().Host();
+        var before = stage.Start();
+
+        before.ReloadSceneWithGameOver();
+        Assert.True(stage.Host.StepUntil(() => !ReferenceEquals(stage.Manager, before) && stage.IsSettled, 30f));
+        var after = stage.Manager;
+        stage.Tap("沙發");
+        stage.Settle();
+
+        Assert.True(before.IsDestroyed);
+        Assert.Equal(["鑰匙"], after.PropertyDataModule.GetProps());
+        Assert.Same(after.SpaceDataModule.CurrentSpace, stage.Room);
+    }
 }

@@ -201,9 +201,11 @@ public sealed class StageManagerTests
     {
         using var stage = new SmallStage().Host();
         var manager = stage.Start();
+        stage.Tap("時鐘");
+        stage.Host.StepUntil(() => stage.SubViewExecutor.Target is not null);
         var before = manager.CurrentBundle.ToJson();
 
-        SubViewExploration.RecordStageProgress("時鐘");
+        stage.SubViewExecutor.Target!.RecordStageProgress("時鐘");
 
         Assert.Equal(before, manager.CurrentBundle.ToJson());
     }

@@ -1,4 +1,3 @@
-using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
@@ -7,13 +6,11 @@ namespace ExplorationStage;
 /// <summary>The cancel area: a tap on it puts the chosen item back.</summary>
 public sealed class CancelInteractor : SceneComponent, IPointerTapHandler
 {
-    private IPropertyBag? propBag;
+    public required IPropertyBag Bag { get; init; }
 
     public void OnPointerTap(PointerEventData pointer)
     {
-        if (propBag is { PropOnUsing: not "" })
-            propBag.CancelSelection();
+        if (Bag.PropOnUsing != "")
+            Bag.CancelSelection();
     }
-
-    protected override void OnStarted() => propBag = GameServiceCenter.GetService<IPropertyBag>();
 }

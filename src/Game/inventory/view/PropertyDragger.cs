@@ -19,10 +19,11 @@ public sealed class PropertyDragger : IItemDraggerReceiver
     private Func<int, Image>? notifyBeginDragEvent;
     private Action<int>? notifyEndDragEvent;
 
-    public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute)
+    /// <param name="cam">The camera of the bag's canvas, which turns finger positions into world positions.</param>
+    public PropertyDragger(IReadOnlyList<ItemDragger> draggers, Image substitute, OrthographicCamera cam)
     {
         this.substitute = substitute;
-        Cam = GameServiceCenter.GetService<IUIManager>()?.GlobleCam;
+        Cam = cam;
         substitute.TakesTouches = false;
         substitute.SceneObject.SetActive(false);
         for (var i = 0; i < draggers.Count; i++)

@@ -1,4 +1,3 @@
-using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Objects;
 
@@ -8,23 +7,20 @@ namespace ExplorationStage;
 public sealed class ScenePropertyInteractor : SceneComponent, IPointerEnterHandler, IPointerExitHandler
 {
     private string index = "";
-    private IPropertyBag? propBag;
+
+    public required IPropertyBag Bag { get; init; }
 
     public void OnPointerEnter(PointerEventData pointer)
     {
-        if (propBag is { OnPropBagDragging: true })
-            propBag.RegisterInteractor(index);
+        if (Bag.OnPropBagDragging)
+            Bag.RegisterInteractor(index);
     }
 
     public void OnPointerExit(PointerEventData pointer)
     {
-        if (propBag is { OnPropBagDragging: true })
-            propBag.RemoveInteractor();
+        if (Bag.OnPropBagDragging)
+            Bag.RemoveInteractor();
     }
 
-    protected override void OnStarted()
-    {
-        index = SceneObject.GetComponent<StageEntityBase>()?.Index ?? "";
-        propBag = GameServiceCenter.GetService<IPropertyBag>();
-    }
+    protected override void OnStarted() => index = SceneObject.GetComponent<StageEntityBase>()?.Index ?? "";
 }

@@ -64,6 +64,7 @@ public static class ScriptTestScene
             PlayOnStart = playOnStart,
             Watch = watch,
             AudioBundle = audioBundle,
+            Storage = GameServiceCenter.GetService<IDataStorage>()!,
         });
     }
 

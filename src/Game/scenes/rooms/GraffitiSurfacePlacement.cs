@@ -14,7 +14,7 @@ public sealed record GraffitiSurfacePlacement(Vector2 Center, Vector2 Size)
     public const string QuadSprite = "blackboard_quad";
 
     /// <summary>Builds the face under the entity, drawn in the given order over the entity's own picture.</summary>
-    public void Build(SceneObject entity, int order)
+    public void Build(SceneObject entity, int order, IGraffitiManager graffiti)
     {
         var face = new SceneObject("GraffitiFace", entity);
         face.Transform.LocalPosition = new Vector3(Center, 0f);
@@ -24,6 +24,6 @@ public sealed record GraffitiSurfacePlacement(Vector2 Center, Vector2 Size)
         drawing.Transform.LocalScale = new Vector3(Size, 1f);
         var renderer = drawing.AddComponent(new MeshRenderer { SortingOrder = order });
         renderer.Enabled = false;
-        drawing.AddComponent(new GraffitiAssigner { MeshRenderer = renderer, AutoGenerateMesh = true });
+        drawing.AddComponent(new GraffitiAssigner { MeshRenderer = renderer, AutoGenerateMesh = true, Graffiti = graffiti });
     }
 }

@@ -34,7 +34,7 @@ public static class PlainRoom
     public static readonly Color InkColor = new(0.231f, 0.165f, 0.247f);
 
     /// <summary>Registers a plain room for every space of the tables whose scene no drawn room provides.</summary>
-    public static void RegisterMissing(Runtime runtime, StageTables tables)
+    public static void RegisterMissing(Runtime runtime, StageTables tables, RoomServices services)
     {
         var drawn = RoomScenes.Layouts.Select(l => l.SceneName).ToHashSet();
         foreach (var space in tables.BuildModules().SpaceDataModule.StageSpaceDataGroup)
@@ -42,7 +42,7 @@ public static class PlainRoom
             if (drawn.Contains(space.SceneName))
                 continue;
             var layout = LayoutOf(space.SpaceID, space.SceneName, space.EntityData.Select(e => e.Index).ToArray());
-            runtime.Scenes.Register(space.SceneName, _ => Build(layout));
+            runtime.Scenes.Register(space.SceneName, _ => Build(layout, services));
         }
     }
 
@@ -53,9 +53,9 @@ public static class PlainRoom
                 FirstX + StepX * (i % PerRow), FloorY + CardSize.Y * 0.5f + StepY * (i / PerRow), CardSize.X, CardSize.Y)),
         ]);
 
-    private static SceneObject Build(RoomLayout layout)
+    private static SceneObject Build(RoomLayout layout, RoomServices services)
     {
-        var room = RoomSceneBuilder.Build(layout);
+        var room = RoomSceneBuilder.Build(layout, services);
         var labels = StageControlsBuilder.MakeCanvas(LabelsObjectName, StageControlsBuilder.ControlsOrder - 1);
         labels.AddComponent(new LabelsFollowRoom { Level = room.Children[0], Fader = labels.AddComponent<GroupFader>() });
         Label(labels, "Title", layout.SpaceID, new Vector2(0f, 300f), TitleFontSize, null);

@@ -17,9 +17,9 @@ public static class RoomScenes
     ];
 
     /// <summary>Registers every room under its scene name, replacing rooms registered before.</summary>
-    public static void Register(Runtime runtime)
+    public static void Register(Runtime runtime, RoomServices services)
     {
         foreach (var layout in Layouts)
-            RoomSceneBuilder.Register(runtime, layout);
+            RoomSceneBuilder.Register(runtime, layout, services);
     }
 }

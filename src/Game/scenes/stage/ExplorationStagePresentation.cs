@@ -23,18 +23,20 @@ public static class ExplorationStagePresentation
     public const string VoiceObjectName = "[VoiceRecorder]";
 
     /// <summary>
-    /// Registers the stage scene over these tables, the drawn rooms, a plain room for every space of the
-    /// tables that no drawn room provides, and the dialogue stage.
+    /// Registers the stage scene over these tables and the dialogue stage. Each load of the stage
+    /// registers its rooms: the drawn rooms and a plain room for every space of the tables that no drawn
+    /// room provides.
     /// </summary>
     public static void Register(Runtime runtime, StageTables tables, AudioBundle? audioBundle = null)
     {
         runtime.Scenes.Register(ExplorationStageManager.StageSceneName, _ => Build(runtime, tables, audioBundle));
-        RegisterRooms(runtime, tables);
+        StoryStageTemplate.Register(runtime);
     }
 
     /// <summary>
     /// Registers the stage scene over the tables of a stage folder, read when the scene loads, and the
-    /// rooms. A folder that cannot be read is logged and leaves the scene empty rather than failing the load.
+    /// dialogue stage. A folder that cannot be read is logged and leaves the scene empty rather than
+    /// failing the load.
     /// </summary>
     public static void RegisterFromFolder(Runtime runtime, string stageFolder, AudioBundle? audioBundle = null)
     {
@@ -50,24 +52,16 @@ public static class ExplorationStagePresentation
                 Log.Error($"The exploration stage cannot start: {error.Message}");
                 return;
             }
-            PlainRoom.RegisterMissing(runtime, tables);
             Build(runtime, tables, audioBundle);
         });
-        RoomScenes.Register(runtime);
-        StoryStageTemplate.Register(runtime);
-    }
-
-    private static void RegisterRooms(Runtime runtime, StageTables tables)
-    {
-        RoomScenes.Register(runtime);
-        PlainRoom.RegisterMissing(runtime, tables);
         StoryStageTemplate.Register(runtime);
     }
 
     private static void Build(Runtime runtime, StageTables tables, AudioBundle? audioBundle)
     {
         var stage = new SceneObject(StageObjectName);
-        var built = StageControlsBuilder.Build(stage);
+        var audio = LongLivedService<IAudioPlayer>("the stage plays silently");
+        var built = StageControlsBuilder.Build(stage, GameServiceCenter.GetService<IUIManager>()!, audio);
         var bagView = new PropertyBagView(built.Slots)
         {
             SfxOfSlideIn = SoundId.Of(AuTemplate.BagSlideIn),
@@ -76,6 +70,7 @@ public static class ExplorationStagePresentation
         };
         WireDragging(built.Dragger, bagView, built.Slots);
         var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
+        built.CancelArea.AddComponent(new CancelInteractor { Bag = bag });
 
         var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
@@ -90,7 +85,7 @@ public static class ExplorationStagePresentation
             EscapeFx = escape,
             Camera = built.Camera,
             Graffiti = graffiti,
-            Audio = LongLivedService<IAudioPlayer>("the stage plays silently"),
+            Audio = audio,
             Films = LongLivedService<IFilmPlayer>("films are not played"),
             Localization = LongLivedService<ILocalizationManager>("texts are shown in language 0"),
             Chat = chat.GetComponentInChildren<IMiniChatManager>(includeInactive: true),
@@ -100,9 +95,22 @@ public static class ExplorationStagePresentation
 
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
-        stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
+        var manager = stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
+        RegisterRooms(runtime, tables, new RoomServices
+        {
+            Manager = manager,
+            Stage = context,
+            Viewport = storyStage.GetComponentInChildren<ViewportController>(includeInactive: true),
+        });
         var voice = new SceneObject(VoiceObjectName);
-        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>() });
+        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>(), Manager = manager });
+    }
+
+    // The rooms load after the stage has started; they are built with this stage's services.
+    private static void RegisterRooms(Runtime runtime, StageTables tables, RoomServices services)
+    {
+        RoomScenes.Register(runtime, services);
+        PlainRoom.RegisterMissing(runtime, tables, services);
     }
 
     private static T? LongLivedService<T>(string consequence) where T : class

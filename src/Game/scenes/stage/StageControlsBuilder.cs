@@ -61,17 +61,18 @@ public static class StageControlsBuilder
     public const float MenuSettingsScale = 0.55f;
     public const float MenuSettingsLabelSize = 28f;
 
-    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera);
+    /// <param name="CancelArea">The bag's strip; a tap on it puts a chosen item back once the bag is wired to it.</param>
+    public sealed record Built(PropertySlots Slots, PropertyDragger Dragger, ExplorationStageCam Camera, SceneObject CancelArea);
 
     /// <summary>Builds the presentation and puts the stage view on the stage object.</summary>
-    public static Built Build(SceneObject stage)
+    public static Built Build(SceneObject stage, IUIManager ui, IAudioPlayer? audio)
     {
         var cameraObject = new SceneObject("StageCamera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, CameraZ);
         var camera = cameraObject.AddComponent(new OrthographicCamera { BackgroundColor = PaperColor });
         BuildEscapeLook(cameraObject);
         var sceneSensor = cameraObject.AddComponent<SceneRaycaster2D>();
-        var stageCam = cameraObject.AddComponent<ExplorationStageCam>();
+        var stageCam = cameraObject.AddComponent(new ExplorationStageCam { Camera = camera });
 
         var controls = MakeCanvas("StageControls", ControlsOrder);
         var fader = controls.AddComponent<GroupFader>();
@@ -80,14 +81,14 @@ public static class StageControlsBuilder
         var eye = ObservationEyeBuilder.BuildButton(controls, new Vector2(StageManagerView.EyeShownX, EyeY));
         back.SceneObject.AddComponent<BackKeyButton>();
         var (notice, noticeText) = BuildNotice(controls);
-        var (bag, slots, dragger) = BuildBag(controls);
+        var (bag, slots, dragger, strip) = BuildBag(controls, ui.GlobleCam);
         var eyeManager = ObservationEyeBuilder.Build(camera, eye.Picture);
 
         var cover = FullScreenImage(MakeCanvas("ScreenCover", CoverOrder), "Cover", Color.Clear);
         cover.TakesTouches = false;
         cover.SceneObject.AddComponent(new FullScreen { Transition = cover });
 
-        var menu = BuildMenu();
+        var menu = BuildMenu(audio);
         var flash = FullScreenImage(MakeCanvas("FlashScreen", FlashOrder), "Flash", Color.White.WithAlpha(0f));
         flash.TakesTouches = false;
         flash.SceneObject.SetActive(false);
@@ -107,8 +108,9 @@ public static class StageControlsBuilder
             Notice = notice,
             NoticeText = noticeText,
             StageCam = stageCam,
+            UI = ui,
         });
-        return new Built(slots, dragger, stageCam);
+        return new Built(slots, dragger, stageCam, strip);
     }
 
     // The collapsing house: darker corners and a cold, washed-out picture under the volume's weight;
@@ -128,7 +130,7 @@ public static class StageControlsBuilder
         }
     }
 
-    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger) BuildBag(SceneObject controls)
+    private static (UIRect Bag, PropertySlots Slots, PropertyDragger Dragger, SceneObject Strip) BuildBag(SceneObject controls, OrthographicCamera uiCamera)
     {
         var bag = UIRect.Of(new SceneObject("Bag", controls));
         bag.SetAnchors(new Vector2(1f, 0.5f));
@@ -140,7 +142,6 @@ public static class StageControlsBuilder
         strip.UIRect.SizeDelta = new Vector2(BagLength, BagThickness);
         strip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         strip.Type = ImageType.Sliced;
-        strip.SceneObject.AddComponent<CancelInteractor>();
 
         for (var i = 0; i < PropertySlots.SlotsMax; i++)
         {
@@ -215,7 +216,7 @@ public static class StageControlsBuilder
             SelectionMark = selection,
             PropertySprites = StageArt.All(StageArt.Items),
         };
-        return (bag, slots, new PropertyDragger(draggers, substitute));
+        return (bag, slots, new PropertyDragger(draggers, substitute, uiCamera), strip.SceneObject);
     }
 
     /// <summary>A line on a dark strip near the bottom, over the room; it takes no touches.</summary>
@@ -239,7 +240,7 @@ public static class StageControlsBuilder
     /// <summary>The middle of a bag slot in the bag's rectangle (slot 0 at the top).</summary>
     public static Vector2 SlotPosition(int slot) => new(0f, SlotSpacing * (2 - slot));
 
-    private static ExplorationStageMenu BuildMenu()
+    private static ExplorationStageMenu BuildMenu(IAudioPlayer? audio)
     {
         var canvas = MakeCanvas("StageMenu", MenuOrder);
         var page = new SceneObject("Page", canvas);
@@ -275,6 +276,7 @@ public static class StageControlsBuilder
             Logo = logo,
             BgRight = bgRight,
             BgLeft = bgLeft,
+            Audio = audio,
         });
     }
 

@@ -61,7 +61,8 @@ public static class CookFoodTemplate
     {
         Picture(root, "Counter", Vector2.Zero, CounterOrder, Art(Set, "counter"));
         var texts = TextCanvas(root);
-        var selection = BuildSelection(new SceneObject("Selection", root), texts);
+        var camera = SubViewParts.StageCamera(root);
+        var selection = BuildSelection(new SceneObject("Selection", root), texts, camera);
         var resultRoot = new SceneObject("Result", root);
         var result = resultRoot.AddComponent(new CookResult
         {
@@ -81,13 +82,13 @@ public static class CookFoodTemplate
                 TuTu = Picture(root, "TuTu", new Vector2(-8f, 1f), CharacterOrder, Art(Set, "tutu")),
                 Panda = Picture(root, "Panda", new Vector2(8f, -1f), CharacterOrder, Art(Set, "panda")),
                 Selection = selection,
-                SubDialogue = BuildComment(new SceneObject("Comment", root), texts),
+                SubDialogue = BuildComment(new SceneObject("Comment", root), texts, camera),
                 Result = result,
             },
         });
     }
 
-    static CookSelection BuildSelection(SceneObject root, SceneObject texts)
+    static CookSelection BuildSelection(SceneObject root, SceneObject texts, Func<OrthographicCamera?> camera)
     {
         var speech = Picture(root, "SpeechBalloon", SpeechPlace, SpeechOrder, Art(Set, "speech"));
         var balloons = new SpriteRenderer[CookData.NumberOfSelections];
@@ -95,12 +96,12 @@ public static class CookFoodTemplate
         for (var i = 0; i < balloons.Length; i++)
         {
             balloons[i] = TouchPicture(root, $"Balloon{i}", BalloonPlaces[i], BalloonSize, BalloonOrder, Art(Set, "balloon"));
-            labels[i] = BalloonText(texts, balloons[i], AnswerTextOffset, AnswerTextBox, AnswerFontSize);
+            labels[i] = BalloonText(texts, balloons[i], AnswerTextOffset, AnswerTextBox, AnswerFontSize, camera);
         }
         return root.AddComponent(new CookSelection
         {
             BalloonOfMainDialogue = speech,
-            TextOfMainDialogue = BalloonText(texts, speech, SpeechTextOffset, SpeechTextBox, SpeechFontSize),
+            TextOfMainDialogue = BalloonText(texts, speech, SpeechTextOffset, SpeechTextBox, SpeechFontSize, camera),
             BalloonOfSelections = balloons,
             TextOfSelections = labels,
             TapFx = Picture(root, "TapFx", Vector2.Zero, FxOrder, Art(Set, "tap_fx")),
@@ -113,14 +114,14 @@ public static class CookFoodTemplate
     }
 
     /// <summary>The cat's comment: pictures 0 happy, 1 and 2 sad.</summary>
-    static SubDialogue BuildComment(SceneObject holder, SceneObject texts)
+    static SubDialogue BuildComment(SceneObject holder, SceneObject texts, Func<OrthographicCamera?> camera)
     {
         var root = new SceneObject("Banner", holder);
         var pictures = new SceneObject("Pictures", root);
         var anchor = new SceneObject("BalloonAnchor", root);
         anchor.Transform.LocalPosition = new Vector3(CommentAnchorPlace, 0f);
         var follower = new SceneObject("Comment", texts);
-        follower.AddComponent(new WorldAnchor { Target = anchor, Camera = StageCamera });
+        follower.AddComponent(new WorldAnchor { Target = anchor, Camera = camera });
         var balloon = new SceneObject("Balloon", follower).AddComponent(new Image { Sprite = Art(Set, "speech"), TakesTouches = false });
         balloon.UIRect.SizeDelta = balloon.NaturalSize * CommentBalloonScale;
         balloon.UIRect.AnchoredPosition = new Vector2(CommentBalloonX, 0f);
@@ -151,14 +152,12 @@ public static class CookFoodTemplate
     }
 
     /// <summary>A balloon's words on the text canvas, kept over the balloon and shown, faded and scaled with it.</summary>
-    static TextLabel BalloonText(SceneObject texts, SpriteRenderer balloon, Vector2 offset, Vector2 box, float size)
+    static TextLabel BalloonText(SceneObject texts, SpriteRenderer balloon, Vector2 offset, Vector2 box, float size, Func<OrthographicCamera?> camera)
     {
         var obj = new SceneObject(balloon.SceneObject.Name + "Text", texts);
         UIRect.Of(obj).SizeDelta = box;
         var label = obj.AddComponent(new TextLabel { FontSize = size, Color = Ink, Alignment = TextAlignment.MiddleCenter });
-        obj.AddComponent(new WorldAnchor { Target = balloon.SceneObject, Camera = StageCamera, Offset = offset });
+        obj.AddComponent(new WorldAnchor { Target = balloon.SceneObject, Camera = camera, Offset = offset });
         return label;
     }
-
-    static OrthographicCamera? StageCamera() => OptionalService.Find<IExplorationStageCam>()?.WorldCam;
 }

@@ -80,7 +80,8 @@ public static class DartsTemplate
         var hand = Picture(root, "Hand", new Vector2(DartsView.HandHome.X, DartsView.HandHome.Y), HandOrder, Art(Set, "hand"));
         var play = TouchPicture(root, "Play", PlayPosition, PlaySize, PlayOrder, Art(Set, "play")).SceneObject;
         var aim = Picture(root, "AimMark", Vector2.Zero, AimOrder, Art(Set, "aim"));
-        var slider = TouchArea(root, "AimArea", Vector2.Zero, SliderSize).AddComponent<DartsGameSlider>();
+        var aimArea = TouchArea(root, "AimArea", Vector2.Zero, SliderSize);
+        var slider = aimArea.AddComponent<DartsGameSlider>();
 
         var view = new DartsView
         {
@@ -98,17 +99,21 @@ public static class DartsTemplate
             WonSfx = FrontEndPieces.Sound("Darts.RoundWon"),
             LostSfx = FrontEndPieces.Sound("Darts.RoundLost"),
         };
+        var stageCamera = SubViewParts.StageCamera(root);
         var gyroscope = root.Runtime.TryGetFacility<IGyroscope>() ?? new NoGyroscope();
         var rules = new SceneObject("Round", root);
-        rules.AddComponent(new DartsGameGyro
+        var aiming = rules.AddComponent(new DartsGameGyro
         {
             Progress = aim,
             Slider = slider,
+            SliderArea = aimArea.GetComponent<BoxCollider2D>()!,
             Gyro = gyroscope,
-            WorldCam = () => GameServiceCenter.GetService<IExplorationStageCam>()!.WorldCam,
+            WorldCam = () => stageCamera() ?? throw new InvalidOperationException("Darts are aimed only in a close-up a stage has opened."),
         });
         var round = rules.AddComponent(new DartsRound
         {
+            View = view,
+            Game = aiming,
             CenterOfTarget = center,
             RootOfDarts = roots,
             Darts = flying,

@@ -32,7 +32,7 @@ public static class NumberLockTemplate
         Picture("Lock", root, Vector2.Zero, 0, Art(Set, "cabinet"));
         // The lock's face lies over the drums, so a digit rolling away vanishes behind it.
         Picture("LockFront", root, Vector2.Zero, 2, Art(Set, "lock_front"));
-        var atlas = DigitAtlas();
+        var atlas = DigitAtlas(root.Runtime);
         var codes = new SpriteRenderer[PrologueNumberLock.Wheels];
         var ups = new BasicClickSensor[PrologueNumberLock.Wheels];
         var downs = new BasicClickSensor[PrologueNumberLock.Wheels];
@@ -61,8 +61,8 @@ public static class NumberLockTemplate
     }
 
     /// <summary>The baked drum pictures "0" to "9"; blank ones of those names when the art is not installed.</summary>
-    private static SpriteSet DigitAtlas() =>
-        Runtime.Current.TryGetFacility<SpriteLibrary>()?.FindSet(DigitSet)
+    private static SpriteSet DigitAtlas(Runtime runtime) =>
+        runtime.TryGetFacility<SpriteLibrary>()?.FindSet(DigitSet)
         ?? new("Digits", Enumerable.Range(0, 10).Select(d =>
             Sprite.Whole(new Picture(1, 1, $"Digit{d}"), new Vector2(0.5f, 0.5f), name: d.ToString())));
 }

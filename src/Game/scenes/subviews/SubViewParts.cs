@@ -1,5 +1,6 @@
 using System.Numerics;
 using ExplorationStage;
+using SubView;
 using Tovalith;
 using Tovalith.Platform;
 using Tovalith.Platform.Input;
@@ -37,6 +38,13 @@ public static class SubViewParts
         renderer.SceneObject.AddComponent(new BoxCollider2D { Size = size });
         return renderer.SceneObject.AddComponent(new ViewPropertyInteractor { Index = targetID });
     }
+
+    /// <summary>
+    /// The world camera of the stage that opened the close-up built on <paramref name="root"/>; none while
+    /// no stage has opened it. Templates are built before they are opened, so it is asked when needed.
+    /// </summary>
+    public static Func<OrthographicCamera?> StageCamera(SceneObject root) =>
+        () => root.GetComponent<SubViewExploration>() is { Caller: { } caller } ? caller.Stage.Camera.WorldCam : null;
 
     /// <summary>A full-view cover (flash, fade); hidden until a puzzle shows it.</summary>
     public static SpriteRenderer Cover(string name, SceneObject parent, Color color, int order, bool shown = false)

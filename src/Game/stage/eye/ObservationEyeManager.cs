@@ -94,7 +94,8 @@ public sealed class ObservationEyeManager : SceneComponent
         }
     }
 
-    protected override void OnStarted() => explorationStageManager = GameServiceCenter.GetService<IExplorationStageManager>();
+    /// <summary>Called by the stage view when the stage starts.</summary>
+    public void Setup(IExplorationStageManager manager) => explorationStageManager = manager;
 
     private IEnumerator OpenEyes()
     {

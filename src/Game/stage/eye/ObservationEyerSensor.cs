@@ -32,10 +32,11 @@ public sealed class ObservationEyerSensor : SceneComponent, IPointerDownHandler,
 
     public void OnPointerUp(PointerEventData pointer) => OnButtonReleased?.Invoke();
 
-    protected override void OnStarted()
+    /// <summary>Called by the stage view when the stage starts; a stage whose eye has been used shows no tip.</summary>
+    public void Setup(IExplorationStageManager stageManager)
     {
-        manager = GameServiceCenter.GetService<IExplorationStageManager>();
-        if (manager?.BasicDataModule.HasUsedEye == true)
+        manager = stageManager;
+        if (manager.BasicDataModule.HasUsedEye)
             DestroyTip();
     }
 

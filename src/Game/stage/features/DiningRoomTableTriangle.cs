@@ -1,4 +1,3 @@
-using Tovalith;
 using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Objects;
 
@@ -16,11 +15,12 @@ public sealed class DiningRoomTableTriangle : SceneComponent
 
     public SceneObject? Triangle2 { get; init; }
 
+    /// <summary>The stage whose table-setting record is read.</summary>
+    public required IExplorationStageManager Manager { get; init; }
+
     protected override void OnEnabled()
     {
-        if (GameServiceCenter.GetService<IExplorationStageManager>() is not { } manager)
-            return;
-        var step = StepOf(manager.SubViewDataModule.GetSubViewData(IndexOfZoomView).Parameter);
+        var step = StepOf(Manager.SubViewDataModule.GetSubViewData(IndexOfZoomView).Parameter);
         Triangle1?.SetActive(step == 1);
         Triangle2?.SetActive(step == 2);
     }

@@ -15,10 +15,14 @@ public sealed class VoiceRecorder : SceneComponent
     public const string TargetSpaceID = "兒童寢室";
     public const int RecordSeconds = 5;
 
-    private IExplorationStageManager? manager;
-
     /// <summary>The recorder's own sound source.</summary>
-    public AudioSource AuSource { get; init; } = null!;
+    public required AudioSource AuSource { get; init; }
+
+    /// <summary>
+    /// The stage whose entries into the children's room play the voice back; none for a recorder without
+    /// a stage (a close-up shown on its own), which plays only when asked.
+    /// </summary>
+    public IExplorationStageManager? Manager { get; init; }
 
     /// <summary>"{persistent data folder}/reverb.wav".</summary>
     public string FilePath =>
@@ -73,21 +77,20 @@ public sealed class VoiceRecorder : SceneComponent
 
     protected override void OnStarted()
     {
-        manager = GameServiceCenter.GetService<IExplorationStageManager>();
-        if (manager is not null)
-            manager.SpaceDataModule.OnSpaceLoaded += SpaceLoaded;
+        if (Manager is not null)
+            Manager.SpaceDataModule.OnSpaceLoaded += SpaceLoaded;
         LoadVoice();
     }
 
     protected override void OnDestroyed()
     {
-        if (manager is not null)
-            manager.SpaceDataModule.OnSpaceLoaded -= SpaceLoaded;
+        if (Manager is not null)
+            Manager.SpaceDataModule.OnSpaceLoaded -= SpaceLoaded;
     }
 
     private void SpaceLoaded(IStageSpaceLink space)
     {
-        if (space.SpaceID == TargetSpaceID && manager?.BasicDataModule.OnEscape != true)
+        if (space.SpaceID == TargetSpaceID && Manager?.BasicDataModule.OnEscape != true)
             PlayVoice();
     }
 

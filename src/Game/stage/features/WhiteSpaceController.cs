@@ -17,17 +17,15 @@ public sealed class WhiteSpaceController : SceneComponent
     private const float FilmDelaySeconds = 0.5f;
     private const float MidgroundDelaySeconds = 1f;
 
-    private IExplorationStageManager manager = null!;
+    public required IExplorationStageManager Manager { get; init; }
 
     /// <summary>The room's objects, hidden while the films play.</summary>
     public SceneObject? Midground { get; init; }
 
     protected override void OnStarted()
     {
-        manager = GameServiceCenter.GetService<IExplorationStageManager>()
-            ?? throw new InvalidOperationException("The white space opens only on a running stage.");
         Midground?.SetActive(false);
-        manager.StageView.SlideStageUI(false);
+        Manager.StageView.SlideStageUI(false);
         Invoke(PlayFilms, FilmDelaySeconds);
     }
 
@@ -38,6 +36,6 @@ public sealed class WhiteSpaceController : SceneComponent
     {
         EngineUtility.PlayAudio(AudioTrackLinker.BGM, AuExploration.BgmRelex);
         Invoke(() => Midground?.SetActive(true), MidgroundDelaySeconds);
-        manager.LaunchTasksProcessor(manager.StageConfigs.GetSubViewTaskProcess(OpeningScriptID, OpeningScriptCode));
+        Manager.LaunchTasksProcessor(Manager.StageConfigs.GetSubViewTaskProcess(OpeningScriptID, OpeningScriptCode));
     }
 }

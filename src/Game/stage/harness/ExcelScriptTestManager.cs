@@ -31,6 +31,9 @@ public sealed class ExcelScriptTestManager : SceneComponent
     public bool PlayButtonShown { get; private set; }
     public bool ButtonsTakeTouches { get; private set; } = true;
 
+    /// <summary>Where the built stage is handed to the stage scene.</summary>
+    public required IDataStorage Storage { get; init; }
+
     /// <summary>A stage folder of the same layout to read instead of the packaged one.</summary>
     public string? StageFolder { get; init; }
 
@@ -88,7 +91,7 @@ public sealed class ExcelScriptTestManager : SceneComponent
             Report($"The tables of {RootDirection} do not build a stage: {error.GetType().Name}: {error.Message}");
             return;
         }
-        GameServiceCenter.GetService<IDataStorage>()!.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
+        Storage.AddData(ExplorationStageManager.BundleKey, bundle, PoolCacheTag.Uncleanable);
         MindStage.Scenes.ExplorationStagePresentation.Register(Runtime, tables, AudioBundle);
         SwitchScene();
     }

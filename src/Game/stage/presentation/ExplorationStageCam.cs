@@ -18,7 +18,6 @@ public sealed class ExplorationStageCam : SceneComponent, IExplorationStageCam, 
     public const float BlurDuration = 0.2f;
     public const float AberrationDuration = 0.5f;
 
-    private OrthographicCamera cam = null!;
     private Vector2 viewport;
     private PostEffectVolume? stageVolume;
     private DepthOfField? dof;
@@ -26,7 +25,10 @@ public sealed class ExplorationStageCam : SceneComponent, IExplorationStageCam, 
 
     public Type ServiceID => typeof(IExplorationStageCam);
 
-    public OrthographicCamera WorldCam => cam;
+    /// <summary>The camera on the same object, which draws the rooms.</summary>
+    public required OrthographicCamera Camera { get; init; }
+
+    public OrthographicCamera WorldCam => Camera;
 
     public Vector2 Viewport => viewport;
 
@@ -66,13 +68,11 @@ public sealed class ExplorationStageCam : SceneComponent, IExplorationStageCam, 
 
     protected override void OnCreated()
     {
-        cam = SceneObject.GetComponent<OrthographicCamera>()
-            ?? throw new InvalidOperationException("The stage camera's object has no camera.");
-        stageVolume = cam.Volume;
+        stageVolume = Camera.Volume;
         dof = stageVolume?.DepthOfField;
         ca = stageVolume?.ChromaticAberration;
-        var min = cam.ViewportToWorldPoint(Vector3.Zero);
-        var max = cam.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
+        var min = Camera.ViewportToWorldPoint(Vector3.Zero);
+        var max = Camera.ViewportToWorldPoint(new Vector3(1f, 1f, 0f));
         viewport = new Vector2(max.X - min.X, max.Y - min.Y);
     }
 

@@ -26,7 +26,6 @@ public sealed class ExplorationStageMenu : SceneComponent
     public static readonly Color PressedColor = new(0.5f, 0.5f, 0.5f);
 
     private IExplorationStageManager? explorationStageManager;
-    private IAudioPlayer? audioPlayer;
     private UIClickSensor? sensorClicked;
 
     public required GroupFader CanvGroup { get; init; }
@@ -43,16 +42,19 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     public SettingsPage? Settings { get; init; }
 
+    /// <summary>Turns the music down while the menu is open; none where no audio player runs.</summary>
+    public IAudioPlayer? Audio { get; init; }
+
+    /// <summary>Called by the stage view when the stage starts.</summary>
+    public void Setup(IExplorationStageManager manager) => explorationStageManager = manager;
+
     public UIClickSensor? SensorClicked => sensorClicked;
 
     public bool IsOpen => CanvGroup.SceneObject.ActiveSelf;
 
     public void Open()
     {
-        // The page is hidden from its creation, so it never starts: the services are taken here.
-        explorationStageManager ??= GameServiceCenter.GetService<IExplorationStageManager>();
-        audioPlayer ??= GameServiceCenter.GetService<IAudioPlayer>();
-        audioPlayer?.SetVolume(AudioTrackLinker.BGM, MenuMusicVolume);
+        Audio?.SetVolume(AudioTrackLinker.BGM, MenuMusicVolume);
         ResetPage();
         BgRight.FillTo(1f, FillDuration).OnComplete(() =>
         {
@@ -125,7 +127,7 @@ public sealed class ExplorationStageMenu : SceneComponent
 
     private void Resume()
     {
-        audioPlayer?.SetVolume(AudioTrackLinker.BGM, 1f);
+        Audio?.SetVolume(AudioTrackLinker.BGM, 1f);
         explorationStageManager?.StageView.ResumeStageOperation();
         CanvGroup.SceneObject.SetActive(false);
         CanvGroup.Alpha = 1f;

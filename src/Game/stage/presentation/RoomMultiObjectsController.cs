@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tovalith;
 using Tovalith.Platform.Objects;
 
 namespace ExplorationStage;
@@ -15,9 +14,12 @@ public sealed class RoomMultiObjectsController : SceneComponent
 
     public RoomMultiObjects Objects { get; set; } = new();
 
+    /// <summary>The stage whose sub-view records are read.</summary>
+    public required IExplorationStageManager Manager { get; init; }
+
     protected override void OnEnabled()
     {
-        var parameter = GameServiceCenter.GetService<IExplorationStageManager>()!.SubViewDataModule.GetSubViewData(Index).Parameter;
+        var parameter = Manager.SubViewDataModule.GetSubViewData(Index).Parameter;
         // Every piece is parsed first, so a parameter with a piece that is no number changes nothing.
         var values = parameter.Split('-').Select(p => int.Parse(p, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToArray();
         var subObjects = Objects.SubObjects;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tovalith;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Rendering;
 using Tovalith.Platform.Tweens;
@@ -15,6 +14,9 @@ public sealed class SpaceEnterScroller : SceneComponent
     public const float SlideDuration = 0.5f;
 
     private SpriteRenderer? md;
+
+    /// <summary>The stage camera, whose view width decides how far the picture slides.</summary>
+    public required IExplorationStageCam Camera { get; init; }
 
     /// <summary>The room's background picture, taken from the same object.</summary>
     public SpriteRenderer? Md => md ??= SceneObject.GetComponent<SpriteRenderer>();
@@ -40,7 +42,7 @@ public sealed class SpaceEnterScroller : SceneComponent
 
     private float Offset()
     {
-        var visible = GameServiceCenter.GetService<IExplorationStageCam>()?.Viewport.X ?? 0f;
+        var visible = Camera.Viewport.X;
         var width = Md?.Bounds?.Width ?? 0f;
         return visible < width ? (width - visible) * 0.5f : 0f;
     }

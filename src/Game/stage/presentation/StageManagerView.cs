@@ -28,7 +28,6 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public const float NoticeFadeSeconds = 0.3f;
 
     private IExplorationStageManager? stageManager;
-    private IUIManager? uiManager;
 
     public required SceneRaycaster2D SceneSensor { get; init; }
 
@@ -58,6 +57,9 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
 
     public required ExplorationStageCam StageCam { get; init; }
 
+    /// <summary>The input switch for everything on screen.</summary>
+    public required IUIManager UI { get; init; }
+
     public IStageFlashScreen FlashScreen => Flash;
 
     public event Action? OnBackButtonClicked;
@@ -65,7 +67,9 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
     public void Setup(IExplorationStageManager manager)
     {
         stageManager = manager;
-        uiManager = GameServiceCenter.GetService<IUIManager>();
+        Menu.Setup(manager);
+        EyeManager.Setup(manager);
+        EyeSensor.Setup(manager);
         BasicClickSensor.Setup(Settings, _ => OnSettingsClicked(), 0);
         BasicClickSensor.Setup(Back, _ => OnBackClicked(), 0);
         EyeSensor.OnButtonPressed += () => stageManager.TransferState(ExplorationState.ObservationEye);
@@ -187,7 +191,6 @@ public sealed class StageManagerView : SceneComponent, IStageManagerView
         EngineUtility.PlayOneShotSfx(AuGloble.Click);
     }
 
-    private IUIManager UI => uiManager ?? throw new InvalidOperationException("The stage view has not been set up.");
 
     private static Tween SlideX(UIRect rect, float x) => rect.AnchorMoveXTo(x, SlideDuration).Ease(Ease.OutSine);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tovalith;
 using Tovalith.Nuvra;
 using Tovalith.Platform.Objects;
 
@@ -16,10 +15,17 @@ public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
     public const string UndefinedArgumentMessage = "The argument {0} is not defined";
 
     private SceneObject? level;
-    private INuvraCore? storyCore;
-    private ViewportController? viewportController;
 
     public string Index { get; set; } = "";
+
+    /// <summary>The stage the room belongs to; it outlives the room.</summary>
+    public required IExplorationStageManager Manager { get; init; }
+
+    /// <summary>Whose "room" events the room answers while it is shown.</summary>
+    public required INuvraCore Story { get; init; }
+
+    /// <summary>The story view whose shake the room follows; none where the dialogue stage has none.</summary>
+    public ViewportController? Viewport { get; init; }
 
     public required MindStageRoomView View { get; init; }
 
@@ -70,41 +76,23 @@ public sealed class StageSpace : SceneComponent, IStageSpace, IEventObserver
 
     protected override void OnCreated()
     {
-        var manager = GameServiceCenter.GetService<IExplorationStageManager>()!;
-        manager.SpaceDataModule.ConnectStageSpace(this);
+        Manager.SpaceDataModule.ConnectStageSpace(this);
         foreach (var entity in Entities)
-            entity.AddInteractionEvent(manager.StageEntityEventHandler);
+            entity.AddInteractionEvent(Manager.StageEntityEventHandler);
         level = MdScroller.SceneObject.Parent;
     }
 
     protected override void OnEnabled()
     {
-        storyCore = FindStoryCore();
-        storyCore?.AddEventObserver(this);
-        viewportController = SceneQuery.Find<ViewportController>();
-        if (viewportController is not null)
-            viewportController.OnVibration += VibrateSpace;
+        Story.AddEventObserver(this);
+        if (Viewport is not null)
+            Viewport.OnVibration += VibrateSpace;
     }
 
     protected override void OnDisabled()
     {
-        storyCore?.RemoveEventObserver(this);
-        storyCore = null;
-        if (viewportController is { IsDestroyed: false })
-            viewportController.OnVibration -= VibrateSpace;
-        viewportController = null;
-    }
-
-    // A room shown without the story engine (a room test, the script harness) simply hears no story.
-    private static INuvraCore? FindStoryCore()
-    {
-        try
-        {
-            return GameServiceCenter.GetService<INuvraCore>();
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
+        Story.RemoveEventObserver(this);
+        if (Viewport is { IsDestroyed: false })
+            Viewport.OnVibration -= VibrateSpace;
     }
 }

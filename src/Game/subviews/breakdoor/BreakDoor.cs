@@ -87,7 +87,7 @@ public sealed class BreakDoor : SubViewExploration
         View.PlayFinalKick();
     }
 
-    private void BeginDialogue() => PuzzleStory.Begin(Stage, StoryAfterKick, SwitchRoom);
+    private void BeginDialogue() => PuzzleStory.Begin(this, StoryAfterKick, SwitchRoom);
 
     private void SwitchRoom()
     {

@@ -1,4 +1,3 @@
-using ExplorationStage;
 using Tovalith.Platform.Diagnostics;
 
 namespace SubView;
@@ -9,11 +8,11 @@ namespace SubView;
 /// </summary>
 public static class PuzzleStory
 {
-    public static void Begin(StageContext stage, string storyID, Action onEnded)
+    public static void Begin(SubViewExploration puzzle, string storyID, Action onEnded)
     {
-        stage.Story.BeginStory(storyID, onEnded, 0f);
-        stage.Runtime.TryGetFacility<IExplorationStageManager>()?.Utils.MarkDialogueReaded(storyID);
-        if (stage.DialogueBackdrop is { } backdrop)
+        puzzle.Stage.Story.BeginStory(storyID, onEnded, 0f);
+        puzzle.Utils.MarkDialogueReaded(storyID);
+        if (puzzle.Stage.DialogueBackdrop is { } backdrop)
             backdrop.ForceAppearPanel();
         else
             Log.Once("puzzle-story-panel", LogLevel.Info, "Sub-view: the stage has no dialogue backdrop; the panel appears with the story.");

@@ -30,12 +30,12 @@ public sealed class CookDataGenerator(IRandom random)
     private CookData[] data = [];
 
     /// <exception cref="KeyNotFoundException">The table lacks a key or the language's column.</exception>
-    public void GenerateQuestions(CookData[] data, int lan)
+    public void GenerateQuestions(CookData[] data, Dictionary<string, string[]> script, int lan)
     {
         if (data.Length != NumberOfQuestions)
             throw new ArgumentException("The quiz holds six questions.", nameof(data));
         this.data = data;
-        script = SubViewExploration.Utils.GetLocalizationScript(ScriptID);
+        this.script = script;
         language = lan;
         InitAllText();
         SetupQuestion6();

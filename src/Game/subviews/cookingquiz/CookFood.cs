@@ -44,7 +44,11 @@ public sealed class CookFood : SubViewExploration
     protected override void OnCreated()
     {
         View.Selection.NotifyResultOfSelection = NotifyResultOfSelection;
-        View.Result.Quit = () => Caller.QuitSubView();
+        View.Result.Quit = () =>
+        {
+            Utils.SwitchGlobleSensor(true);
+            Caller.QuitSubView();
+        };
         View.SubDialogue.Init();
     }
 
@@ -71,7 +75,7 @@ public sealed class CookFood : SubViewExploration
     private void StartCooking()
     {
         Utils.SwitchBackButton(false);
-        (cookDataGenerator ??= new CookDataGenerator(Random)).GenerateQuestions(cookData, Manager.Language);
+        (cookDataGenerator ??= new CookDataGenerator(Random)).GenerateQuestions(cookData, Utils.GetLocalizationScript(CookDataGenerator.ScriptID), Manager.Language);
         selectionOrder = 0;
         numberOfRightSelection = 0;
         View.Selection.StartSelection(cookData[selectionOrder]);

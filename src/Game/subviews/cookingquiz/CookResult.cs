@@ -37,6 +37,7 @@ public sealed class CookResult : SceneComponent
     /// <summary>Clip ids: 0 success, 1 failure; "" plays none.</summary>
     public string[] Clips { get; init; } = ["", ""];
 
+    /// <summary>What a tap on the shown result does: the quiz gives the input back and closes the view.</summary>
     public Action Quit { get; set; } = () => { };
 
     public bool Completed => completed;
@@ -90,7 +91,6 @@ public sealed class CookResult : SceneComponent
     private void OnTap()
     {
         TapSensor.SetActive(false);
-        SubViewExploration.Utils.SwitchGlobleSensor(true);
         Quit();
     }
 }

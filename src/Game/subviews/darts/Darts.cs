@@ -33,10 +33,10 @@ public sealed class Darts : SubViewExploration
 
     protected override void OnCreated()
     {
-        View.Setup();
+        View.Setup(enable => Utils.SwitchBackButton(enable));
         View.ObserveEventOfPlayGame(() => DartsRound.StartNewRound(dartsForShooting));
         View.PropInteractor.RegisterAction(AddOneDart);
-        DartsRound.Setup(View, EndCurrentRoundWith);
+        DartsRound.Setup(EndCurrentRoundWith);
         BasicClickSensor.Setup(View.Prop, ObtainSecretItem, 0);
         BasicClickSensor.Setup(View.Play, StartNewRound, 0);
     }
@@ -88,7 +88,7 @@ public sealed class Darts : SubViewExploration
         SubViewData.Parameter = ItemTaken;
         SubViewData.Solved = true;
         View.Prop.SceneObject.SetActive(false);
-        DartsView.EnableBackButton(true);
+        View.EnableBackButton(true);
         Utils.GetStageEntityData(DartEntity).SetType(1);
         ActionCode = 1;
         Utils.AddProperty(SecretItem);

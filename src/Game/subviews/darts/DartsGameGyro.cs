@@ -22,12 +22,14 @@ public sealed class DartsGameGyro : DartsGame
     private Quaternion gyroOrigin = Quaternion.Identity;
     private Quaternion gyroOriginInverse = Quaternion.Identity;
     private Quaternion gyroCurrent = Quaternion.Identity;
-    private BoxCollider2D colliderOfProgress = null!;
     private bool onGyroActive;
 
     /// <summary>The aim mark.</summary>
     public required SpriteRenderer Progress { get; init; }
     public required DartsGameSlider Slider { get; init; }
+
+    /// <summary>The slider's touch area, off until the drag control takes over from the gyroscope.</summary>
+    public required BoxCollider2D SliderArea { get; init; }
     public required IGyroscope Gyro { get; init; }
 
     /// <summary>Gives the world point of a screen point for the drag.</summary>
@@ -38,12 +40,11 @@ public sealed class DartsGameGyro : DartsGame
     /// <summary>Set the first time the device's tilt moved the aim mark; never reset.</summary>
     public bool OnGyroActive => onGyroActive;
 
-    public bool DragControlOn => colliderOfProgress.Enabled;
+    public bool DragControlOn => SliderArea.Enabled;
 
     protected override void OnCreated()
     {
-        colliderOfProgress = Slider.SceneObject.GetComponent<BoxCollider2D>()!;
-        colliderOfProgress.Enabled = false;
+        SliderArea.Enabled = false;
         Slider.Init(MoveTargetWithRestriction, WorldCam);
         Progress.SceneObject.SetActive(false);
     }
@@ -118,13 +119,13 @@ public sealed class DartsGameGyro : DartsGame
     public void SendShootPoint()
     {
         Progress.SceneObject.SetActive(false);
-        colliderOfProgress.Enabled = false;
+        SliderArea.Enabled = false;
         Slider.OnSliderDisabled();
         var position = Progress.Transform.Position;
         sendPointOfShoot?.Invoke(new Vector2(position.X, position.Y));
     }
 
-    public void SwitchToPointerController() => colliderOfProgress.Enabled = true;
+    public void SwitchToPointerController() => SliderArea.Enabled = true;
 
     private static float AngleInDegrees(Quaternion a, Quaternion b)
     {

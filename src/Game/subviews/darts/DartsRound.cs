@@ -25,11 +25,14 @@ public sealed class DartsRound : SceneComponent
 
     private readonly List<Vector2> pointsOfShoot = [];
     private readonly bool[] marks = new bool[ZoneCount];
-    private DartsView view = null!;
-    private DartsGame game = null!;
     private Action<bool>? notifyResult;
     private int maxOfTurns;
     private int turnID;
+
+    public required DartsView View { get; init; }
+
+    /// <summary>The aiming on the same object.</summary>
+    public required DartsGame Game { get; init; }
 
     public required SceneObject CenterOfTarget { get; init; }
 
@@ -50,14 +53,12 @@ public sealed class DartsRound : SceneComponent
     public IReadOnlyList<Vector2> PointsOfShoot => pointsOfShoot;
     public IReadOnlyList<bool> Marks => marks;
 
-    public void Setup(DartsView dartsView, Action<bool> callback)
+    public void Setup(Action<bool> callback)
     {
-        view = dartsView;
         notifyResult = callback;
-        view.ObserveEventOfEndGame(NotifyResult);
-        game = SceneObject.GetComponent<DartsGame>()!;
-        game.Init(RadiusLimit);
-        game.ObserveResultOfOneShoot(StartToShoot);
+        View.ObserveEventOfEndGame(NotifyResult);
+        Game.Init(RadiusLimit);
+        Game.ObserveResultOfOneShoot(StartToShoot);
     }
 
     public void StartNewRound(int turns)
@@ -73,7 +74,7 @@ public sealed class DartsRound : SceneComponent
         pointsOfShoot.Clear();
     }
 
-    public void StartToAim() => game.StartToAim();
+    public void StartToAim() => Game.StartToAim();
 
     public void StartToShoot(Vector2 pointToShoot)
     {
@@ -111,7 +112,7 @@ public sealed class DartsRound : SceneComponent
     {
         for (var i = 0; i < maxOfTurns; i++)
             RootOfDarts[i].SetActive(false);
-        view.QuitPlay(maxOfTurns);
+        View.QuitPlay(maxOfTurns);
     }
 
     public void NotifyResult() => notifyResult?.Invoke(GetResult());

@@ -33,6 +33,7 @@ public sealed class DartsView
     private Sequence tweenOfOffsetLoop;
     private Action? callbackOfPlayGame;
     private Action? callbackOfEndGame;
+    private Action<bool> switchBackButton = static _ => { };
 
     public required SpriteRenderer Hand { get; init; }
 
@@ -54,8 +55,10 @@ public sealed class DartsView
 
     public bool HandIdling => tweenOfOffsetLoop.IsPlaying;
 
-    public void Setup()
+    /// <summary>Takes the stage's back-button switch, hidden while darts are in the hand.</summary>
+    public void Setup(Action<bool> switchBackButton)
     {
+        this.switchBackButton = switchBackButton;
         var hand = Hand.Transform;
         var loop = Sequence.Create();
         foreach (var offset in IdleOffsets)
@@ -169,7 +172,7 @@ public sealed class DartsView
             .OnComplete(() => itemArea.Enabled = true);
     }
 
-    public static void EnableBackButton(bool enable) => SubViewExploration.Utils.SwitchBackButton(enable);
+    public void EnableBackButton(bool enable) => switchBackButton(enable);
 
     public void ReleaseLoopSequence() => tweenOfOffsetLoop.Kill();
 

@@ -16,7 +16,7 @@ public sealed class FixBowl : SubViewExploration
 
     public int NumberOfFixedBowls => numberOfFixedBowls;
 
-    protected override void OnCreated() => View.Init(OnBowlAppeared);
+    protected override void OnCreated() => View.Init(enable => Utils.SwitchGlobleSensor(enable), OnBowlAppeared);
 
     protected override void OnEnabled()
     {

@@ -22,6 +22,7 @@ public sealed class FixBowlView : IItemDraggerReceiver
     private int indexOfSensorEntered = FixBowlSensor.None;
     private OrthographicCamera? cam;
     private Action<int> bowlFixCallback = _ => { };
+    private Action<bool> switchGlobleSensor = _ => { };
 
     public required SpriteRenderer[] Fragments { get; init; }
     public required FixBowlSensor[] BowlSensors { get; init; }
@@ -38,8 +39,10 @@ public sealed class FixBowlView : IItemDraggerReceiver
 
     public void SeenBy(OrthographicCamera camera) => cam = camera;
 
-    public void Init(Action<int> onBowlAppeared)
+    /// <summary>Takes the stage's input switch, off while a fragment settles, and the puzzle's reaction to it.</summary>
+    public void Init(Action<bool> switchGlobleSensor, Action<int> onBowlAppeared)
     {
+        this.switchGlobleSensor = switchGlobleSensor;
         bowlFixCallback = onBowlAppeared;
         for (var i = 0; i < FragmentsMax; i++)
         {
@@ -100,7 +103,7 @@ public sealed class FixBowlView : IItemDraggerReceiver
 
     private void EnableFragment(int id)
     {
-        SubViewExploration.Utils.SwitchGlobleSensor(false);
+        switchGlobleSensor(false);
         Fragments[id].SceneObject.SetActive(true);
         var mask = Masks[id];
         mask.SceneObject.SetActive(true);

@@ -91,7 +91,7 @@ public sealed class GoalLock : SubViewExploration
         EngineUtility.StopAudio(AudioTrackLinker.BGM);
         Utils.SwitchSceneSensor(false);
         Utils.SwitchBackButton(false);
-        PuzzleStory.Begin(Stage, EndingStory, EndingHandler);
+        PuzzleStory.Begin(this, EndingStory, EndingHandler);
     }
 
     private void EndingHandler()

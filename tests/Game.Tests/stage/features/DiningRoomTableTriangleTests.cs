@@ -19,12 +19,12 @@ public sealed class DiningRoomTableTriangleTests
         using var stage = new StageHost(tables);
         var bundle = tables.BuildBundle();
         bundle.SubViewDataModule.GetSubViewData(DiningRoomTableTriangle.IndexOfZoomView).Parameter = parameter;
-        stage.Start(bundle);
+        var manager = stage.Start(bundle);
         var table = new SceneObject("table");
         var triangle1 = new SceneObject("triangle1", table);
         var triangle2 = new SceneObject("triangle2", table);
 
-        table.AddComponent(new DiningRoomTableTriangle { Triangle1 = triangle1, Triangle2 = triangle2 });
+        table.AddComponent(new DiningRoomTableTriangle { Triangle1 = triangle1, Triangle2 = triangle2, Manager = manager });
 
         Assert.Equal(first, triangle1.ActiveSelf);
         Assert.Equal(second, triangle2.ActiveSelf);
@@ -38,7 +38,7 @@ public sealed class DiningRoomTableTriangleTests
         var manager = stage.Start(tables.BuildBundle());
         var table = new SceneObject("table");
         var triangle2 = new SceneObject("triangle2", table);
-        var decoration = table.AddComponent(new DiningRoomTableTriangle { Triangle2 = triangle2 });
+        var decoration = table.AddComponent(new DiningRoomTableTriangle { Triangle2 = triangle2, Manager = manager });
         Assert.False(triangle2.ActiveSelf);
 
         decoration.Enabled = false;

@@ -123,7 +123,7 @@ public sealed class GraffitiTests : IDisposable
         var renderer = board.AddComponent<MeshRenderer>();
         renderer.Enabled = false;
 
-        board.AddComponent(new GraffitiAssigner { MeshRenderer = renderer, AutoGenerateMesh = true });
+        board.AddComponent(new GraffitiAssigner { MeshRenderer = renderer, AutoGenerateMesh = true, Graffiti = graffiti });
 
         Assert.Equal(drawn, renderer.Enabled);
         Assert.Same(drawn ? graffiti.GetGraffitiTexture() : null, renderer.Texture);

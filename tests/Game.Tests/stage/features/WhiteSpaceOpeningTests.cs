@@ -21,7 +21,7 @@ public sealed class WhiteSpaceOpeningTests
         var films = RecordingFilms.Replace(stage.Journal, FilmSeconds);
         var room = new SceneObject("white space");
         var midground = new SceneObject("midground", room);
-        room.AddComponent(new WhiteSpaceController { Midground = midground });
+        room.AddComponent(new WhiteSpaceController { Midground = midground, Manager = stage.Manager });
 
         stage.Host.Step();
         Assert.False(midground.ActiveSelf);
@@ -53,7 +53,7 @@ public sealed class WhiteSpaceOpeningTests
         using var stage = small.Host();
         stage.Start();
         if (Tovalith.Nuvra.OptionalService.Find<IFilmPlayer>() is FilmPlayer real) real.Enabled = false;
-        new SceneObject("white space").AddComponent(new WhiteSpaceController());
+        new SceneObject("white space").AddComponent(new WhiteSpaceController { Manager = stage.Manager });
 
         stage.Host.Advance(0.6f);
         stage.Settle();

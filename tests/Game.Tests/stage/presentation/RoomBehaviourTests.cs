@@ -65,7 +65,7 @@ public sealed class RoomBehaviourTests
         stage.StartIn("玄關");
         var obj = new SceneObject("narrow", stage.Room.SceneObject);
         obj.AddComponent(new SpriteRenderer { Sprite = StageArt.Find(StageArt.Items, "鑰匙") });
-        var scroller = obj.AddComponent<SpaceEnterScroller>();
+        var scroller = obj.AddComponent(new SpaceEnterScroller { Camera = stage.Manager.Context.Camera });
 
         scroller.SlideIn("L");
 
