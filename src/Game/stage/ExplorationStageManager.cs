@@ -181,6 +181,7 @@ public sealed partial class ExplorationStageManager : SceneComponent, IExplorati
         utils.SetChatContent(StageConfigs.GetLocalizationScriptWith(ChatTable));
         if (basicDataModule.OnEscape)
             StoreEscapeTempData();
+        SubViewExploration.Setup(this);
         taskProcessor.Setup(this);
     }
 

@@ -6,8 +6,5 @@ public interface ISubViewCaller
     /// <summary>The services of the stage the view is opened on.</summary>
     ExplorationStage.StageContext Stage { get; }
 
-    /// <summary>The manager of that stage.</summary>
-    ExplorationStage.IExplorationStageManager Manager { get; }
-
     void QuitSubView();
 }

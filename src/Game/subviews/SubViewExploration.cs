@@ -1,4 +1,5 @@
 using ExplorationStage;
+using Tovalith.Platform;
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
 
@@ -25,17 +26,19 @@ public abstract class SubViewExploration : SceneComponent
 
     public int ActionCode { get; set; }
 
-    // The stage reaches a view only through the caller that opened it, so a view is never used unlinked.
-
     /// <summary>The services of the stage that opened the view, from the moment it is linked.</summary>
     public StageContext Stage => Caller.Stage;
 
-    /// <summary>The manager of the stage that opened the view, from the moment it is linked.</summary>
-    public IExplorationStageManager Manager => Caller.Manager;
+    /// <summary>The running stage's manager; kept per runtime, so two stages in two test hosts never share one.</summary>
+    public static IExplorationStageManager Manager =>
+        Runtime.Current.TryGetFacility<IExplorationStageManager>()
+        ?? throw new InvalidOperationException("Sub-views are used before the stage has set them up.");
 
-    public IStageUtilities Utils => Manager.Utils;
+    public static IStageUtilities Utils => Manager.Utils;
 
-    public void RecordStageProgress(string subViewID) => Utils.RecordStageEvent(StageProgressEvent, subViewID);
+    public static void Setup(IExplorationStageManager stageManager) => Runtime.Current.SetFacility(stageManager);
+
+    public static void RecordStageProgress(string subViewID) => Utils.RecordStageEvent(StageProgressEvent, subViewID);
 
     /// <summary>Links the record and the caller first, so the view's enabled step already sees both.</summary>
     public void EnableAndLink(ISubViewCaller caller, SubViewData data)

@@ -27,7 +27,6 @@ public sealed class TaskExecutorSubView : TaskExecutorBase, ISubViewCaller
 
     public StageContext Stage => Context;
 
-    IExplorationStageManager ISubViewCaller.Manager => Manager;
 
     /// <summary>The view open now; none when no close-up is shown.</summary>
     public SubViewExploration? Target => target;

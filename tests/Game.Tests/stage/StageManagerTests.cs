@@ -201,11 +201,9 @@ public sealed class StageManagerTests
     {
         using var stage = new SmallStage().Host();
         var manager = stage.Start();
-        stage.Tap("時鐘");
-        stage.Host.StepUntil(() => stage.SubViewExecutor.Target is not null);
         var before = manager.CurrentBundle.ToJson();
 
-        stage.SubViewExecutor.Target!.RecordStageProgress("時鐘");
+        SubViewExploration.RecordStageProgress("時鐘");
 
         Assert.Equal(before, manager.CurrentBundle.ToJson());
     }

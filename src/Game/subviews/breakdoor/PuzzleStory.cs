@@ -11,7 +11,7 @@ public static class PuzzleStory
     public static void Begin(SubViewExploration puzzle, string storyID, Action onEnded)
     {
         puzzle.Stage.Story.BeginStory(storyID, onEnded, 0f);
-        puzzle.Utils.MarkDialogueReaded(storyID);
+        SubViewExploration.Utils.MarkDialogueReaded(storyID);
         if (puzzle.Stage.DialogueBackdrop is { } backdrop)
             backdrop.ForceAppearPanel();
         else

@@ -129,7 +129,7 @@ public sealed class RollWheelsView
         Transition.SceneObject.SetActive(false);
     }
 
-    public void EnableEventSystem(bool enable) => Manager.Utils.SwitchGlobleSensor(enable);
+    public void EnableEventSystem(bool enable) => SubViewExploration.Utils.SwitchGlobleSensor(enable);
 
     /// <summary>Every wheel with a touch area back to 0 under the cover; wheels only driven keep their angles.</summary>
     private void ResetWheels()
