@@ -26,11 +26,11 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     private INuvraCore? core;
     private Action? beginStory;
 
-    public Image PanelFg { get; init; } = null!;
-    public Image PanelBg { get; init; } = null!;
-    public Image LineFx { get; init; } = null!;
-    public FilmTapeEffect FilmTapeFx { get; init; } = null!;
-    public Image DotFx { get; init; } = null!;
+    public required Image PanelFg { get; init; }
+    public required Image PanelBg { get; init; }
+    public required Image LineFx { get; init; }
+    public required FilmTapeEffect FilmTapeFx { get; init; }
+    public required Image DotFx { get; init; }
 
     /// <summary>Switches the stage camera's blur: the running stage's view does, and without a stage nothing is blurred.</summary>
     public Action<bool> SwitchCameraBlurFX { get; set; } = static enable => OptionalService.Find<IExplorationStageManager>()?.StageView.SwitchCameraBlurFX(enable);

@@ -13,7 +13,7 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
     private Dictionary<string, string[]> chatContent = new();
     private ILocalizationManager? localizer;
 
-    public MiniChatView View { get; init; } = null!;
+    public required MiniChatView View { get; init; }
 
     public Type ServiceID => typeof(IMiniChatManager);
 

@@ -29,11 +29,11 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     private TypingClock typing = null!;
     private Vector2 slotSize;
 
-    public Image PanelBg { get; init; } = null!;
-    public TextLabel Target { get; init; } = null!;
-    public TextLabel Content { get; init; } = null!;
-    public Image TargetSlot { get; init; } = null!;
-    public SceneObject Next { get; init; } = null!;
+    public required Image PanelBg { get; init; }
+    public required TextLabel Target { get; init; }
+    public required TextLabel Content { get; init; }
+    public required Image TargetSlot { get; init; }
+    public required SceneObject Next { get; init; }
 
     public IReadOnlyDictionary<string, Color> ColorSchedule => colorSchedule;
 

@@ -21,8 +21,8 @@ public sealed class DialoguePanelSkip : SceneComponent
     private IAudioPlayer? auPlayer;
     private bool isStoryReaded;
 
-    public Image Skip { get; init; } = null!;
-    public Image Decoration { get; init; } = null!;
+    public required Image Skip { get; init; }
+    public required Image Decoration { get; init; }
 
     /// <summary>Whether the story with this id was read before: the running stage's basic data says; without a stage, no story was.</summary>
     public Func<string, bool> IsDialogueReaded { get; set; } = static id => OptionalService.Find<IExplorationStageManager>()?.BasicDataModule.IsDialogueReaded(id) ?? false;

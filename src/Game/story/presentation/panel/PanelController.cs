@@ -34,7 +34,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
     public override string ServiceID => "Panel";
 
     /// <summary>The surface that takes the taps; it takes them only while a line waits for one.</summary>
-    public Image ClickBoard { get; init; } = null!;
+    public required Image ClickBoard { get; init; }
 
     public float DelayOfDefault { get; set; } = DefaultDelay;
 
