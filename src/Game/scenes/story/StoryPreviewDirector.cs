@@ -46,6 +46,9 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
         view = stage.GetComponentInChildren<DialoguePanel>(includeInactive: true)!;
         roles = stage.GetComponentInChildren<RoleController>(includeInactive: true)!;
         chat = chatBar.GetComponent<MiniChatManager>()!;
+        // No exploration stage runs under the preview: no story has been read, no stage camera is blurred.
+        stage.GetComponentInChildren<DialoguePanelSkip>(includeInactive: true)!.IsDialogueReaded = static _ => false;
+        backdrop.SwitchCameraBlurFX = static _ => { };
     }
 
     protected override void OnStarted()
