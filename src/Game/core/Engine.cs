@@ -16,6 +16,7 @@ public sealed class Engine : SceneComponent
     public const string ObjectName = "[Engine]";
     public const int FrameRate = 30;
 
+    // Fetched once when the engine starts, when the preloads before it are up.
     ILoadBar loadBar = null!;
 
     static Engine instance =>

@@ -24,6 +24,9 @@ public sealed class MainMenuBackground : SceneComponent
     const float SilhouetteAlpha = 0.2f;
     const float StaffStripScale = 1.2f;
 
+    /// <summary>Whose music the waveform draws.</summary>
+    public required IAudioPlayer Audio { get; init; }
+
     public required SpriteRenderer logoMain;
     public required SpriteRenderer bgRight;
     public required SpriteRenderer bgLeft;
@@ -52,8 +55,7 @@ public sealed class MainMenuBackground : SceneComponent
     {
         onAnimationEnded = callback;
         PlayFilm();
-        if (GameServiceCenter.GetService<IAudioPlayer>() is { } audio)
-            auVisualization.Init(audio.GetAudioTrack(AudioTrackLinker.BGM).Au);
+        auVisualization.Init(Audio.GetAudioTrack(AudioTrackLinker.BGM).Au);
         auVisualization.SceneObject.SetActive(false);
 
         logoMain.SceneObject.SetActive(false);

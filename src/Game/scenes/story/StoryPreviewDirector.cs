@@ -15,6 +15,8 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     public const float ChatSeconds = 2.5f;
     public const float PauseSeconds = 2f;
 
+    // The director is made before its scene and handed back at once; Attach gives it the scene's pieces when
+    // the scene is built, and the story core is taken when it starts.
     private DialogueAnimationExploration backdrop = null!;
     private MiniChatManager chat = null!;
     private PanelController panel = null!;
