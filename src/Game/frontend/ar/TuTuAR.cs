@@ -41,7 +41,7 @@ public sealed class TuTuAR : ImageTargetHandler
 
     void OpenPage()
     {
-        if (!MakerWebSite.Open(PagePath)) linkNotice.Show(MakerWebSite.UrlOf(PagePath));
+        if (!MakerWebSite.Open(Runtime, PagePath)) linkNotice.Show(MakerWebSite.UrlOf(Runtime, PagePath));
     }
 
     void Show(bool shown)
