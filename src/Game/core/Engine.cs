@@ -58,7 +58,7 @@ public sealed class Engine : SceneComponent
         engine.Runtime.Application.Quit();
     }
 
-    public static string GetCurrenSceneName() => Tovalith.Platform.Runtime.Current.Scenes.ActiveScene.Name;
+    public static string GetCurrenSceneName() => instance.Runtime.Scenes.ActiveScene.Name;
 
     void CleanUp()
     {
