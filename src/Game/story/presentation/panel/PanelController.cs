@@ -1,4 +1,3 @@
-using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Timing;
 using Tovalith.Platform.UI;
