@@ -16,6 +16,7 @@ public sealed class Engine : SceneComponent
     public const string ObjectName = "[Engine]";
     public const int FrameRate = 30;
 
+    // Fetched once when the engine starts, when the preloads before it are up.
     ILoadBar loadBar = null!;
 
     static Engine instance =>
@@ -57,7 +58,7 @@ public sealed class Engine : SceneComponent
         engine.Runtime.Application.Quit();
     }
 
-    public static string GetCurrenSceneName() => Tovalith.Platform.Runtime.Current.Scenes.ActiveScene.Name;
+    public static string GetCurrenSceneName() => instance.Runtime.Scenes.ActiveScene.Name;
 
     void CleanUp()
     {

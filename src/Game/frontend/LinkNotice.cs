@@ -11,8 +11,8 @@ public sealed class LinkNotice : SceneComponent
     const float FadeDuration = 0.3f;
     const float Hold = 8f;
 
-    internal GroupFader box = null!;
-    internal TextLabel text = null!;
+    public required GroupFader box;
+    public required TextLabel text;
 
     Sequence showing;
 

@@ -9,22 +9,25 @@ namespace Tovalith;
 /// </summary>
 public sealed class PlayerOptionsApplier : SceneComponent
 {
-    private PlayerOptions options = null!;
     private bool fullscreen;
+
+    public required PlayerOptions Options { get; init; }
+
+    /// <summary>Whose channels the levels go to.</summary>
+    public required IAudioPlayer Audio { get; init; }
 
     protected override void OnStarted()
     {
-        options = PlayerOptions.Of(Runtime);
-        options.Changed += Apply;
+        Options.Changed += Apply;
         foreach (var linker in Enum.GetValues<AudioTrackLinker>())
             ApplyLevel(linker);
-        if (options.IsOn(PlayerOptions.Fullscreen)) Runtime.Application.IsFullscreen = true;
+        if (Options.IsOn(PlayerOptions.Fullscreen)) Runtime.Application.IsFullscreen = true;
         fullscreen = Runtime.Application.IsFullscreen;
     }
 
     protected override void OnDestroyed()
     {
-        if (options is not null) options.Changed -= Apply;
+        Options.Changed -= Apply;
     }
 
     protected override void OnUpdate()
@@ -32,14 +35,14 @@ public sealed class PlayerOptionsApplier : SceneComponent
         var now = Runtime.Application.IsFullscreen;
         if (now == fullscreen) return;
         fullscreen = now;
-        if (options.IsOn(PlayerOptions.Fullscreen) != now) options.Set(PlayerOptions.Fullscreen, now ? 1 : 0);
+        if (Options.IsOn(PlayerOptions.Fullscreen) != now) Options.Set(PlayerOptions.Fullscreen, now ? 1 : 0);
     }
 
     private void Apply(PlayerOption option)
     {
         if (option == PlayerOptions.Fullscreen)
         {
-            Runtime.Application.IsFullscreen = options.IsOn(option);
+            Runtime.Application.IsFullscreen = Options.IsOn(option);
             fullscreen = Runtime.Application.IsFullscreen;
             return;
         }
@@ -51,7 +54,6 @@ public sealed class PlayerOptionsApplier : SceneComponent
 
     private void ApplyLevel(AudioTrackLinker linker)
     {
-        if (GameServiceCenter.GetService<IAudioPlayer>() is { } player)
-            player.GetAudioTrack(linker).Au.Gain = options.LevelOf(linker);
+        Audio.GetAudioTrack(linker).Au.Gain = Options.LevelOf(linker);
     }
 }

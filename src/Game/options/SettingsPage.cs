@@ -13,8 +13,9 @@ public sealed class SettingsPage : SceneComponent
 {
     public const float FadeDuration = 0.2f;
 
-    private PlayerOptions options = null!;
     private Action? onClosed;
+
+    public required PlayerOptions Options { get; init; }
 
     public required GroupFader Page { get; init; }
 
@@ -47,24 +48,23 @@ public sealed class SettingsPage : SceneComponent
 
     /// <summary>The value the page shows: fullscreen as the window is, the others as stored.</summary>
     public int Shown(PlayerOption option) =>
-        option == PlayerOptions.Fullscreen ? (Runtime.Application.IsFullscreen ? 1 : 0) : options.Get(option);
+        option == PlayerOptions.Fullscreen ? (Runtime.Application.IsFullscreen ? 1 : 0) : Options.Get(option);
 
     protected override void OnCreated()
     {
-        options = PlayerOptions.Of(Runtime);
-        options.Changed += Refresh;
+        Options.Changed += Refresh;
         for (var i = 0; i < ValueButtons.Count; i++)
             UIClickSensor.Setup(ValueButtons[i], OnValueTapped, i);
         UIClickSensor.Setup(Close, _ => OnCloseTapped(), 0);
         Page.SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroyed() => options.Changed -= Refresh;
+    protected override void OnDestroyed() => Options.Changed -= Refresh;
 
     private void OnValueTapped(UIClickSensor sensor)
     {
         var option = PlayerOptions.All[sensor.ID];
-        options.Set(option, option.NextStep(Shown(option)));
+        Options.Set(option, option.NextStep(Shown(option)));
         EngineUtility.PlayOneShotSfx(AuGloble.Click);
     }
 

@@ -41,7 +41,12 @@ public static class ServiceCenterTemplate
             JsonOfNameDisplay = File.Exists(NameDisplayFile) ? File.ReadAllText(NameDisplayFile) : "",
             Factory = new NuvraFactoryResources(GameServiceCenter.GetService<IAssetStorage>()!),
         }));
-        runtime.Templates.Register(PlayerOptionsPath, root => root.AddComponent<PlayerOptionsApplier>());
+        // Built after the audio player preload is up, so the applier can take it.
+        runtime.Templates.Register(PlayerOptionsPath, root => root.AddComponent(new PlayerOptionsApplier
+        {
+            Options = PlayerOptions.Of(root.Runtime),
+            Audio = GameServiceCenter.GetService<IAudioPlayer>()!,
+        }));
         runtime.Templates.Register(EnginePath, root => root.AddComponent<Engine>());
         runtime.Templates.Register(GameServiceCenter.CenterObjectName, root =>
             root.AddComponent(new GameServiceCenter

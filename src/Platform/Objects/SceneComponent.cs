@@ -25,6 +25,7 @@ public abstract class SceneComponent
     bool enabled = true;
     bool enabledCalled;
 
+    // Given when the component is added to its object: components are made in object initializers before that.
     public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
     public Runtime Runtime => SceneObject.Runtime;

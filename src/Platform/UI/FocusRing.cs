@@ -25,11 +25,10 @@ public sealed class FocusRing
     readonly FocusLook look;
     readonly Image[] outline = new Image[4];
     readonly Image[] highlight = new Image[4];
-    SceneObject? root;
-    Canvas canvas = null!;
-    SceneObject ring = null!;
-    SceneObject notice = null!;
-    TextLabel noticeText = null!;
+    // Made on first use, and again after the scene that held it has gone.
+    Parts? parts;
+
+    sealed record Parts(SceneObject Root, Canvas Canvas, SceneObject Ring, SceneObject Notice, TextLabel NoticeText);
 
     public FocusRing(FocusLook look) => this.look = look;
 
@@ -41,75 +40,76 @@ public sealed class FocusRing
 
     public void Show(Rect screen)
     {
-        Build();
+        var built = Build();
         Shown = screen;
-        ring.SetActive(true);
-        var scale = canvas.ScaleFactor;
+        built.Ring.SetActive(true);
+        var scale = built.Canvas.ScaleFactor;
         var outer = Grow(screen, Gap + OutlineWidth);
-        Frame(outline, outer, OutlineWidth, scale);
-        Frame(highlight, Grow(outer, -(OutlineWidth - HighlightWidth) * 0.5f), HighlightWidth, scale);
+        Frame(built.Canvas, outline, outer, OutlineWidth, scale);
+        Frame(built.Canvas, highlight, Grow(outer, -(OutlineWidth - HighlightWidth) * 0.5f), HighlightWidth, scale);
     }
 
     public void Hide()
     {
         Shown = null;
-        if (Alive) ring.SetActive(false);
+        if (Live is { } built) built.Ring.SetActive(false);
     }
 
     public void ShowNotice(string text)
     {
-        Build();
+        var built = Build();
         Notice = text;
-        noticeText.Text = text;
-        notice.SetActive(true);
+        built.NoticeText.Text = text;
+        built.Notice.SetActive(true);
     }
 
     public void HideNotice()
     {
         Notice = null;
-        if (Alive) notice.SetActive(false);
+        if (Live is { } built) built.Notice.SetActive(false);
     }
 
-    bool Alive => root is { IsDestroyed: false };
+    Parts? Live => parts is { Root.IsDestroyed: false } ? parts : null;
 
     static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     // Four bars along the inside of the rectangle, placed in canvas units.
-    void Frame(Image[] bars, Rect outer, float width, float scale)
+    static void Frame(Canvas canvas, Image[] bars, Rect outer, float width, float scale)
     {
-        Place(bars[0], new Rect(outer.X, outer.Y, outer.Width, width), scale);
-        Place(bars[1], new Rect(outer.X, outer.YMax - width, outer.Width, width), scale);
-        Place(bars[2], new Rect(outer.X, outer.Y, width, outer.Height), scale);
-        Place(bars[3], new Rect(outer.XMax - width, outer.Y, width, outer.Height), scale);
+        Place(canvas, bars[0], new Rect(outer.X, outer.Y, outer.Width, width), scale);
+        Place(canvas, bars[1], new Rect(outer.X, outer.YMax - width, outer.Width, width), scale);
+        Place(canvas, bars[2], new Rect(outer.X, outer.Y, width, outer.Height), scale);
+        Place(canvas, bars[3], new Rect(outer.XMax - width, outer.Y, width, outer.Height), scale);
     }
 
-    void Place(Image bar, Rect screen, float scale)
+    static void Place(Canvas canvas, Image bar, Rect screen, float scale)
     {
         bar.UIRect.AnchoredPosition = canvas.ScreenToCanvasPoint(screen.Center);
         bar.UIRect.SizeDelta = screen.Size / scale;
     }
 
-    void Build()
+    Parts Build()
     {
-        if (Alive) return;
-        root = new SceneObject("KeyboardFocus");
+        if (Live is { } live) return live;
+        var root = new SceneObject("KeyboardFocus");
         root.KeepAcrossScenes();
-        canvas = root.AddComponent(new Canvas { RenderMode = CanvasRenderMode.ScreenSpaceOverlay, SortingOrder = SortingOrder });
-        ring = new SceneObject("Ring", root);
+        var canvas = root.AddComponent(new Canvas { RenderMode = CanvasRenderMode.ScreenSpaceOverlay, SortingOrder = SortingOrder });
+        var ring = new SceneObject("Ring", root);
         for (var i = 0; i < 4; i++) outline[i] = Bar(ring, "Outline", look.Outline);
         for (var i = 0; i < 4; i++) highlight[i] = Bar(ring, "Highlight", look.Highlight);
         ring.SetActive(false);
 
-        notice = new SceneObject("Notice", root);
+        var notice = new SceneObject("Notice", root);
         var box = notice.AddComponent(new Image { Color = look.NoticeBox, TakesTouches = false });
         box.UIRect.SizeDelta = new Vector2(NoticeWidth, NoticeHeight);
         box.UIRect.AnchoredPosition = new Vector2(0f, -Canvas.DefaultReferenceResolution.Y * 0.5f + NoticeFromBottom);
-        noticeText = new SceneObject("Text", notice).AddComponent(new TextLabel
+        var noticeText = new SceneObject("Text", notice).AddComponent(new TextLabel
         {
             Color = look.NoticeText, FontSize = NoticeTextSize, Alignment = TextAlignment.MiddleCenter,
         });
         noticeText.UIRect.SizeDelta = new Vector2(NoticeWidth, NoticeHeight);
         notice.SetActive(false);
+        return parts = new Parts(root, canvas, ring, notice, noticeText);
     }
 
     static Image Bar(SceneObject parent, string name, Color color) =>

@@ -104,7 +104,7 @@ public sealed class LogoShowTests : IDisposable
         game.Host.Advance(0.5f);
         Assert.Single(game.Host.Backend.OpenedUrls);
 
-        Assert.Equal(MakerWebSite.UrlOf(path), game.Host.Backend.OpenedUrls[0].AbsoluteUri);
+        Assert.Equal(MakerWebSite.UrlOf(game.Host.Runtime, path), game.Host.Backend.OpenedUrls[0].AbsoluteUri);
         Assert.True(Reported(eventName));
         Assert.Equal(page, Guide.CurrentStep);
         Assert.True(Guide.canvasGroup.TakesTouches);

@@ -22,7 +22,7 @@ public sealed class SpriteScroller2DTests
         var picture = new SceneObject("Picture", holder).AddComponent(new SpriteRenderer { Sprite = StageArt.Find(StageArt.Rooms, "Entrance"), SortingOrder = 500 });
         picture.Transform.LocalScale = new Vector3(scale, 1f, 1f);
         picture.SceneObject.AddComponent(new BoxCollider2D { Size = new Vector2(10.56f, 5.4f) });
-        var scroller = picture.SceneObject.AddComponent(new SpriteScroller2D { Target = picture });
+        var scroller = picture.SceneObject.AddComponent(new SpriteScroller2D { Target = picture, StageCam = GameServiceCenter.GetService<ExplorationStage.IExplorationStageCam>()! });
         stage.Host.Step();
         return (stage, picture, scroller);
     }

@@ -16,9 +16,9 @@ namespace MainMenuStage;
 public sealed class ArCamera : SceneComponent
 {
     internal Func<ICameraSource>? openCamera;
-    internal RawImage view = null!;
-    internal GroupFader unavailable = null!;
-    internal TextLabel unavailableReason = null!;
+    public required RawImage view;
+    public required GroupFader unavailable;
+    public required TextLabel unavailableReason;
     internal Vector2 canvasSize;
 
     ICameraSource? camera;

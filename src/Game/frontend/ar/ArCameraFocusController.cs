@@ -9,7 +9,7 @@ namespace MainMenuStage;
 /// </summary>
 public sealed class ArCameraFocusController : SceneComponent
 {
-    internal ArCamera arCam = null!;
+    public required ArCamera arCam;
 
     protected override void OnEnabled()
     {

@@ -13,7 +13,7 @@ namespace MainMenuStage;
 /// </summary>
 public sealed class ArTracker : SceneComponent
 {
-    internal ArCamera arCam = null!;
+    public required ArCamera arCam;
     internal ImageTargetHandler[] targets = [];
     /// <summary>Reads the sheet's pictures when tracking first starts, so a menu that never opens AR decodes none of them.</summary>
     internal Func<IReadOnlyList<TrackedPicture>> readPictures = () => [];

@@ -15,11 +15,11 @@ public sealed class TuTuAR : ImageTargetHandler
     public const float ProgressDuration = 10f;
     public const string PagePath = "/quillMoth/AR.html";
 
-    internal Image tutu = null!;
-    internal Image progress = null!;
-    internal Image progressBg = null!;
+    public required Image tutu;
+    public required Image progress;
+    public required Image progressBg;
     internal string analysticEvent = "";
-    internal LinkNotice linkNotice = null!;
+    public required LinkNotice linkNotice;
 
     Tween filling;
 
@@ -41,7 +41,7 @@ public sealed class TuTuAR : ImageTargetHandler
 
     void OpenPage()
     {
-        if (!MakerWebSite.Open(PagePath)) linkNotice.Show(MakerWebSite.UrlOf(PagePath));
+        if (!MakerWebSite.Open(Runtime, PagePath)) linkNotice.Show(MakerWebSite.UrlOf(Runtime, PagePath));
     }
 
     void Show(bool shown)

@@ -21,10 +21,11 @@ public static class MakerWebSite
         typeof(MakerWebSite).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "MakerWebHost")?.Value?.TrimEnd('/') ?? "";
 
-    public static string UrlOf(string path) => Host.Length > 0
+    /// <param name="runtime">Whose content folder holds the shipped copy.</param>
+    public static string UrlOf(Runtime runtime, string path) => Host.Length > 0
         ? Host + path
-        : new Uri(Path.GetFullPath(Path.Combine(Runtime.Current.GetFacility<AppPaths>().DataPath, LocalFolder) + path)).AbsoluteUri;
+        : new Uri(Path.GetFullPath(Path.Combine(runtime.GetFacility<AppPaths>().DataPath, LocalFolder) + path)).AbsoluteUri;
 
     /// <summary>False when the page could not be opened here (the platform says why in the log).</summary>
-    public static bool Open(string path) => Runtime.Current.Application.OpenUrl(UrlOf(path));
+    public static bool Open(Runtime runtime, string path) => runtime.Application.OpenUrl(UrlOf(runtime, path));
 }

@@ -16,17 +16,17 @@ public sealed class PnpGuide : SceneComponent
     const float QuitDuration = 1f;
 
     internal int currentStep;
-    internal GroupFader canvasGroup = null!;
-    internal Image content = null!;
-    internal Image btnBack = null!;
+    public required GroupFader canvasGroup;
+    public required Image content;
+    public required Image btnBack;
     internal Sprite?[] stepContents = new Sprite?[4];
-    internal PnpGuideStep1 step1 = null!;
-    internal PnpGuideStep2 step2 = null!;
-    internal PnpGuideStep3 step3 = null!;
-    internal PnpGuideStep4 step4 = null!;
+    public required PnpGuideStep1 step1;
+    public required PnpGuideStep2 step2;
+    public required PnpGuideStep3 step3;
+    public required PnpGuideStep4 step4;
     internal PnpGuideStepViewBase? currentStepView;
     internal Action? onGuideCompleted;
-    internal LinkNotice linkNotice = null!;
+    public required LinkNotice linkNotice;
 
     bool focused;
 

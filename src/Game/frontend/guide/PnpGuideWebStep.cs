@@ -16,7 +16,7 @@ public abstract class PnpGuideWebStep : PnpGuide.PnpGuideStepViewBase
             return;
         }
         EngineUtility.GameEventHandler(EventID);
-        if (!MakerWebSite.Open(PagePath)) Guide!.linkNotice.Show(MakerWebSite.UrlOf(PagePath));
+        if (!MakerWebSite.Open(Runtime, PagePath)) Guide!.linkNotice.Show(MakerWebSite.UrlOf(Runtime, PagePath));
         Guide!.TakeTaps();
     }
 }

@@ -24,17 +24,20 @@ public sealed class MainMenuBackground : SceneComponent
     const float SilhouetteAlpha = 0.2f;
     const float StaffStripScale = 1.2f;
 
-    internal SpriteRenderer logoMain = null!;
-    internal SpriteRenderer bgRight = null!;
-    internal SpriteRenderer bgLeft = null!;
-    internal SpriteMask bgMask = null!;
-    internal Transform rotateTransition = null!;
+    /// <summary>Whose music the waveform draws.</summary>
+    public required IAudioPlayer Audio { get; init; }
+
+    public required SpriteRenderer logoMain;
+    public required SpriteRenderer bgRight;
+    public required SpriteRenderer bgLeft;
+    public required SpriteMask bgMask;
+    public required Transform rotateTransition;
     internal SpriteRenderer[] tutuFigure = [];
-    internal VideoPlayer videoplayer = null!;
-    internal RawImage filmImage = null!;
-    internal SpriteRenderer stillBackground = null!;
-    internal FilmTapeEffect filmTape = null!;
-    internal AudioVisualization auVisualization = null!;
+    public required VideoPlayer videoplayer;
+    public required RawImage filmImage;
+    public required SpriteRenderer stillBackground;
+    public required FilmTapeEffect filmTape;
+    public required AudioVisualization auVisualization;
     internal Action? onAnimationEnded;
 
     // The halves' places at rest and while the staff list shows, as laid out in the scene.
@@ -52,8 +55,7 @@ public sealed class MainMenuBackground : SceneComponent
     {
         onAnimationEnded = callback;
         PlayFilm();
-        if (GameServiceCenter.GetService<IAudioPlayer>() is { } audio)
-            auVisualization.Init(audio.GetAudioTrack(AudioTrackLinker.BGM).Au);
+        auVisualization.Init(Audio.GetAudioTrack(AudioTrackLinker.BGM).Au);
         auVisualization.SceneObject.SetActive(false);
 
         logoMain.SceneObject.SetActive(false);

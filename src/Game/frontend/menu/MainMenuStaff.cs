@@ -10,9 +10,9 @@ public sealed class MainMenuStaff : SceneComponent
     const float TitleFadeDuration = 0.5f;
     const float TextFadeDuration = 0.3f;
 
-    internal Image title = null!;
-    internal TextLabel staffText = null!;
-    internal StaffDragSensor dragSensor = null!;
+    public required Image title;
+    public required TextLabel staffText;
+    public required StaffDragSensor dragSensor;
 
     public void Appear()
     {

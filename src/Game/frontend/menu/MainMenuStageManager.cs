@@ -19,16 +19,17 @@ public sealed class MainMenuStageManager : SceneComponent, IMainMenuStageManager
 
     public const string ScreenID = "主選單";
 
-    internal MainMenuStateMediator mediator = null!;
-    internal MainMenuStageView view = null!;
-    internal NewGameConfirmPage confirmPage = null!;
+    readonly MainMenuStateMediator mediator;
+    public required MainMenuStageView view;
+    public required NewGameConfirmPage confirmPage;
 
     public IMainMenuStageView View => view;
+
+    public MainMenuStageManager() => mediator = new MainMenuStateMediator(this);
 
     protected override void OnStarted()
     {
         EngineUtility.ScreenEventHandler(ScreenID);
-        mediator = new MainMenuStateMediator(this);
         view.Setup(this);
         confirmPage.OnConfirmed += StartNewGame;
         confirmPage.OnCanceled += () => mediator.TransferState(MainMenuState.UserOpration);

@@ -39,20 +39,21 @@ public sealed class MainMenuStageView : SceneComponent, IMainMenuStageView
     const float NoticeHold = 4f;
     static readonly Color TapFromColor = new(0.5f, 0.5f, 0.5f);
 
-    internal GroupFader canvGroup = null!;
+    public required GroupFader canvGroup;
     internal Image[] buttons = [];
-    internal Image backButton = null!;
-    internal Image transScreen = null!;
-    internal MainMenuStaff staff = null!;
+    public required Image backButton;
+    public required Image transScreen;
+    public required MainMenuStaff staff;
     internal AudioClip? bgm;
-    internal GroupFader arPage = null!;
-    internal Image arButton = null!;
-    internal ArCamera arCam = null!;
-    internal ArTracker arTracker = null!;
-    internal MainMenuBackground bg = null!;
-    internal GroupFader notice = null!;
-    internal TextLabel noticeText = null!;
+    public required GroupFader arPage;
+    public required Image arButton;
+    public required ArCamera arCam;
+    public required ArTracker arTracker;
+    public required MainMenuBackground bg;
+    public required GroupFader notice;
+    public required TextLabel noticeText;
     internal float delay;
+    // Given by Setup, which the manager calls when it starts: the manager and this view are built side by side.
     internal IMainMenuStageManager stageManager = null!;
 
     Sequence noticeShow;

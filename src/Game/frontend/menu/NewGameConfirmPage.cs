@@ -18,10 +18,10 @@ public sealed class NewGameConfirmPage : SceneComponent
     const int YesID = 0;
     const int NoID = 1;
 
-    internal GroupFader canvGroup = null!;
-    internal Image title = null!;
-    internal Image buttonYes = null!;
-    internal Image buttonNo = null!;
+    public required GroupFader canvGroup;
+    public required Image title;
+    public required Image buttonYes;
+    public required Image buttonNo;
 
     public event Action? OnConfirmed;
     public event Action? OnCanceled;

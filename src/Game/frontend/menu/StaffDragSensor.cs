@@ -13,8 +13,8 @@ namespace MainMenuStage;
 public sealed class StaffDragSensor : SceneComponent, IBeginDragHandler, IEndDragHandler
 {
     internal float speed = 0.03f;
-    internal ScrollView scroller = null!;
-    internal UIRect content = null!;
+    public required ScrollView scroller;
+    public required UIRect content;
     internal float targetBottomPosY;
 
     Tween slide;

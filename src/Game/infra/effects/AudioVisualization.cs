@@ -9,10 +9,12 @@ namespace Tovalith;
 public sealed class AudioVisualization : SceneComponent
 {
     private AudioSource? source;
-    private LineRenderer lineRenderer = null!;
     private float startX;
     private float deltaX;
     private float[] sample = [];
+
+    /// <summary>The line the waveform is drawn as.</summary>
+    public required LineRenderer Line { get; init; }
 
     public int NumberOfSample { get; init; } = 16;
 
@@ -23,9 +25,7 @@ public sealed class AudioVisualization : SceneComponent
     public void Init(AudioSource au)
     {
         source = au;
-        lineRenderer = SceneObject.GetComponent<LineRenderer>()
-            ?? throw new InvalidOperationException("The waveform needs a line renderer on its object.");
-        lineRenderer.PositionCount = NumberOfSample;
+        Line.PositionCount = NumberOfSample;
         sample = new float[NumberOfSample];
         startX = -0.5f * Length;
         deltaX = Length / (NumberOfSample - 1);
@@ -37,7 +37,7 @@ public sealed class AudioVisualization : SceneComponent
         source.GetOutputData(sample, 0);
         for (var i = 0; i < sample.Length; i++)
         {
-            lineRenderer.SetPosition(i, new Vector3(startX + i * deltaX, sample[i] * Scale, 0f));
+            Line.SetPosition(i, new Vector3(startX + i * deltaX, sample[i] * Scale, 0f));
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class FilmPlayer : SceneComponent, IFilmPlayer, IService<Type>
 
     private Action? onFilmEnded;
 
-    public VideoPlayer Player { get; init; } = null!;
+    public required VideoPlayer Player { get; init; }
 
     public Type ServiceID => typeof(IFilmPlayer);
 

@@ -17,7 +17,7 @@ public sealed class FilmTapeEffect : SceneComponent
     private Tween slider;
     private Tween fade;
 
-    public Image FilmTape { get; init; } = null!;
+    public required Image FilmTape { get; init; }
 
     /// <summary>How far one slide moves the tape to the left (one repeat of its picture), in its parent's units.</summary>
     public float SlideDistance { get; init; } = 1f;

@@ -13,7 +13,8 @@ namespace Tovalith;
 public sealed class ScreenTapFX : SceneComponent
 {
     private readonly List<TapFX> tapFx = [];
-    private UIRect viewport = null!;
+    // The component's own rectangle: what it places things in.
+    private UIRect Viewport => UIRect.Of(SceneObject);
 
     public IReadOnlyList<TapFX> TapFx
     {
@@ -27,14 +28,13 @@ public sealed class ScreenTapFX : SceneComponent
         if (tapFx.Count == 0) return;
         var effect = tapFx[0];
         tapFx.RemoveAt(0);
-        var local = viewport.ScreenToLocalPoint(screen) ?? Vector2.Zero;
-        var pivotOffset = viewport.Rect.Size * viewport.Pivot;
+        var local = Viewport.ScreenToLocalPoint(screen) ?? Vector2.Zero;
+        var pivotOffset = Viewport.Rect.Size * Viewport.Pivot;
         effect.AppearFX(local + pivotOffset);
     }
 
     protected override void OnStarted()
     {
-        viewport = UIRect.Of(SceneObject);
         foreach (var effect in tapFx)
         {
             effect.Setup(Recycle);

@@ -13,8 +13,8 @@ public sealed class TapFX : SceneComponent
 
     private Action<TapFX>? recycle;
 
-    public UIRect Rect { get; init; } = null!;
-    public Image Ring { get; init; } = null!;
+    public required UIRect Rect { get; init; }
+    public required Image Ring { get; init; }
 
     public void Setup(Action<TapFX> callback) => recycle = callback;
 

@@ -20,11 +20,14 @@ public sealed class SpriteScroller2D : SceneComponent, IBeginDragHandler, IDragH
     private Vector2 speed;
     private Vector2 lastMovement;
     private bool onDeceleration;
-    private OrthographicCamera cam = null!;
+    // Made when the scroller starts, from the picture's bounds then.
     private IScrollPattern scrollPatter = null!;
 
     /// <summary>The picture to pan; its bounds are measured when the scroller starts.</summary>
     public required SpriteRenderer Target { get; init; }
+
+    /// <summary>The camera the picture is seen through: pointer positions are taken into its world, and the picture pans as far as it overhangs its view.</summary>
+    public required IExplorationStageCam StageCam { get; init; }
 
     public bool OnDeceleration => onDeceleration;
 
@@ -55,11 +58,8 @@ public sealed class SpriteScroller2D : SceneComponent, IBeginDragHandler, IDragH
 
     protected override void OnStarted()
     {
-        var stageCam = GameServiceCenter.GetService<IExplorationStageCam>()
-            ?? throw new InvalidOperationException("A drag scroller needs the stage camera.");
-        cam = stageCam.WorldCam;
         var size = Target.Bounds?.Size ?? Vector2.Zero;
-        var restriction = Vector2.Max(Vector2.Zero, (size - stageCam.Viewport) * 0.5f);
+        var restriction = Vector2.Max(Vector2.Zero, (size - StageCam.Viewport) * 0.5f);
         scrollPatter = new ScrollPatternHorizontalImp(Target.Transform, restriction);
     }
 
@@ -73,7 +73,7 @@ public sealed class SpriteScroller2D : SceneComponent, IBeginDragHandler, IDragH
             onDeceleration = false;
     }
 
-    private Vector3 WorldOf(Vector2 screen) => cam.ScreenToWorldPoint(new Vector3(screen, 0f));
+    private Vector3 WorldOf(Vector2 screen) => StageCam.WorldCam.ScreenToWorldPoint(new Vector3(screen, 0f));
 
     private static Vector2 MoveToward(Vector2 value, float step)
     {

@@ -10,9 +10,9 @@ public sealed class LoadBar : SceneComponent, ILoadBar, IService<Type>
     public const float FadeDuration = 0.3f;
     public const string FinalText = "0000000000000";
 
-    internal GroupFader canvGroup = null!;
-    internal Image progressBar = null!;
-    internal TextLabel loadingText = null!;
+    public required GroupFader canvGroup;
+    public required Image progressBar;
+    public required TextLabel loadingText;
 
     Tween flicker;
 

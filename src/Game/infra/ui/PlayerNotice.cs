@@ -12,8 +12,8 @@ public sealed class PlayerNotice : SceneComponent, IPlayerNotice, IService<Type>
     public const float FadeDuration = 0.4f;
     public const float HoldDuration = 5f;
 
-    internal GroupFader box = null!;
-    internal TextLabel text = null!;
+    public required GroupFader box;
+    public required TextLabel text;
 
     readonly HashSet<string> shownKeys = [];
     Sequence showing;

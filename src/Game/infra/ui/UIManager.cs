@@ -14,8 +14,8 @@ public sealed class UIManager : SceneComponent, IUIManager, IService<Type>
 {
     public const float TransitionDuration = 0.5f;
 
-    internal OrthographicCamera worldCam = null!;
-    internal Image transition = null!;
+    public required OrthographicCamera worldCam;
+    public required Image transition;
 
     public Type ServiceID => typeof(IUIManager);
     public OrthographicCamera GlobleCam => worldCam;

@@ -54,7 +54,7 @@ public static class ArPages
 
     public static Page Build(SceneObject canvas)
     {
-        var devices = Tovalith.Platform.Runtime.Current.TryGetFacility<ArDevices>();
+        var devices = canvas.Runtime.TryGetFacility<ArDevices>();
         var group = Group(canvas, "ArPage");
         Cover(group.SceneObject, "Dark", Night);
         var view = new SceneObject("CameraView", group.SceneObject).AddComponent(new RawImage { TakesTouches = false });

@@ -34,19 +34,18 @@ public static class GuidePages
         var back = Button(group.SceneObject, "Back", UISet, "back", BackAt, BackScale);
         back.SceneObject.AddComponent<BackKeyButton>();
 
-        var guide = group.SceneObject.AddComponent(new PnpGuide
+        return group.SceneObject.AddComponent(new PnpGuide
         {
             canvasGroup = group,
             content = content,
             btnBack = back,
             stepContents = [Page("guide_1"), Page("guide_2"), Page("guide_3"), Page("guide_4")],
+            step1 = Step<PnpGuideStep1>(group, "Step1", "btn_next", "btn_close"),
+            step2 = Step<PnpGuideStep2>(group, "Step2", "btn_cloudprint", "btn_download"),
+            step3 = Step<PnpGuideStep3>(group, "Step3", "btn_download", "btn_close"),
+            step4 = Step<PnpGuideStep4>(group, "Step4", "btn_cloudprint", "btn_close"),
+            linkNotice = LinkNoticeBuilder.Build(group.SceneObject, NoticeAt, NoticeBox),
         });
-        guide.step1 = Step<PnpGuideStep1>(group, "Step1", "btn_next", "btn_close");
-        guide.step2 = Step<PnpGuideStep2>(group, "Step2", "btn_cloudprint", "btn_download");
-        guide.step3 = Step<PnpGuideStep3>(group, "Step3", "btn_download", "btn_close");
-        guide.step4 = Step<PnpGuideStep4>(group, "Step4", "btn_cloudprint", "btn_close");
-        guide.linkNotice = LinkNoticeBuilder.Build(group.SceneObject, NoticeAt, NoticeBox);
-        return guide;
     }
 
     static Sprite? Page(string name) => StageArt.Find(GuideSet, name);

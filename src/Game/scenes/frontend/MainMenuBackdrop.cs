@@ -58,7 +58,7 @@ public static class MainMenuBackdrop
     const int LogoOrder = 2;
     const int PanelOrder = 3;
 
-    public static MainMenuBackground Build()
+    public static MainMenuBackground Build(IAudioPlayer audio)
     {
         var backCamera = new SceneObject("BackCamera");
         backCamera.Transform.Position = new Vector3(0f, 0f, CameraZ);
@@ -100,11 +100,12 @@ public static class MainMenuBackdrop
 
         var waveObject = new SceneObject("Waveform", root);
         waveObject.Transform.LocalPosition = WaveAt;
-        waveObject.AddComponent(new LineRenderer { UseWorldSpace = false, StartWidth = WaveWidth, EndWidth = WaveWidth, Color = WaveColor, SortingOrder = LogoOrder });
-        var wave = waveObject.AddComponent(new AudioVisualization());
+        var line = waveObject.AddComponent(new LineRenderer { UseWorldSpace = false, StartWidth = WaveWidth, EndWidth = WaveWidth, Color = WaveColor, SortingOrder = LogoOrder });
+        var wave = waveObject.AddComponent(new AudioVisualization { Line = line });
 
         return root.AddComponent(new MainMenuBackground
         {
+            Audio = audio,
             logoMain = logo, bgLeft = left, bgRight = right, bgMask = mask, rotateTransition = panel.Transform,
             tutuFigure = [tutu, cat], videoplayer = player, filmImage = film, stillBackground = still,
             filmTape = FilmStrip(), auVisualization = wave,

@@ -35,7 +35,7 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        var background = MainMenuBackdrop.Build();
+        var background = MainMenuBackdrop.Build(GameServiceCenter.GetService<IAudioPlayer>()!);
 
         var canvas = Canvas("MenuCanvas", MenuOrder);
         var menu = Group(canvas, "Menu");

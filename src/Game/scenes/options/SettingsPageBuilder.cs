@@ -63,7 +63,7 @@ public static class SettingsPageBuilder
         }
         var close = Picture(page.SceneObject, "Close", UISet, "back_close", CloseAt, CloseScale);
         close.SceneObject.AddComponent<BackKeyButton>();
-        return page.SceneObject.AddComponent(new SettingsPage { Page = page, ValueButtons = buttons, Values = values, Close = close });
+        return page.SceneObject.AddComponent(new SettingsPage { Options = PlayerOptions.Of(canvas.Runtime), Page = page, ValueButtons = buttons, Values = values, Close = close });
     }
 
     /// <summary>The gear at <paramref name="at"/> that opens the page; <paramref name="opened"/> and <paramref name="closed"/> lock and free what is under it.</summary>

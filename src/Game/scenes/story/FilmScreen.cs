@@ -7,8 +7,8 @@ namespace MindStage.Scenes.Story;
 /// <summary>Shows the video player's picture over everything while a film plays, and nothing otherwise.</summary>
 public sealed class FilmScreen : SceneComponent
 {
-    public VideoPlayer Player { get; init; } = null!;
-    public RawImage Screen { get; init; } = null!;
+    public required VideoPlayer Player { get; init; }
+    public required RawImage Screen { get; init; }
 
     protected override void OnLateUpdate()
     {

@@ -53,10 +53,8 @@ public static class StoryPreview
 
     static void BuildScene(Runtime runtime, StoryPreviewDirector director)
     {
-        var assets = OptionalService.Find<IAssetStorage>() ?? new SceneObject("AssetStorage").AddComponent<AssetStorage>();
-        if (OptionalService.Find<INuvraCore>() is NuvraCore { Factory: null } core) core.Factory = new NuvraFactoryResources(assets);
-        OptionalService.Find<IAudioPlayer>()?.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
-        if (OptionalService.Find<IFilmPlayer>() is null) runtime.Templates.Instantiate(StoryStageTemplate.FilmPlayerPath);
+        // The service center's preloads are up: the story core with its factory, the audio player and the film player.
+        GameServiceCenter.GetService<IAudioPlayer>()!.AttachAudioBundle(BakedSounds.LoadBundle(BakedSounds.ExplorationClipIds));
 
         var camera = new SceneObject("Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

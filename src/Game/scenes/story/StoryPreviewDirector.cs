@@ -15,12 +15,11 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     public const float ChatSeconds = 2.5f;
     public const float PauseSeconds = 2f;
 
-    private DialogueAnimationExploration backdrop = null!;
-    private MiniChatManager chat = null!;
-    private PanelController panel = null!;
-    private DialoguePanel view = null!;
-    private RoleController roles = null!;
-    private INuvraCore core = null!;
+    // The director is made before its scene and handed back at once; Attach gives it the scene's pieces when
+    // the scene is built.
+    private Pieces? pieces;
+
+    private sealed record Pieces(DialogueAnimationExploration Backdrop, MiniChatManager Chat, PanelController Panel, DialoguePanel View, RoleController Roles);
 
     public string StoryId => storyId;
 
@@ -28,33 +27,40 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
 
     public Dictionary<string, string[]> Chats { get; set; } = [];
 
-    public PanelController Panel => panel;
+    public PanelController Panel => Scene.Panel;
 
-    public DialoguePanel View => view;
+    public DialoguePanel View => Scene.View;
 
-    public RoleController Roles => roles;
+    public RoleController Roles => Scene.Roles;
 
-    public DialogueAnimationExploration Backdrop => backdrop;
+    public DialogueAnimationExploration Backdrop => Scene.Backdrop;
 
     /// <summary>How many times the story has ended.</summary>
     public int Plays { get; private set; }
 
     internal void Attach(SceneObject stage, SceneObject chatBar)
     {
-        backdrop = stage.GetComponentInChildren<DialogueAnimationExploration>(includeInactive: true)!;
-        panel = stage.GetComponentInChildren<PanelController>(includeInactive: true)!;
-        view = stage.GetComponentInChildren<DialoguePanel>(includeInactive: true)!;
-        roles = stage.GetComponentInChildren<RoleController>(includeInactive: true)!;
-        chat = chatBar.GetComponent<MiniChatManager>()!;
+        var backdrop = stage.GetComponentInChildren<DialogueAnimationExploration>(includeInactive: true)!;
+        pieces = new Pieces(
+            backdrop,
+            chatBar.GetComponent<MiniChatManager>()!,
+            stage.GetComponentInChildren<PanelController>(includeInactive: true)!,
+            stage.GetComponentInChildren<DialoguePanel>(includeInactive: true)!,
+            stage.GetComponentInChildren<RoleController>(includeInactive: true)!);
+        // No exploration stage runs under the preview: no story has been read, no stage camera is blurred.
+        stage.GetComponentInChildren<DialoguePanelSkip>(includeInactive: true)!.IsDialogueReaded = static _ => false;
+        backdrop.SwitchCameraBlurFX = static _ => { };
     }
+
+    private Pieces Scene => pieces ?? throw new InvalidOperationException("The story preview's scene has not been built yet.");
 
     protected override void OnStarted()
     {
-        core = StoryExecutor.Core;
+        var core = StoryExecutor.Core;
         core.OverrideStories(Stories);
         core.AddEventObserver(new RoomObserver());
-        chat.SetChatContent(Chats);
-        backdrop.SubscribeStoryEvent(() => core.BeginStory(storyId, StoryEnded, 0f));
+        Scene.Chat.SetChatContent(Chats);
+        Scene.Backdrop.SubscribeStoryEvent(() => core.BeginStory(storyId, StoryEnded, 0f));
         PlayOnce();
     }
 
@@ -62,7 +68,7 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
     {
         if (Chats.ContainsKey(StoryPreview.SampleChat))
         {
-            chat.StartChat(StoryPreview.SampleChat);
+            Scene.Chat.StartChat(StoryPreview.SampleChat);
             Invoke(BeginDialogue, ChatSeconds);
             return;
         }
@@ -71,14 +77,14 @@ public sealed class StoryPreviewDirector(string storyId) : SceneComponent
 
     private void BeginDialogue()
     {
-        if (chat.OnChatting) chat.ExitChat();
-        backdrop.AppearDialogueBackgroundFx();
+        if (Scene.Chat.OnChatting) Scene.Chat.ExitChat();
+        Scene.Backdrop.AppearDialogueBackgroundFx();
     }
 
     private void StoryEnded()
     {
         Plays++;
-        backdrop.HideFx();
+        Scene.Backdrop.HideFx();
         Invoke(PlayOnce, PauseSeconds);
     }
 

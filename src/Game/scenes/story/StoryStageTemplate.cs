@@ -182,9 +182,10 @@ public static class StoryStageTemplate
         var decoration = decorationObject.AddComponent(new Image { Sprite = StoryArt.Find(runtime, "Dialogue", "first_star"), TakesTouches = false });
 
         DialogueHistoryBuilder.Build(dialogue, board);
-        dialogue.AddComponent(new DialoguePanel { PanelBg = panelBg, Target = name, Content = content, TargetSlot = targetSlot, Next = next });
-        dialogue.AddComponent(new PanelController { ClickBoard = clickBoard });
-        dialogue.AddComponent(new DialoguePanelSkip { Skip = skip, Decoration = decoration });
+        var core = StoryExecutor.Core;
+        var panel = dialogue.AddComponent(new DialoguePanel { Nuvra = core, PanelBg = panelBg, Target = name, Content = content, TargetSlot = targetSlot, Next = next });
+        dialogue.AddComponent(new PanelController { View = panel, ClickBoard = clickBoard });
+        dialogue.AddComponent(new DialoguePanelSkip { Nuvra = core, Skip = skip, Decoration = decoration });
         dialogue.AddComponent(new DialogueAnimationExploration
         {
             PanelFg = panelFg, PanelBg = panelBg, LineFx = lineFx, FilmTapeFx = filmTape, DotFx = dotFx,
@@ -236,6 +237,7 @@ public static class StoryStageTemplate
         }
         root.AddComponent(new MiniChatManager
         {
+            Nuvra = StoryExecutor.Core,
             View = new MiniChatView
             {
                 Canvas = bar, ChatBar = chatBar, ChatCorner = corner, Character = head, Content = text, CharacterSprites = heads,

@@ -8,7 +8,7 @@ namespace MindStage.Tests.Frontend.Ar;
 
 public sealed class ArPageTests
 {
-    static string TutuPage => MakerWebSite.UrlOf(TuTuAR.PagePath);
+    static string TutuPage(ArPageFixture ar) => MakerWebSite.UrlOf(ar.Game.Host.Runtime, TuTuAR.PagePath);
 
     static List<string> PageTexts(ArPageFixture ar) =>
         [.. ar.View.arPage.SceneObject.GetComponentsInChildren<TextLabel>().Where(t => t.IsActiveAndEnabled).Select(t => t.Text)];
@@ -123,7 +123,7 @@ public sealed class ArPageTests
         Assert.Empty(ar.Game.Host.Backend.OpenedUrls);
         ar.Game.Host.Advance(0.4f);
         Assert.Equal(1f, tutu.progress.FillAmount);
-        Assert.Equal([TutuPage], ar.Game.Host.Backend.OpenedUrls.Select(u => u.AbsoluteUri));
+        Assert.Equal([TutuPage(ar)], ar.Game.Host.Backend.OpenedUrls.Select(u => u.AbsoluteUri));
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class ArPageTests
         var notice = ar.Handler<TuTuAR>().linkNotice;
         Assert.True(notice.SceneObject.ActiveSelf);
         Assert.True(notice.box.Alpha > 0.9f);
-        Assert.Equal(LinkNotice.Message + "\n" + TutuPage, notice.text.Text);
+        Assert.Equal(LinkNotice.Message + "\n" + TutuPage(ar), notice.text.Text);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class GuideFocusAndLinkTests : IDisposable
         PnpGuide.PnpGuideStepViewBase view = page == 2 ? Guide.step3 : Guide.step4;
         game.Tap(view.buttons[0]);
         game.StepUntil(() => Guide.linkNotice.box.Alpha >= 1f, 2f);
-        Assert.Equal(LinkNotice.Message + "\n" + MakerWebSite.UrlOf(path), Guide.linkNotice.text.Text);
+        Assert.Equal(LinkNotice.Message + "\n" + MakerWebSite.UrlOf(game.Host.Runtime, path), Guide.linkNotice.text.Text);
         Assert.True(Guide.canvasGroup.TakesTouches);
     }
 
@@ -70,7 +70,7 @@ public sealed class GuideFocusAndLinkTests : IDisposable
     {
         Assert.Equal("", MakerWebSite.Host);
         OpenGuide();
-        var url = new Uri(MakerWebSite.UrlOf(MakerWebSite.PrintSheetPath));
+        var url = new Uri(MakerWebSite.UrlOf(game.Host.Runtime, MakerWebSite.PrintSheetPath));
         Assert.True(url.IsFile);
         var sheet = File.ReadAllBytes(url.LocalPath);
         Assert.Equal("%PDF"u8.ToArray(), sheet[..4]);

@@ -144,7 +144,7 @@ public sealed class ScreenEffectTests : IDisposable
         source.Play();
         var obj = new SceneObject("Wave");
         var line = obj.AddComponent<LineRenderer>();
-        var wave = obj.AddComponent<AudioVisualization>();
+        var wave = obj.AddComponent(new AudioVisualization { Line = line });
         host.Step();
         wave.Init(source);
         host.Step(3);

@@ -19,6 +19,7 @@ public sealed class MiniChatTests : IDisposable
             Tovalith.Platform.UI.Image Part(string name) => new Tovalith.Platform.Objects.SceneObject(name, bar).AddComponent<Tovalith.Platform.UI.Image>();
             root.AddComponent(new MiniChatManager
             {
+                Nuvra = story.Core,
                 View = new MiniChatView
                 {
                     Canvas = bar, ChatBar = Part("bar"), ChatCorner = Part("corner"), Character = Part("head"),

@@ -29,6 +29,9 @@ public sealed class StageFixture : IDisposable
         Story.AddRecorder("Mark");
         new SceneObject("Audio").AddComponent(Audio);
         Stage = Host.Templates.Instantiate(StoryStageTemplate.StagePath);
+        // The dialogue stage stands alone here: no exploration stage has read a story or blurs its camera.
+        Skip.IsDialogueReaded = static _ => false;
+        Backdrop.SwitchCameraBlurFX = static _ => { };
         Host.Step();
         // The panel shows as it does when a puzzle begins a story itself; the backdrop tests play its animation.
         Backdrop.ForceAppearPanel();

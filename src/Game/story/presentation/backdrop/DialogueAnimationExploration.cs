@@ -26,14 +26,17 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     private INuvraCore? core;
     private Action? beginStory;
 
-    public Image PanelFg { get; init; } = null!;
-    public Image PanelBg { get; init; } = null!;
-    public Image LineFx { get; init; } = null!;
-    public FilmTapeEffect FilmTapeFx { get; init; } = null!;
-    public Image DotFx { get; init; } = null!;
+    public required Image PanelFg { get; init; }
+    public required Image PanelBg { get; init; }
+    public required Image LineFx { get; init; }
+    public required FilmTapeEffect FilmTapeFx { get; init; }
+    public required Image DotFx { get; init; }
 
-    /// <summary>Switches the stage camera's blur: the running stage's view does, and without a stage nothing is blurred.</summary>
-    public Action<bool> SwitchCameraBlurFX { get; set; } = static enable => OptionalService.Find<IExplorationStageManager>()?.StageView.SwitchCameraBlurFX(enable);
+    /// <summary>
+    /// Switches the stage camera's blur. Unless given, the running exploration stage's view does, the stage
+    /// being looked up when the backdrop starts; a dialogue shown without a stage gives its own.
+    /// </summary>
+    public Action<bool>? SwitchCameraBlurFX { get; set; }
 
     public string ObserverID => ID;
 
@@ -43,7 +46,7 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     {
         ResetStatesOfStep1();
         AppearPanelOfForeground();
-        SwitchCameraBlurFX(true);
+        SwitchCameraBlurFX!(true);
         FilmTapeFx.Play();
     }
 
@@ -53,7 +56,7 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
         FadeOut(PanelFg);
         FadeOut(PanelBg);
         HideDotsFX();
-        SwitchCameraBlurFX(false);
+        SwitchCameraBlurFX!(false);
     }
 
     public void ExecuteEventCall(StoryTask cmd)
@@ -81,6 +84,11 @@ public sealed class DialogueAnimationExploration : SceneComponent, IEventObserve
     {
         core = StoryExecutor.Core;
         core.AddEventObserver(this);
+        if (SwitchCameraBlurFX is null)
+        {
+            var stage = GameServiceCenter.GetService<IExplorationStageManager>()!;
+            SwitchCameraBlurFX = enable => stage.StageView.SwitchCameraBlurFX(enable);
+        }
         PanelFg.SceneObject.SetActive(false);
         PanelBg.SceneObject.SetActive(false);
         DotFx.Color = Color.White.WithAlpha(0f);

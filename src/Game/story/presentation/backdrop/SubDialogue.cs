@@ -19,14 +19,14 @@ public sealed class SubDialogue : SceneComponent
     private Sequence animOfBalloon;
     private int illustrationId;
 
-    public SceneObject Root { get; init; } = null!;
-    public SpriteRenderer BgRed { get; init; } = null!;
-    public SpriteRenderer BgYellow { get; init; } = null!;
-    public SceneObject RootOfIllustration { get; init; } = null!;
+    public required SceneObject Root { get; init; }
+    public required SpriteRenderer BgRed { get; init; }
+    public required SpriteRenderer BgYellow { get; init; }
+    public required SceneObject RootOfIllustration { get; init; }
     public IReadOnlyList<SpriteRenderer> Illustrations { get; init; } = [];
-    public SpriteRenderer Shadow { get; init; } = null!;
-    public Image BalloonOfDialogue { get; init; } = null!;
-    public TextLabel TextOfDialogue { get; init; } = null!;
+    public required SpriteRenderer Shadow { get; init; }
+    public required Image BalloonOfDialogue { get; init; }
+    public required TextLabel TextOfDialogue { get; init; }
 
     public int IllustrationId => illustrationId;
 

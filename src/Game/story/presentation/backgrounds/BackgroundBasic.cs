@@ -18,7 +18,7 @@ public sealed class BackgroundBasic : StoryGraphic, IBackground
     private Action? onIllustrationChanged;
     private int request;
 
-    public Image Bg { get; init; } = null!;
+    public required Image Bg { get; init; }
 
     protected override Transform Placed => Bg.Transform;
     protected override UIRect Picture => Bg.UIRect;

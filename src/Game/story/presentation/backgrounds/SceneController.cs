@@ -18,7 +18,8 @@ public sealed class SceneController : StoryExecutor
     private readonly IBackground[] backgrounds = new IBackground[2];
     // The fade-out of each background object, cut off when the object is entered again before it ends.
     private readonly Sequence[] leaving = new Sequence[2];
-    private UIRect viewport = null!;
+    // The component's own rectangle: what it places things in.
+    private UIRect Viewport => UIRect.Of(SceneObject);
 
     /// <param name="prototype">The template path of a background object.</param>
     /// <param name="bgPointer">The background in use at start: −1 for none.</param>
@@ -70,7 +71,7 @@ public sealed class SceneController : StoryExecutor
     /// <summary>The fraction of the stage area where a picture is aligned: "l", "r", "t", "b" or a number.</summary>
     public float GetTargetTweenValueWith(string direction, IGraphicHandler background)
     {
-        var area = viewport.Rect;
+        var area = Viewport.Rect;
         var size = background.WorldSize;
         return direction switch
         {
@@ -84,7 +85,6 @@ public sealed class SceneController : StoryExecutor
 
     protected override void OnStarted()
     {
-        viewport = UIRect.Of(SceneObject);
         var templates = Runtime.Templates;
         for (var i = 0; i < backgrounds.Length; i++)
         {
@@ -120,7 +120,7 @@ public sealed class SceneController : StoryExecutor
     {
         var placement = commandMatcher.Parse(task.Args[0]);
         var fadeIn = task.Args.Count > 1 ? TryParseFloat(task.Args[1]) : DefaultFadeDuration;
-        var area = viewport.Rect;
+        var area = Viewport.Rect;
         var sequence = Sequence.Create();
         switch (placement.Key)
         {
@@ -157,7 +157,7 @@ public sealed class SceneController : StoryExecutor
     private void LaunchBackgroundTweens(StoryTask task)
     {
         var graphic = Graphic(BackgroundOnShow("Motion"));
-        var area = viewport.Rect;
+        var area = Viewport.Rect;
         var sequence = Sequence.Create();
         foreach (var argument in task.Args)
         {

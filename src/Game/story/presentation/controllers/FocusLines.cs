@@ -12,7 +12,7 @@ public sealed class FocusLines : MonoEffectBase
 
     private Sequence seq;
 
-    public GroupFader CanvGroup { get; init; } = null!;
+    public required GroupFader CanvGroup { get; init; }
 
     public override string ID => "focus";
 

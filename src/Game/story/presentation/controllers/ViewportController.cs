@@ -22,7 +22,7 @@ public sealed class ViewportController : StoryExecutor, IViewportVibration
     private Vector2 rest;
     private Tween shake;
 
-    public UIRect Viewport { get; init; } = null!;
+    public required UIRect Viewport { get; init; }
 
     public event Action<Vector2>? OnVibration;
 

@@ -13,7 +13,10 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
     private Dictionary<string, string[]> chatContent = new();
     private ILocalizationManager? localizer;
 
-    public MiniChatView View { get; init; } = null!;
+    public required MiniChatView View { get; init; }
+
+    /// <summary>Gives the speakers' display names for the dialogue history.</summary>
+    public required INuvraCore Nuvra { get; init; }
 
     public Type ServiceID => typeof(IMiniChatManager);
 
@@ -36,7 +39,7 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
 
     protected override void OnCreated()
     {
-        localizer = OptionalService.Find<ILocalizationManager>();
+        localizer = GameServiceCenter.GetService<ILocalizationManager>();
         View.OnChatCompleted = CheckChatScripts;
         View.ResetUI();
         View.Build();
@@ -65,7 +68,7 @@ public sealed partial class MiniChatManager : SceneComponent, IMiniChatManager, 
         var speaker = match.Groups["target"].Value;
         var content = match.Groups["content"].Value;
         View.Execute(speaker, content);
-        DialogueHistory.Of(Runtime).Add(GameServiceCenter.GetService<INuvraCore>()?.GetTextOfDisplayName(speaker) ?? speaker, content);
+        DialogueHistory.Of(Runtime).Add(Nuvra.GetTextOfDisplayName(speaker), content);
     }
 
     [GeneratedRegex("<(?<target>[^>]*)>(?<content>.*)")]

@@ -19,11 +19,11 @@ public sealed class MiniChatView
     private Sequence closer;
 
     /// <summary>The bar's surface; active while the bar is shown.</summary>
-    public SceneObject Canvas { get; init; } = null!;
-    public Image ChatBar { get; init; } = null!;
-    public Image ChatCorner { get; init; } = null!;
-    public Image Character { get; init; } = null!;
-    public TextLabel Content { get; init; } = null!;
+    public required SceneObject Canvas { get; init; }
+    public required Image ChatBar { get; init; }
+    public required Image ChatCorner { get; init; }
+    public required Image Character { get; init; }
+    public required TextLabel Content { get; init; }
     public IReadOnlyList<Sprite> CharacterSprites { get; init; } = [];
 
     public Action? OnChatCompleted { get; set; }

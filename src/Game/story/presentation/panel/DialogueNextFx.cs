@@ -16,7 +16,7 @@ public sealed class DialogueNextFx : SceneComponent
     private Sequence seq;
     private float startPosY;
 
-    public Image Next { get; init; } = null!;
+    public required Image Next { get; init; }
 
     protected override void OnCreated()
     {

@@ -25,21 +25,24 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
     };
 
     private readonly StringBuilder contentText = new();
-    private INuvraCore nuvra = null!;
+    // On the clock of the runtime the panel lives in, known once it is created.
     private TypingClock typing = null!;
     private Vector2 slotSize;
 
-    public Image PanelBg { get; init; } = null!;
-    public TextLabel Target { get; init; } = null!;
-    public TextLabel Content { get; init; } = null!;
-    public Image TargetSlot { get; init; } = null!;
-    public SceneObject Next { get; init; } = null!;
+    /// <summary>The story core whose stories the panel shows.</summary>
+    public required INuvraCore Nuvra { get; init; }
+
+    public required Image PanelBg { get; init; }
+    public required TextLabel Target { get; init; }
+    public required TextLabel Content { get; init; }
+    public required Image TargetSlot { get; init; }
+    public required SceneObject Next { get; init; }
 
     public IReadOnlyDictionary<string, Color> ColorSchedule => colorSchedule;
 
     public void SetTarget(string text)
     {
-        var name = nuvra.GetTextOfDisplayName(text);
+        var name = Nuvra.GetTextOfDisplayName(text);
         Target.Text = name;
         TargetSlot.SceneObject.SetActive(name.Length > 0);
         var width = Target.PreferredWidth;
@@ -130,10 +133,9 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
 
     protected override void OnCreated()
     {
-        nuvra = StoryExecutor.Core;
         typing = new TypingClock(Runtime.Clock);
-        nuvra.OnStoryBegin += OnStoryBegin;
-        nuvra.OnStoryEnd += OnStoryEnd;
+        Nuvra.OnStoryBegin += OnStoryBegin;
+        Nuvra.OnStoryEnd += OnStoryEnd;
         slotSize = TargetSlot.UIRect.Size;
         TargetSlot.SceneObject.SetActive(false);
         Next.SetActive(false);
@@ -141,8 +143,8 @@ public sealed class DialoguePanel : SceneComponent, IDialoguePanelView
 
     protected override void OnDestroyed()
     {
-        nuvra.OnStoryBegin -= OnStoryBegin;
-        nuvra.OnStoryEnd -= OnStoryEnd;
+        Nuvra.OnStoryBegin -= OnStoryBegin;
+        Nuvra.OnStoryEnd -= OnStoryEnd;
     }
 
     private void OnStoryBegin()

@@ -17,52 +17,61 @@ public sealed class DialoguePanelSkip : SceneComponent
     public static readonly Vector2 DecorationStart = new(245f, -120f);
     public const float DecorationEndY = -145f;
 
-    private INuvraCore nuvra = null!;
     private IAudioPlayer? auPlayer;
     private bool isStoryReaded;
 
-    public Image Skip { get; init; } = null!;
-    public Image Decoration { get; init; } = null!;
+    /// <summary>The story core whose stories the button skips.</summary>
+    public required INuvraCore Nuvra { get; init; }
 
-    /// <summary>Whether the story with this id was read before: the running stage's basic data says; without a stage, no story was.</summary>
-    public Func<string, bool> IsDialogueReaded { get; set; } = static id => OptionalService.Find<IExplorationStageManager>()?.BasicDataModule.IsDialogueReaded(id) ?? false;
+    public required Image Skip { get; init; }
+    public required Image Decoration { get; init; }
+
+    /// <summary>
+    /// Whether the story with this id was read before. Unless given, the running exploration stage's basic
+    /// data says, the stage being looked up when the button starts; a dialogue shown without a stage gives its own.
+    /// </summary>
+    public Func<string, bool>? IsDialogueReaded { get; set; }
 
     public bool IsStoryReaded => isStoryReaded;
 
     protected override void OnCreated()
     {
-        nuvra = StoryExecutor.Core;
         if (Skip.SceneObject.GetComponent<TapRelay>() is { } relay) relay.Tapped += OnSkipTapped;
     }
 
     protected override void OnEnabled()
     {
-        nuvra.OnStoryBegin += OnStoryBegin;
-        nuvra.OnStoryEnd += OnStoryEnd;
+        Nuvra.OnStoryBegin += OnStoryBegin;
+        Nuvra.OnStoryEnd += OnStoryEnd;
     }
 
     protected override void OnDisabled()
     {
-        nuvra.OnStoryBegin -= OnStoryBegin;
-        nuvra.OnStoryEnd -= OnStoryEnd;
+        Nuvra.OnStoryBegin -= OnStoryBegin;
+        Nuvra.OnStoryEnd -= OnStoryEnd;
     }
 
     protected override void OnStarted()
     {
-        auPlayer = OptionalService.Find<IAudioPlayer>();
+        if (IsDialogueReaded is null)
+        {
+            var stage = GameServiceCenter.GetService<IExplorationStageManager>()!;
+            IsDialogueReaded = id => stage.BasicDataModule.IsDialogueReaded(id);
+        }
+        auPlayer = GameServiceCenter.GetService<IAudioPlayer>()!;
         Skip.SceneObject.SetActive(false);
         Decoration.SceneObject.SetActive(false);
     }
 
     private void OnSkipTapped()
     {
-        nuvra.SkipStory();
+        Nuvra.SkipStory();
         auPlayer?.PlayOneShot(AudioTrackLinker.SFX, SoundId.Of(AuGloble.Click));
     }
 
     private void OnStoryBegin()
     {
-        isStoryReaded = IsDialogueReaded(nuvra.CurrentStory);
+        isStoryReaded = IsDialogueReaded!(Nuvra.CurrentStory);
         if (isStoryReaded)
         {
             Skip.SceneObject.SetActive(true);

@@ -1,4 +1,3 @@
-using Tovalith.Platform.Diagnostics;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.Timing;
 using Tovalith.Platform.UI;
@@ -24,7 +23,6 @@ public sealed class PanelController : StoryExecutor, IPanelManager
     private string[] finalTexts = [];
     private StoryTask? currentCommand;
     private IAudioPlayer? auPlayer;
-    private IDialoguePanelView view = null!;
     private DialoguePanelSkip? readMarks;
     private Routine? player;
     private int lineNumber;
@@ -33,8 +31,11 @@ public sealed class PanelController : StoryExecutor, IPanelManager
 
     public override string ServiceID => "Panel";
 
+    /// <summary>Where the lines are shown.</summary>
+    public required IDialoguePanelView View { get; init; }
+
     /// <summary>The surface that takes the taps; it takes them only while a line waits for one.</summary>
-    public Image ClickBoard { get; init; } = null!;
+    public required Image ClickBoard { get; init; }
 
     public float DelayOfDefault { get; set; } = DefaultDelay;
 
@@ -83,11 +84,11 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         if (RunsThrough)
         {
             ClickBoard.TakesTouches = false;
-            view.ClearText();
+            View.ClearText();
             Core.ReadNext(0f);
             return;
         }
-        view.SetTarget(cmd.Target);
+        View.SetTarget(cmd.Target);
         var line = ++lineNumber;
         var routine = StartRoutine(Display(line, cmd.Delay == 0f));
         // A line that needs no typing ends inside the start, and may already have begun the next one.
@@ -103,14 +104,14 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         {
             StopAllRoutines();
             player = null;
-            view.SetFinalText(finalTexts[IndexOfLanguage]);
-            view.EnableNextTip(true);
+            View.SetFinalText(finalTexts[IndexOfLanguage]);
+            View.EnableNextTip(true);
             ArmAutoAdvance(lineNumber);
             return;
         }
         ClickBoard.TakesTouches = false;
-        view.EnableNextTip(false);
-        view.ClearText();
+        View.EnableNextTip(false);
+        View.ClearText();
         Core.ReadNext(0f);
         auPlayer?.PlayOneShot(AudioTrackLinker.SFX, ClickSoundID);
     }
@@ -134,7 +135,7 @@ public sealed class PanelController : StoryExecutor, IPanelManager
         if (player is null) return;
         StopAllRoutines();
         player = null;
-        view.ClearText();
+        View.ClearText();
     }
 
     protected override void OnEnabled()
@@ -151,8 +152,6 @@ public sealed class PanelController : StoryExecutor, IPanelManager
 
     protected override void OnCreated()
     {
-        view = SceneObject.GetComponent<IDialoguePanelView>()
-            ?? throw new InvalidOperationException("The dialogue panel has no view on its object.");
         ClickBoard.TakesTouches = false;
         if (ClickBoard.SceneObject.GetComponent<TapRelay>() is { } relay) relay.Tapped += OnClicked;
     }
@@ -160,20 +159,19 @@ public sealed class PanelController : StoryExecutor, IPanelManager
     protected override void OnStarted()
     {
         readMarks = SceneObject.GetComponent<DialoguePanelSkip>();
-        auPlayer = OptionalService.Find<IAudioPlayer>();
-        if (auPlayer is null) Log.Warning("Dialogue panel: no audio player is registered; taps make no sound.");
+        auPlayer = GameServiceCenter.GetService<IAudioPlayer>();
     }
 
     private System.Collections.IEnumerator Display(int line, bool showTipOfNext)
     {
-        yield return view.DisplayContent(sections);
+        yield return View.DisplayContent(sections);
         if (showTipOfNext)
         {
-            view.EnableNextTip(true);
+            View.EnableNextTip(true);
         }
         else
         {
-            view.ClearText();
+            View.ClearText();
         }
         if (line == lineNumber) player = null;
         if (showTipOfNext) ArmAutoAdvance(line);

@@ -27,11 +27,11 @@ public sealed class RoleBasic : StoryGraphic, IRole
     private Action? onPoseChanged;
     private int poseRequest;
 
-    public GroupFader CanvasGroup { get; init; } = null!;
-    public UIRect ActorRoot { get; init; } = null!;
-    public Image Actor { get; init; } = null!;
-    public UIMask ActorMask { get; init; } = null!;
-    public Image Substitute { get; init; } = null!;
+    public required GroupFader CanvasGroup { get; init; }
+    public required UIRect ActorRoot { get; init; }
+    public required Image Actor { get; init; }
+    public required UIMask ActorMask { get; init; }
+    public required Image Substitute { get; init; }
 
     public string RoleID
     {

@@ -16,7 +16,8 @@ public sealed class RoleController : StoryExecutor
     public const Ease DefaultEase = Ease.OutSine;
 
     private readonly CommandArgumentParser commandMatcher = CommandArgumentParser.Roles;
-    private UIRect viewport = null!;
+    // The component's own rectangle: what it places things in.
+    private UIRect Viewport => UIRect.Of(SceneObject);
     private IPanelManager? panelManager;
     private string roleOnExecuting = "";
 
@@ -81,7 +82,6 @@ public sealed class RoleController : StoryExecutor
 
     protected override void OnStarted()
     {
-        viewport = UIRect.Of(SceneObject);
         Gerage.Initialize(SceneObject);
         panelManager = Core.PanelManager;
         if (panelManager is null)
@@ -113,7 +113,7 @@ public sealed class RoleController : StoryExecutor
     {
         CheckExtensionCommands(role, task.Args);
         var entrance = commandMatcher.Parse(task.Args[1]);
-        var width = viewport.Rect.Width;
+        var width = Viewport.Rect.Width;
         var position = TryParseFloat(entrance.Value) * width;
         var size = role.WorldSize;
         Tween tween;
@@ -164,7 +164,7 @@ public sealed class RoleController : StoryExecutor
         var graphic = Graphic(role);
         var side = task.Args.Count > 0 ? task.Args[0].ToLowerInvariant() : "";
         var duration = task.Args.Count > 1 ? TryParseFloat(task.Args[1]) : DefaultDuration;
-        var width = viewport.Rect.Width;
+        var width = Viewport.Rect.Width;
         var size = graphic.WorldSize;
         var tween = side switch
         {
@@ -197,8 +197,8 @@ public sealed class RoleController : StoryExecutor
             }
             sequence.Join(command.Key switch
             {
-                "x" => SlideTargetHorizontal(graphic, TryParseFloat(command.Value) * viewport.Rect.Width, command.Duration),
-                "y" => SlideTargetVertical(graphic, TryParseFloat(command.Value) * viewport.Rect.Height, command.Duration),
+                "x" => SlideTargetHorizontal(graphic, TryParseFloat(command.Value) * Viewport.Rect.Width, command.Duration),
+                "y" => SlideTargetVertical(graphic, TryParseFloat(command.Value) * Viewport.Rect.Height, command.Duration),
                 "s" => SetTargetScale(graphic, TryParseFloat(command.Value), command.Duration),
                 "a" => SetTargetAlpha(graphic, TryParseFloat(command.Value), command.Duration),
                 _ => throw new InvalidOperationException($"Undefined command key: {command.Key}"),

@@ -13,6 +13,7 @@ public sealed class RoleGerage
 
     private readonly Dictionary<string, IRole> activeRolePool = new(StringComparer.Ordinal);
     private readonly Queue<IRole> suspendRolePool = new();
+    // Given by Initialize, which the role controller calls when it starts.
     private SceneObject rootOfController = null!;
 
     /// <param name="prototype">The template path of a role object (a <see cref="RoleBasic"/> at its root).</param>
