@@ -18,6 +18,8 @@ public sealed class PropertyBag : SceneComponent, IPropertyBag, IService<Type>
 
     public required PropertyBagView View { get; init; }
 
+    public required StageManagerLink Stage { get; init; }
+
     public Type ServiceID => typeof(IPropertyBag);
 
     public string PropOnUsing => View.PropOnUsing;
@@ -28,7 +30,7 @@ public sealed class PropertyBag : SceneComponent, IPropertyBag, IService<Type>
 
     public void Setup(Action addPropCallback)
     {
-        var manager = GameServiceCenter.GetService<IExplorationStageManager>()!;
+        var manager = Stage.Manager;
         var module = manager.PropertyDataModule;
         module.RegisterPropBag(this);
         View.SetupProps(module.GetProps());
@@ -69,7 +71,7 @@ public sealed class PropertyBag : SceneComponent, IPropertyBag, IService<Type>
             if (indexOfInteractorObject == "")
                 return;
             var propID = PropOnUsing;
-            var module = GameServiceCenter.GetService<IExplorationStageManager>()!.PropertyDataModule;
+            var module = Stage.Manager.PropertyDataModule;
             if (module.UsePropAndGetResult(indexOfInteractorObject) && target is not null)
                 target.TriggerAction(propID);
         }

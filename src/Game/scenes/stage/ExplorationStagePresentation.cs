@@ -69,13 +69,15 @@ public static class ExplorationStagePresentation
             SfxOfRemove = SoundId.Of(AuTemplate.BagRemove),
         };
         WireDragging(built.Dragger, bagView, built.Slots);
-        var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView });
+        // The manager is made with the bag, the escape and the drawing keeper; they reach it through this link.
+        var link = new StageManagerLink();
+        var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView, Stage = link });
         built.CancelArea.AddComponent(new CancelInteractor { Bag = bag });
 
         var storyStage = runtime.Templates.Instantiate(StoryStageTemplate.StagePath);
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
-        var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx { StageCam = built.Camera });
-        var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager());
+        var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx { StageCam = built.Camera, Stage = link });
+        var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager { Stage = link });
         var context = new StageContext
         {
             Runtime = runtime,
@@ -96,6 +98,7 @@ public static class ExplorationStagePresentation
         var subViews = new SceneObject(SubViewRootName, stage);
         stage.AddComponent<StageTaskProcessor>();
         var manager = stage.AddComponent(new ExplorationStageManager { Tables = tables, AudioBundle = audioBundle, Context = context, RootOfSubViews = subViews });
+        link.Manager = manager;
         RegisterRooms(runtime, tables, new RoomServices
         {
             Manager = manager,

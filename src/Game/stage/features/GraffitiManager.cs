@@ -16,6 +16,8 @@ public sealed class GraffitiManager : SceneComponent, IGraffitiManager, IService
 
     private Picture? texture;
 
+    public required StageManagerLink Stage { get; init; }
+
     public Type ServiceID => typeof(IGraffitiManager);
 
     /// <summary>"{persistent data folder}/graffiti.png".</summary>
@@ -49,8 +51,8 @@ public sealed class GraffitiManager : SceneComponent, IGraffitiManager, IService
 
     protected override void OnStarted()
     {
-        var views = GameServiceCenter.GetService<IExplorationStageManager>()?.SubViewDataModule;
-        if (views?.SubViewDataGroup.Any(v => v.Index == BlackboardViewID && v.Solved) == true)
+        var views = Stage.Manager.SubViewDataModule;
+        if (views.SubViewDataGroup.Any(v => v.Index == BlackboardViewID && v.Solved) == true)
             LoadGraffiti();
     }
 

@@ -31,7 +31,7 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
 
     private float timer;
     private int escapeStep = StepIdle;
-    private IExplorationStageManager? manager;
+    public required StageManagerLink Stage { get; init; }
     private bool held;
     private EscapeScreenFilters? filters;
 
@@ -75,9 +75,8 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
 
     protected override void OnStarted()
     {
-        manager = GameServiceCenter.GetService<IExplorationStageManager>();
         // A stage saved or snapshotted during the escape resumes it with a full timer.
-        if (manager?.BasicDataModule.OnEscape == true)
+        if (Stage.Manager.BasicDataModule.OnEscape)
             LaunchEscapeEffect();
     }
 
@@ -118,7 +117,7 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
     private void Fail()
     {
         escapeStep = StepEnded;
-        var view = manager?.StageView;
+        var view = Stage.Manager.StageView;
         view?.SwitchGlobleSensor(false);
         Filters.BrokenGlass = true;
         EngineUtility.StopAudio(AudioTrackLinker.BGM);
@@ -135,12 +134,12 @@ public sealed class PrologueEscapeFx : SceneComponent, IMindStageEscapeFX, IServ
 
     private void BlackOut()
     {
-        if (manager?.StageView.FlashScreen is not { } transition)
+        if (Stage.Manager.StageView.FlashScreen is not { } transition)
         {
-            manager?.ReloadSceneWithGameOver();
+            Stage.Manager.ReloadSceneWithGameOver();
             return;
         }
         transition.Color = new Color(0f, 0f, 0f, 0f);
-        transition.FadeTo(1f, BlackoutSeconds).Ease(Ease.OutSine).OnComplete(() => manager.ReloadSceneWithGameOver());
+        transition.FadeTo(1f, BlackoutSeconds).Ease(Ease.OutSine).OnComplete(() => Stage.Manager.ReloadSceneWithGameOver());
     }
 }

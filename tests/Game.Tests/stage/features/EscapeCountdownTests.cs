@@ -15,7 +15,7 @@ public sealed class EscapeCountdownTests
         var bundle = small.Build().BuildBundle();
         bundle.BasicDataModule.SetEscapeFlag(onEscape);
         stage.Start(bundle);
-        var escape = new SceneObject("escape").AddComponent(new PrologueEscapeFx { StageCam = stage.View.StageCam });
+        var escape = new SceneObject("escape").AddComponent(new PrologueEscapeFx { StageCam = stage.View.StageCam, Stage = new StageManagerLink { Manager = stage.Manager } });
         stage.Host.Step();
         return (stage, escape);
     }

@@ -1,8 +1,8 @@
 namespace Tovalith.Nuvra;
 
 /// <summary>
-/// Looks up a service the story presentation can do without (the audio player, the running stage,
-/// the localisation): none when it is not registered, where the service center would fail.
+/// Looks up a service a test may find missing (a film player, the running stage,
+/// ...): none when it is not registered, where the service center would fail.
 /// </summary>
 public static class OptionalService
 {
