@@ -13,7 +13,8 @@ namespace Tovalith.Platform.Video;
 /// </summary>
 internal sealed class FfmpegFilmStream : IFilmStream
 {
-    const int QueuedPictures = 3;
+    // Each queued picture is a whole RGBA frame; two keep the decoder a frame ahead at little memory.
+    const int QueuedPictures = 2;
     const double SoundBufferSeconds = 1;
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
@@ -70,12 +71,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
             latest = picture;
             nextPicture++;
         }
-        if (latest is not null)
-        {
-            latest.CopyTo(frame.Prepare(film.Width, film.Height));
-            frame.Changed();
-            spare.Add(latest);
-        }
+        if (latest is not null && frame.Exchange(latest, film.Width, film.Height) is { Length: > 0 } shown) spare.Add(shown);
         if (lockstep) WaitForSound(time - lastTime);
         lastTime = time;
 
