@@ -23,7 +23,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
     readonly AudioSystem? audio;
     readonly bool lockstep;
     readonly BlockingCollection<byte[]> pictures = new(QueuedPictures);
-    readonly ConcurrentBag<byte[]> spare = [];
+    readonly ConcurrentBag<byte[]> spare;
     readonly CancellationTokenSource cancel = new();
     readonly object gate = new();
     readonly List<Process> processes = [];
@@ -39,8 +39,10 @@ internal sealed class FfmpegFilmStream : IFilmStream
     long nextPicture;
     double lastTime;
 
-    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep)
+    /// <param name="spare">Picture buffers to fill before making new ones; the stream gives its own back to it.</param>
+    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep, ConcurrentBag<byte[]> spare)
     {
+        this.spare = spare;
         this.path = path;
         this.ffmpeg = ffmpeg;
         this.audio = audio;
@@ -118,6 +120,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
             foreach (var process in processes) FfmpegTools.Stop(process);
             processes.Clear();
         }
+        while (pictures.TryTake(out var left)) spare.Add(left);
         if (voiceInMixer) audio!.Mixer.Remove(voice!);
         voiceInMixer = false;
     }
@@ -181,7 +184,15 @@ internal sealed class FfmpegFilmStream : IFilmStream
             {
                 if (!spare.TryTake(out var picture) || picture.Length != size) picture = new byte[size];
                 if (output.ReadAtLeast(picture, size, throwOnEndOfStream: false) < size) break;
-                pictures.Add(picture, cancel.Token);
+                try
+                {
+                    pictures.Add(picture, cancel.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    spare.Add(picture);
+                    throw;
+                }
                 // The film's clock starts with its first picture, so none is skipped while ffmpeg starts up.
                 if (++count == 1) SetStatus(FilmStatus.Playing);
                 Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
