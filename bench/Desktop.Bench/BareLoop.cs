@@ -26,7 +26,8 @@ public sealed unsafe class BareLoop : IDisposable
 
         var codePoints = content.Labels.SelectMany(l => l.EnumerateRunes()).Select(r => r.Value).Distinct().ToArray();
         pixelHeight = (int)MathF.Round(fontFile.Metrics.PixelHeightForEm(BenchContent.LabelSize));
-        font = Raylib.LoadFontFromMemory(".ttf", fontFile.Data, pixelHeight, codePoints, codePoints.Length);
+        using (var bytes = fontFile.ReadBytes())
+            font = Raylib.LoadFontFromMemory(".ttf", bytes.Span.ToArray(), pixelHeight, codePoints, codePoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 

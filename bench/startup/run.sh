@@ -4,7 +4,8 @@
 # sound device on either side. For each side: milliseconds from the process start to the first frame
 # shown and to the first frame of the main menu, and resident memory at the menu. The game skips its
 # logo by taps, as a player can, on a data folder where the first-run pages were already read; its
-# figures come from --perf-log. Prints every run, then min and median.
+# figures come from --perf-log. Prints every run, then min and median. Resident memory is the game
+# process's own: the menu film decodes in ffmpeg child processes, whose memory is not counted.
 # Usage: bench/startup/run.sh [repetitions=5]
 set -euo pipefail
 reps=${1:-5}

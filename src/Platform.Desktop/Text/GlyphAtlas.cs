@@ -62,7 +62,18 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (wanted.Count == 0) wanted.Add(' ');
 
         var pixelHeight = Math.Max(1, (int)MathF.Round(file.Metrics.PixelHeightForEm(EmSize)));
-        var loaded = GlyphPacker.Load(file.Data, pixelHeight, [.. wanted]);
+        Font loaded;
+        try
+        {
+            using var bytes = file.ReadBytes();
+            loaded = GlyphPacker.Load(bytes.Span, pixelHeight, [.. wanted]);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Failed = true;
+            Log.Error($"The font {file.Path} could not be read again ({error.Message}); text of {EmSize} pixels stays as it was.");
+            return;
+        }
         if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0)
         {
             Failed = true;

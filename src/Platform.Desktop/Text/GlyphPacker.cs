@@ -16,7 +16,7 @@ public static unsafe class GlyphPacker
 
     /// <summary>A font holding every code point asked for; its glyph count is 0 when the face could not be read.</summary>
     /// <remarks>The font's glyphs, rectangles and texture are the window library's to free (UnloadFont).</remarks>
-    public static Font Load(byte[] face, int pixelHeight, int[] codePoints)
+    public static Font Load(ReadOnlySpan<byte> face, int pixelHeight, int[] codePoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = face)

@@ -26,7 +26,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void DrawMesh(in MeshDraw mesh) =>
         Add(RenderCommandKind.Mesh, mesh with { Positions = mesh.Positions.ToArray(), Uvs = mesh.Uvs.ToArray(), Triangles = mesh.Triangles.ToArray() });
 
-    public void DrawText(in TextDraw text) => Add(RenderCommandKind.Text, text);
+    public void DrawText(in TextDraw text) => Add(RenderCommandKind.Text, text with { Text = text.Text.ToArray() });
     public void BeginCanvas(in CanvasPass canvas) => Add(RenderCommandKind.BeginCanvas, canvas);
     public void PushClip(in MaskDraw clip) => Add(RenderCommandKind.PushClip, clip);
     public void PopClip() => Add(RenderCommandKind.PopClip, null);

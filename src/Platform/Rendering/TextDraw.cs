@@ -11,10 +11,11 @@ namespace Tovalith.Platform.Rendering;
 /// <see cref="Rotation"/> degrees clockwise on screen about <see cref="Position"/>. The glyph advances
 /// are those of the runtime's font metrics, so a backend whose metrics match places glyphs exactly.
 /// Only the first <see cref="Length"/> characters of <see cref="Text"/> are drawn: a text being revealed
-/// draws part of a run without making a string for it.
+/// draws part of a run without making a string for it. The characters belong to the text's layout and
+/// are valid only during the call.
 /// </summary>
 public readonly record struct TextDraw(
-    string Text,
+    ReadOnlyMemory<char> Text,
     string Font,
     float Size,
     FontStyle Style,
@@ -25,5 +26,5 @@ public readonly record struct TextDraw(
     int Length)
 {
     /// <summary>The characters drawn.</summary>
-    public ReadOnlySpan<char> Shown => Text.AsSpan(0, Length);
+    public ReadOnlySpan<char> Shown => Text.Span[..Length];
 }

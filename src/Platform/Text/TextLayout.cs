@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Tovalith.Platform.Text;
 
 /// <summary>
@@ -7,55 +5,108 @@ namespace Tovalith.Platform.Text;
 /// characters when either is wide (CJK) — but never before closing punctuation (，。、！？」』）：；…)
 /// nor after opening punctuation (「『（). A word too long for a line is broken where it overflows.
 /// A line break character always breaks. Widths and heights are in the text's pixels at scale 1.
+/// A layout can be laid out again in place (<see cref="Update(ReadOnlySpan{char}, TextStyle, string, float, IFontMetrics, float, float)"/>):
+/// it keeps its lines, runs and characters, so text that changes every frame is laid out without allocating.
 /// </summary>
 public sealed class TextLayout
 {
-    readonly struct Glyph(int codePoint, int spanIndex, float advance, int offset)
+    readonly struct Glyph(int codePoint, int style, float advance, int offset, int length)
     {
         public readonly int CodePoint = codePoint;
         public readonly int Offset = offset;
-        public readonly int Span = spanIndex;
+        public readonly int Length = length;
+        public readonly int Style = style;
         public readonly float Advance = advance;
     }
 
-    TextLayout(IReadOnlyList<TextLine> lines)
+    /// <summary>The first <see cref="Count"/> items of a list whose items are kept for reuse.</summary>
+    sealed class InUse<T>(List<T> items) : IReadOnlyList<T>
     {
-        Lines = lines;
-        foreach (var line in lines) Width = MathF.Max(Width, line.Width);
-        Height = lines.Count == 0 ? 0f : lines[^1].Top + lines[^1].Height;
+        public int Count;
+        public T this[int index] => (uint)index < (uint)Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        int IReadOnlyCollection<T>.Count => Count;
+
+        public IEnumerator<T> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++) yield return items[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
-    public IReadOnlyList<TextLine> Lines { get; }
-    public float Width { get; }
-    public float Height { get; }
+    readonly List<Glyph> glyphs = [];
+    readonly List<TextStyle> styles = [];
+    readonly List<TextLine> lines = [];
+    readonly InUse<TextLine> used;
+    // The text without tags; runs are slices of it.
+    char[] characters = [];
+    int characterCount;
+
+    public TextLayout() => used = new InUse<TextLine>(lines);
+
+    /// <summary>The lines; laying out again reuses them, so they change with it.</summary>
+    public IReadOnlyList<TextLine> Lines => used;
+    public float Width { get; private set; }
+    public float Height { get; private set; }
 
     /// <param name="maxWidth">The width to wrap at; infinity for no wrapping.</param>
     /// <param name="lineSpacing">A factor on every line's height.</param>
     public static TextLayout Build(IReadOnlyList<TextSpan> spans, string font, float baseSize, IFontMetrics metrics, float maxWidth, float lineSpacing = 1f)
     {
-        var glyphs = new List<Glyph>();
-        var offset = 0;
-        for (var s = 0; s < spans.Count; s++)
-        {
-            var span = spans[s];
-            foreach (var rune in span.Text.EnumerateRunes())
-            {
-                var advance = rune.Value == '\n' ? 0f : metrics.Advance(font, span.Style.Size, span.Style.FontStyle, rune.Value);
-                glyphs.Add(new Glyph(rune.Value, s, advance, offset));
-                offset += rune.Utf16SequenceLength;
-            }
-        }
+        var layout = new TextLayout();
+        layout.Update(spans, font, baseSize, metrics, maxWidth, lineSpacing);
+        return layout;
+    }
 
-        var lines = new List<TextLine>();
-        if (glyphs.Count == 0) return new TextLayout(lines);
+    /// <summary>Lays out these spans in place of what the layout held.</summary>
+    public void Update(IReadOnlyList<TextSpan> spans, string font, float baseSize, IFontMetrics metrics, float maxWidth, float lineSpacing = 1f)
+    {
+        Clear();
+        for (var s = 0; s < spans.Count; s++) Add(spans[s].Text, spans[s].Style, font, metrics);
+        Break(font, baseSize, metrics, maxWidth, lineSpacing);
+    }
+
+    /// <summary>Lays out text of one style in place of what the layout held; allocates nothing once the layout has held text as long.</summary>
+    public void Update(ReadOnlySpan<char> text, TextStyle style, string font, float baseSize, IFontMetrics metrics, float maxWidth, float lineSpacing = 1f)
+    {
+        Clear();
+        Add(text, style, font, metrics);
+        Break(font, baseSize, metrics, maxWidth, lineSpacing);
+    }
+
+    void Clear()
+    {
+        glyphs.Clear();
+        styles.Clear();
+        characterCount = 0;
+        used.Count = 0;
+        Width = Height = 0f;
+    }
+
+    void Add(ReadOnlySpan<char> text, TextStyle style, string font, IFontMetrics metrics)
+    {
+        var index = styles.Count;
+        styles.Add(style);
+        if (characters.Length < characterCount + text.Length)
+            Array.Resize(ref characters, Math.Max(characterCount + text.Length, characters.Length * 2));
+        text.CopyTo(characters.AsSpan(characterCount));
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var advance = rune.Value == '\n' ? 0f : metrics.Advance(font, style.Size, style.FontStyle, rune.Value);
+            glyphs.Add(new Glyph(rune.Value, index, advance, characterCount, rune.Utf16SequenceLength));
+            characterCount += rune.Utf16SequenceLength;
+        }
+    }
+
+    void Break(string font, float baseSize, IFontMetrics metrics, float maxWidth, float lineSpacing)
+    {
+        if (glyphs.Count == 0) return;
         var top = 0f;
         var start = 0;
         while (true)
         {
             var end = LineEnd(glyphs, start, maxWidth, out var next);
-            var line = MakeLine(glyphs, spans, start, end, font, baseSize, metrics, lineSpacing, top);
-            lines.Add(line);
-            top += line.Height;
+            top += AddLine(start, end, font, baseSize, metrics, lineSpacing, top);
             if (next < glyphs.Count)
             {
                 start = next;
@@ -63,10 +114,10 @@ public sealed class TextLayout
             }
             // A final line break starts one more, empty line.
             if (end < glyphs.Count && glyphs[end].CodePoint == '\n')
-                lines.Add(MakeLine(glyphs, spans, glyphs.Count, glyphs.Count, font, baseSize, metrics, lineSpacing, top));
+                top += AddLine(glyphs.Count, glyphs.Count, font, baseSize, metrics, lineSpacing, top);
             break;
         }
-        return new TextLayout(lines);
+        Height = top;
     }
 
     /// <summary>Where the line that starts at <paramref name="start"/> ends (exclusive) and where the next one starts.</summary>
@@ -112,36 +163,39 @@ public sealed class TextLayout
         return i;
     }
 
-    static TextLine MakeLine(List<Glyph> glyphs, IReadOnlyList<TextSpan> spans, int start, int end, string font, float baseSize, IFontMetrics metrics, float lineSpacing, float top)
+    /// <summary>Adds the line of glyphs [start, end) without its trailing spaces; returns its height.</summary>
+    float AddLine(int start, int end, string font, float baseSize, IFontMetrics metrics, float lineSpacing, float top)
     {
         var trimmed = end;
         while (trimmed > start && CharacterClass.IsSpace(glyphs[trimmed - 1].CodePoint)) trimmed--;
 
-        var runs = new List<TextRun>();
+        if (used.Count == lines.Count) lines.Add(new TextLine());
+        var line = lines[used.Count++];
+        line.Clear();
         var height = 0f;
         var x = 0f;
-        var text = new StringBuilder();
         var runStart = 0f;
         var runOffset = 0;
-        var span = -1;
-        Span<char> units = stackalloc char[2];
+        var runEnd = 0;
+        var style = -1;
         for (var i = start; i < trimmed; i++)
         {
             var g = glyphs[i];
-            if (g.Span != span)
+            if (g.Style != style)
             {
-                if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart, runOffset));
-                text.Clear();
-                span = g.Span;
+                if (runEnd > runOffset) line.Add(new TextRun(characters.AsMemory(runOffset, runEnd - runOffset), styles[style], runStart, x - runStart, runOffset));
+                style = g.Style;
                 runStart = x;
-                runOffset = g.Offset;
-                height = MathF.Max(height, metrics.LineHeight(font, spans[span].Style.Size));
+                runOffset = runEnd = g.Offset;
+                height = MathF.Max(height, metrics.LineHeight(font, styles[style].Size));
             }
-            text.Append(units[..new Rune(g.CodePoint).EncodeToUtf16(units)]);
+            runEnd = g.Offset + g.Length;
             x += g.Advance;
         }
-        if (text.Length > 0) runs.Add(new TextRun(text.ToString(), spans[span].Style, runStart, x - runStart, runOffset));
+        if (runEnd > runOffset) line.Add(new TextRun(characters.AsMemory(runOffset, runEnd - runOffset), styles[style], runStart, x - runStart, runOffset));
         if (height == 0f) height = metrics.LineHeight(font, baseSize);
-        return new TextLine(runs, x, height * lineSpacing, top);
+        line.Set(x, height * lineSpacing, top);
+        Width = MathF.Max(Width, x);
+        return line.Height;
     }
 }

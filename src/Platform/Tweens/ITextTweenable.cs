@@ -4,4 +4,7 @@ namespace Tovalith.Platform.Tweens;
 public interface ITextTweenable
 {
     string Text { get; set; }
+
+    /// <summary>Sets the text to these characters; an element that keeps its own characters takes them without a new string.</summary>
+    void SetText(ReadOnlySpan<char> text) => Text = text.ToString();
 }

@@ -185,6 +185,13 @@ public sealed class TweenEngine : IFrameSystem
         return new Tween(core);
     }
 
+    internal Tween Text(ITextTweenable element, string end, float duration, bool scramble)
+    {
+        var core = Rent<TextTweenCore>(duration, DefaultEase, element);
+        core.Setup(element, end, scramble);
+        return new Tween(core);
+    }
+
     internal SequenceCore NewSequence() => Rent<SequenceCore>(0f, Ease.Linear, null);
 
     TCore Rent<TCore>(float duration, Ease ease, object? target) where TCore : TweenCore, new()

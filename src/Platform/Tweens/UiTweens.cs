@@ -47,9 +47,7 @@ public static class UiTweens
 
     /// <summary>Types <paramref name="end"/> over the current text; with scrambling, characters not reached yet show as random digits.</summary>
     public static Tween TextTo(this ITextTweenable text, string end, float duration, bool scramble = false) =>
-        TweenEngine.Of(text).Text(
-            TweenAccessor<string>.Bound(text, static o => ((ITextTweenable)o).Text, static (o, v) => ((ITextTweenable)o).Text = v),
-            end, duration, scramble, text);
+        TweenEngine.Of(text).Text(text, end, duration, scramble);
 
     static TweenAccessor<Vector2> Anchored(IAnchoredTweenable rect) =>
         TweenAccessor<Vector2>.Bound(rect, static o => ((IAnchoredTweenable)o).AnchoredPosition, static (o, v) => ((IAnchoredTweenable)o).AnchoredPosition = v);

@@ -16,16 +16,38 @@ public sealed class TextLabel : Graphic, ITextTweenable
 {
     public const string DefaultFont = "default";
 
-    string text = "";
-    TextLayout? cached;
-    (string Text, string Font, float Size, float Width, bool Rich, float Spacing, Color Color, IFontMetrics? Metrics) cacheKey;
+    // The characters drawn; the string of them is made only when asked for.
+    char[] characters = [];
+    int length;
+    string? text = "";
+    int textVersion;
+    readonly TextLayout drawn = new();
+    bool drawnValid;
+    (int Text, string Font, float Size, float Width, bool Rich, float Spacing, Color Color, IFontMetrics? Metrics) drawnKey;
 
     public TextLabel() => TakesTouches = false;
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => text ??= new string(characters, 0, length);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, text)) return;
+            SetText(value);
+            text = value;
+        }
+    }
+
+    /// <summary>Sets the text to these characters without making a string of them: a text that changes every frame costs no allocation.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(characters.AsSpan(0, length))) return;
+        if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        value.CopyTo(characters);
+        length = value.Length;
+        text = null;
+        textVersion++;
     }
 
     public string Font { get; set; } = DefaultFont;
@@ -48,11 +70,11 @@ public sealed class TextLabel : Graphic, ITextTweenable
     /// <summary>The height of the text wrapped at the rectangle's width (or unwrapped when wrapping is off).</summary>
     public float PreferredHeight => Layout(WrapWidth).Height;
 
-    /// <summary>The lines as they are drawn now.</summary>
+    /// <summary>The lines as they are drawn now; the label lays them out again in place when its text or look changes.</summary>
     public TextLayout CurrentLayout => Layout(WrapWidth);
 
     /// <summary>The drawn text without its tags.</summary>
-    public string PlainText => RichText ? RichTextParser.StripTags(text) : text;
+    public string PlainText => RichText ? RichTextParser.StripTags(Text) : Text;
 
     /// <summary>The drawn characters of the text without its tags.</summary>
     public string ShownText
@@ -71,16 +93,20 @@ public sealed class TextLabel : Graphic, ITextTweenable
     TextLayout Layout(float width)
     {
         var metrics = Metrics;
-        var key = (text, Font, FontSize, width, RichText, LineSpacing, Color.WithAlpha(1f), (IFontMetrics?)metrics);
-        if (cached is not null && cacheKey == key) return cached;
+        var key = (textVersion, Font, FontSize, width, RichText, LineSpacing, Color.WithAlpha(1f), (IFontMetrics?)metrics);
+        // Keep one layout: the one drawn every frame; preferred-width queries lay out another on demand.
+        var forDrawing = width == WrapWidth;
+        if (forDrawing && drawnValid && drawnKey == key) return drawn;
+        var layout = forDrawing ? drawn : new TextLayout();
         var baseStyle = new TextStyle(FontSize, Color.WithAlpha(1f), FontStyle.Normal);
-        IReadOnlyList<TextSpan> spans = RichText ? RichTextParser.Parse(text, baseStyle) : [new TextSpan(text, baseStyle)];
-        var layout = TextLayout.Build(spans, Font, FontSize, metrics, width, LineSpacing);
-        // Keep one layout: the one drawn every frame; preferred-width queries rebuild the other on demand.
-        if (width == WrapWidth)
+        var shown = characters.AsSpan(0, length);
+        // Text without tags is one span, laid out straight from the characters.
+        if (RichText && shown.Contains('<')) layout.Update(RichTextParser.Parse(Text, baseStyle), Font, FontSize, metrics, width, LineSpacing);
+        else layout.Update(shown, baseStyle, Font, FontSize, metrics, width, LineSpacing);
+        if (forDrawing)
         {
-            cached = layout;
-            cacheKey = key;
+            drawnValid = true;
+            drawnKey = key;
         }
         return layout;
     }
@@ -88,7 +114,7 @@ public sealed class TextLabel : Graphic, ITextTweenable
     internal override void Draw(UIPass pass, float groupAlpha)
     {
         var alpha = Color.A * groupAlpha;
-        if (alpha <= 0f || text.Length == 0) return;
+        if (alpha <= 0f || length == 0) return;
         var rect = UIRect.Rect;
         var layout = Layout(WrapWidth);
         var matrix = Transform.LocalToWorld;

@@ -13,7 +13,8 @@ namespace Tovalith.Platform.Video;
 /// </summary>
 internal sealed class FfmpegFilmStream : IFilmStream
 {
-    const int QueuedPictures = 3;
+    // Each queued picture is a whole RGBA frame; two keep the decoder a frame ahead at little memory.
+    const int QueuedPictures = 2;
     const double SoundBufferSeconds = 1;
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
@@ -22,7 +23,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
     readonly AudioSystem? audio;
     readonly bool lockstep;
     readonly BlockingCollection<byte[]> pictures = new(QueuedPictures);
-    readonly ConcurrentBag<byte[]> spare = [];
+    readonly ConcurrentBag<byte[]> spare;
     readonly CancellationTokenSource cancel = new();
     readonly object gate = new();
     readonly List<Process> processes = [];
@@ -38,8 +39,10 @@ internal sealed class FfmpegFilmStream : IFilmStream
     long nextPicture;
     double lastTime;
 
-    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep)
+    /// <param name="spare">Picture buffers to fill before making new ones; the stream gives its own back to it.</param>
+    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep, ConcurrentBag<byte[]> spare)
     {
+        this.spare = spare;
         this.path = path;
         this.ffmpeg = ffmpeg;
         this.audio = audio;
@@ -70,12 +73,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
             latest = picture;
             nextPicture++;
         }
-        if (latest is not null)
-        {
-            latest.CopyTo(frame.Prepare(film.Width, film.Height));
-            frame.Changed();
-            spare.Add(latest);
-        }
+        if (latest is not null && frame.Exchange(latest, film.Width, film.Height) is { Length: > 0 } shown) spare.Add(shown);
         if (lockstep) WaitForSound(time - lastTime);
         lastTime = time;
 
@@ -122,6 +120,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
             foreach (var process in processes) FfmpegTools.Stop(process);
             processes.Clear();
         }
+        while (pictures.TryTake(out var left)) spare.Add(left);
         if (voiceInMixer) audio!.Mixer.Remove(voice!);
         voiceInMixer = false;
     }
@@ -185,7 +184,15 @@ internal sealed class FfmpegFilmStream : IFilmStream
             {
                 if (!spare.TryTake(out var picture) || picture.Length != size) picture = new byte[size];
                 if (output.ReadAtLeast(picture, size, throwOnEndOfStream: false) < size) break;
-                pictures.Add(picture, cancel.Token);
+                try
+                {
+                    pictures.Add(picture, cancel.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    spare.Add(picture);
+                    throw;
+                }
                 // The film's clock starts with its first picture, so none is skipped while ffmpeg starts up.
                 if (++count == 1) SetStatus(FilmStatus.Playing);
                 Interlocked.Exchange(ref lastProgress, Environment.TickCount64);

@@ -26,6 +26,22 @@ public sealed class VideoFrame
         return Pixels;
     }
 
+    /// <summary>
+    /// Makes these bytes the frame's picture, without copying them, and hands back the bytes it showed
+    /// before, for the caller to fill again (empty when there were none of that size).
+    /// </summary>
+    internal byte[] Exchange(byte[] rgba, int width, int height)
+    {
+        if (rgba.Length != checked(width * height * 4))
+            throw new ArgumentException($"A {width} × {height} picture needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        var before = Pixels.Length == rgba.Length ? Pixels : [];
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+        Changed();
+        return before;
+    }
+
     internal void Fill(int width, int height, byte red, byte green, byte blue)
     {
         var pixels = Prepare(width, height);

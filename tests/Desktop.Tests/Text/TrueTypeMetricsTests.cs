@@ -61,7 +61,8 @@ public class TrueTypeMetricsTests
 
         var font = FontFile.Load(collection);
 
-        Assert.NotEqual(0x74746366u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.Data));
+        using (var bytes = font.ReadBytes())
+            Assert.NotEqual(0x74746366u, System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.Span));
         Assert.True(font.Metrics.Contains('沙'));
         Assert.True(font.Metrics.Contains(0x20000) || font.Metrics.CodePoints.Count > 30000);
         Assert.Equal(24f, font.Metrics.Advance('沙', 24f), 0.5f);

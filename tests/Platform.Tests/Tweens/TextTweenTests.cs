@@ -1,5 +1,6 @@
 using Tovalith.Platform.Objects;
 using Tovalith.Platform.Tweens;
+using Tovalith.Platform.UI;
 
 namespace Tovalith.Platform.Tests.Tweens;
 
@@ -54,5 +55,37 @@ public sealed class TextTweenTests : TweenFixture
         Tween.Text(() => text, v => text = v, "你好世界", 1f).Ease(Ease.Linear);
         Play(0.75f);
         Assert.Equal("你好世", text);
+    }
+
+    [Theory]
+    [InlineData("", "v0.1.0", false)]
+    [InlineData("", "v0.1.0", true)]
+    [InlineData("wxyz", "ab", false)]
+    [InlineData("中文字", "你好世界", true)]
+    public void A_text_label_shows_the_same_texts_as_a_setter_would_be_given(string start, string end, bool scramble)
+    {
+        var viaSetter = Journal(() =>
+        {
+            var text = start;
+            Tween.Text(() => text, v => text = v, end, 1f, scramble).Ease(Ease.OutCubic).OnUpdate(() => journal.Add(text));
+        });
+        var textLabel = new SceneObject("text").AddComponent<TextLabel>();
+        var viaLabel = Journal(() =>
+        {
+            textLabel.Text = start;
+            textLabel.TextTo(end, 1f, scramble).Ease(Ease.OutCubic).OnUpdate(() => journal.Add(textLabel.Text));
+        });
+        Assert.Equal(viaSetter, viaLabel);
+        Assert.Equal(end, viaLabel[^1]);
+    }
+
+    /// <summary>The texts one tween, started by <paramref name="start"/> with the fixture's seed, shows frame by frame.</summary>
+    List<string> Journal(Action start)
+    {
+        journal.Clear();
+        Engine.Random = new Random(7);
+        start();
+        Play(1.25f);
+        return [.. journal];
     }
 }

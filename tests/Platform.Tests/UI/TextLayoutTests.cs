@@ -79,7 +79,7 @@ public sealed class TextLayoutTests : IDisposable
         label.Alignment = alignment;
         var run = ui.Draw().Texts.Single();
         Near.Equal(new Vector2(x, y), run.Position);
-        Assert.Equal("一二三", run.Text);
+        Assert.Equal("一二三", run.Text.ToString());
         Assert.Equal(20f, run.Size, 3);
     }
 
@@ -89,7 +89,7 @@ public sealed class TextLayoutTests : IDisposable
         var label = Label("我<color=#FF0000>紅</color><b>粗</b>", size: 20f);
         label.Color = new Color(1f, 1f, 1f, 0.5f);
         var runs = ui.Draw().Texts.ToArray();
-        Assert.Equal(["我", "紅", "粗"], runs.Select(r => r.Text));
+        Assert.Equal(["我", "紅", "粗"], runs.Select(r => r.Text.ToString()));
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), runs[1].Color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), runs[0].Color);
         Assert.Equal(FontStyle.Bold, runs[2].Style);
@@ -105,6 +105,25 @@ public sealed class TextLayoutTests : IDisposable
         var run = ui.Draw().Texts.Single();
         Assert.Equal(30f, run.Size, 3);
         Assert.Equal(-90f, run.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_label_laid_out_again_in_place_draws_what_a_new_label_would()
+    {
+        string[] texts = ["ab 中文字 cd", "一二三四五六七八九十一二三四五六七八九十一二三", "", "x", "我<color=#FF0000>紅</color><b>粗</b>", "a\nb\n", "ab 中文字 cd"];
+        var label = Label("", width: 200f);
+        for (var i = 0; i < texts.Length; i++)
+        {
+            // By turns as a string and as characters, which the label copies.
+            if (i % 2 == 0) label.Text = texts[i];
+            else label.SetText(texts[i].ToCharArray());
+            var fresh = Label(texts[i], width: 200f);
+            Assert.Equal(texts[i], label.Text);
+            Assert.Equal(Lines(fresh), Lines(label));
+            Assert.Equal(fresh.PreferredHeight, label.PreferredHeight);
+            Assert.Equal(fresh.PreferredWidth, label.PreferredWidth);
+            fresh.SceneObject.SetActive(false);
+        }
     }
 
     [Fact]

@@ -179,6 +179,31 @@ public sealed class VideoPlayerTests : IClassFixture<TestFilm>, IDisposable
     }
 
     [FfmpegFact]
+    public void A_film_played_again_through_the_same_decoder_shows_the_same_pictures_at_the_same_times()
+    {
+        // The second play fills the picture buffers of the first; none may show another's picture.
+        var player = Player(new FfmpegFilmDecoder { Lockstep = true });
+        List<string> Play()
+        {
+            var shown = new List<string>();
+            var start = ends.Count;
+            player.Play(film.Path);
+            while (ends.Count == start && shown.Count < 60)
+            {
+                host.Step();
+                shown.Add($"{player.Frame.Version} {Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(player.Frame.Pixels))}");
+            }
+            return shown;
+        }
+
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first.Select(s => s[(s.IndexOf(' ') + 1)..]), second.Select(s => s[(s.IndexOf(' ') + 1)..]));
+        Assert.True(first.Distinct().Count() >= 10, "every picture of the film was seen");
+    }
+
+    [FfmpegFact]
     public void Stopping_a_film_raises_no_end_and_takes_its_sound_out_of_the_mix()
     {
         var player = Player(new FfmpegFilmDecoder { Lockstep = true });
