@@ -25,7 +25,14 @@ public sealed unsafe class SdlMicrophone : Microphone
         return initialised.Value;
     }
 
+    // The SDL bindings are loaded once a recording starts, not by the first frame.
     public override void RunFrame()
+    {
+        if (IsRecording(null)) TakeSamples();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void TakeSamples()
     {
         if (stream is null) return;
         while (IsRecording(null))

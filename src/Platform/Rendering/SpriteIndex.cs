@@ -28,3 +28,7 @@ internal sealed class SpriteIndex
         [JsonPropertyName("border")] public float[]? Border { get; set; }
     }
 }
+
+/// <summary>The index's reader, generated at build time, so that start-up makes no serializer by reflection.</summary>
+[JsonSerializable(typeof(SpriteIndex))]
+internal sealed partial class SpriteIndexJson : JsonSerializerContext;

@@ -47,7 +47,7 @@ public sealed class SpriteLibrary(string contentRoot)
         SpriteIndex? index;
         try
         {
-            index = JsonSerializer.Deserialize<SpriteIndex>(File.ReadAllText(path));
+            index = JsonSerializer.Deserialize(File.ReadAllText(path), SpriteIndexJson.Default.SpriteIndex);
         }
         catch (JsonException error)
         {

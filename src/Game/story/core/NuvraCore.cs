@@ -22,7 +22,8 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
     private readonly BuiltInStoryExecutor builtInExecutor;
     private readonly StoryScheduler storyScheduler;
     private string currentStory = "";
-    private NuvraLocalization dilaogueIndices = NuvraLocalization.Empty;
+    // Read from JsonOfNameDisplay when a speaker is first named, not while the menu starts.
+    private NuvraLocalization? speakerNames;
     private ILocalizationManager? lanManager;
     private Action? storyEndCallback;
 
@@ -87,8 +88,9 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
         {
             return "";
         }
-        return dilaogueIndices.HasText(targetID)
-            ? dilaogueIndices.GetContentWithIndex(targetID, lanManager?.LanguageID ?? 0)
+        var names = speakerNames ??= ReadSpeakerNames(JsonOfNameDisplay);
+        return names.HasText(targetID)
+            ? names.GetContentWithIndex(targetID, lanManager?.LanguageID ?? 0)
             : targetID;
     }
 
@@ -129,22 +131,21 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
 
     internal StoryTask[] GetTasksFromStory(string storyID) => stories[storyID].Process;
 
-    internal void SetDialogueIndices(string json)
+    private static NuvraLocalization ReadSpeakerNames(string json)
     {
         if (string.IsNullOrWhiteSpace(json))
         {
-            dilaogueIndices = NuvraLocalization.Empty;
             Log.Warning("Story core: no speaker name table was given; speakers show their ids.");
-            return;
+            return NuvraLocalization.Empty;
         }
         try
         {
-            dilaogueIndices = new NuvraLocalization(json);
+            return new NuvraLocalization(json);
         }
         catch (InvalidDataException error)
         {
-            dilaogueIndices = NuvraLocalization.Empty;
             Log.Error($"Story core: speakers show their ids. {error.Message}");
+            return NuvraLocalization.Empty;
         }
     }
 
@@ -159,7 +160,6 @@ public sealed partial class NuvraCore : SceneComponent, INuvraCore, IService<Typ
     protected override void OnStarted()
     {
         lanManager = FindLocalization();
-        SetDialogueIndices(JsonOfNameDisplay);
     }
 
     private static ILocalizationManager? FindLocalization()

@@ -6,10 +6,10 @@ namespace Tovalith.Nuvra;
 /// Takes the story's tasks one by one and hands each to the executor registered under its tag's
 /// prefix, or to the built-in commands when the tag has no command after an underscore.
 /// </summary>
-public sealed class StoryScheduler : TaskSchedulerBase<StoryTask, IStoryExecutor, string>, IStoryScheduler
+public sealed partial class StoryScheduler : TaskSchedulerBase<StoryTask, IStoryExecutor, string>, IStoryScheduler
 {
     private readonly IStoryExecutor builtInExecutor;
-    private readonly Regex taskKeyAnalysor = new(@"(?<prefix>[^_\s]+) *_ *(?<suffix>[^\s]*)", RegexOptions.Compiled);
+    [GeneratedRegex(@"(?<prefix>[^_\s]+) *_ *(?<suffix>[^\s]*)")] private static partial Regex TaskKey { get; }
 
     public StoryScheduler(IStoryExecutor builtInExecutor)
     {
@@ -39,7 +39,7 @@ public sealed class StoryScheduler : TaskSchedulerBase<StoryTask, IStoryExecutor
     /// <summary>Splits a tag into its executor prefix and command; the command is empty for a built-in.</summary>
     public (string Prefix, string Suffix) AnalyseKey(string tag)
     {
-        var match = taskKeyAnalysor.Match(tag);
+        var match = TaskKey.Match(tag);
         return match.Success ? (match.Groups["prefix"].Value, match.Groups["suffix"].Value) : ("", "");
     }
 

@@ -6,21 +6,25 @@ namespace Tovalith.Nuvra;
 /// Reads the placement arguments of role and background commands, "key=value[,duration]" ("x=0.5",
 /// "l=0.3,0.8", "a=0:1.2"). Key and value come back in lower case; a missing duration is 0.5 s.
 /// </summary>
-public sealed class CommandArgumentParser
+public sealed partial class CommandArgumentParser
 {
     public const float DefaultDuration = 0.5f;
 
     /// <summary>The roles' grammar: "=value" is required.</summary>
-    public static readonly CommandArgumentParser Roles =
-        new(@"(?<key>[a-zA-Z]+) *= *(?<value>[-.a-zA-z0-9]+) *((,|:) *(?<duration>-?[0-9]+(.[0-9]+)?))?");
+    public static readonly CommandArgumentParser Roles = new(RoleGrammar);
 
     /// <summary>The backgrounds' grammar: "=value" may be left out ("c", "l").</summary>
-    public static readonly CommandArgumentParser Backgrounds =
-        new(@"(?<key>[a-zA-Z]+)( *= *(?<value>[-.a-zA-z0-9]+) *((,|:) *(?<duration>-?[0-9]+(.[0-9]+)?))?)?");
+    public static readonly CommandArgumentParser Backgrounds = new(BackgroundGrammar);
+
+    [GeneratedRegex(@"(?<key>[a-zA-Z]+) *= *(?<value>[-.a-zA-z0-9]+) *((,|:) *(?<duration>-?[0-9]+(.[0-9]+)?))?")]
+    private static partial Regex RoleGrammar { get; }
+
+    [GeneratedRegex(@"(?<key>[a-zA-Z]+)( *= *(?<value>[-.a-zA-z0-9]+) *((,|:) *(?<duration>-?[0-9]+(.[0-9]+)?))?)?")]
+    private static partial Regex BackgroundGrammar { get; }
 
     private readonly Regex commandMatcher;
 
-    private CommandArgumentParser(string pattern) => commandMatcher = new Regex(pattern, RegexOptions.Compiled);
+    private CommandArgumentParser(Regex grammar) => commandMatcher = grammar;
 
     /// <summary>An argument that does not match gives empty key and value and the default duration.</summary>
     public CommandSetWithDuration Parse(string argument)

@@ -14,9 +14,10 @@ public sealed partial class TextFormatter
 {
     private readonly List<DialogueTextSection> sections = [];
     private readonly Stack<DialogueSectionParameters> sectionParams = new();
-    private readonly Regex xmlTagDetector = new("(<[^>]*>)", RegexOptions.Compiled);
-    private readonly Regex xmlHeadTagDetector = new("<(?<tag>[^>]*)=(?<argument>[^>]*)>", RegexOptions.Compiled);
-    private readonly Regex finalFormatter = new("<delay=[^>]+>|</delay>", RegexOptions.Compiled);
+    // Generated at build time: nothing is compiled when a formatter is made, long before the first line.
+    [GeneratedRegex("(<[^>]*>)")] private static partial Regex XmlTagDetector { get; }
+    [GeneratedRegex("<(?<tag>[^>]*)=(?<argument>[^>]*)>")] private static partial Regex XmlHeadTagDetector { get; }
+    [GeneratedRegex("<delay=[^>]+>|</delay>")] private static partial Regex FinalFormatter { get; }
 
     // Whether the line read by the last run closes exactly what it opens, each level with its own tag.
     private bool wellFormed;
@@ -49,7 +50,7 @@ public sealed partial class TextFormatter
     private string GetFinalText(string line)
     {
         Analyse(line, 0f);
-        var text = wellFormed ? finalFormatter.Replace(line, "") : Concatenate(sections);
+        var text = wellFormed ? FinalFormatter.Replace(line, "") : Concatenate(sections);
         Clear();
         return text;
     }
@@ -68,7 +69,7 @@ public sealed partial class TextFormatter
     {
         wellFormed = true;
         sectionParams.Push(new DialogueSectionParameters("", "", delayOfDefault, ""));
-        foreach (var piece in xmlTagDetector.Split(textOfSource))
+        foreach (var piece in XmlTagDetector.Split(textOfSource))
         {
             if (piece.Length > 0)
             {
@@ -80,7 +81,7 @@ public sealed partial class TextFormatter
 
     private void AnalyseSection(string piece)
     {
-        if (xmlTagDetector.IsMatch(piece))
+        if (XmlTagDetector.IsMatch(piece))
         {
             if (IsDelayTag(piece))
             {
@@ -114,7 +115,7 @@ public sealed partial class TextFormatter
     private void AddDelayParameter(string tag)
     {
         var top = sectionParams.Peek();
-        var argument = xmlHeadTagDetector.Match(tag).Groups["argument"].Value;
+        var argument = XmlHeadTagDetector.Match(tag).Groups["argument"].Value;
         var delay = float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             ? seconds
             : top.Delay;
