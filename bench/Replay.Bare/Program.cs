@@ -5,12 +5,13 @@ using Tovalith.Platform.Desktop.Rendering.Recording;
 
 // A bare raylib program that draws a recorded draw list: a window of the list's size at its frame
 // rate, the recorded frames over and over straight into it, for the given seconds (or until closed).
-// Prints the frames drawn and the median drawing work per frame. With a PNG name, saves the window
-// after the first round of frames.
-// Usage: MindStage.Replay.Bare LIST [seconds] [screenshot.png]
-if (args.Length < 1)
+// Prints the frames drawn and the median drawing work per frame. --screenshot saves the window's
+// picture of the last recorded frame in its first round; --started makes a file once drawing begins
+// (a bench measuring this process waits for it).
+// Usage: MindStage.Replay.Bare LIST [seconds] [--screenshot PNG] [--started FILE]
+if (args.Length < 1 || args[0].StartsWith("--", StringComparison.Ordinal))
 {
-    Console.Error.WriteLine("Usage: MindStage.Replay.Bare LIST [seconds] [screenshot.png]");
+    Console.Error.WriteLine("Usage: MindStage.Replay.Bare LIST [seconds] [--screenshot PNG] [--started FILE]");
     return 2;
 }
 DrawList list;
@@ -29,7 +30,8 @@ if (list.Frames.Count == 0)
     return 1;
 }
 var seconds = args.Length > 1 && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) ? s : double.PositiveInfinity;
-var screenshot = args.Length > 2 ? args[2] : null;
+var screenshot = Option("--screenshot");
+var startedFile = Option("--started");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(list.Width, list.Height, "Mind Stage bare replay");
@@ -48,6 +50,7 @@ catch (InvalidOperationException error)
 }
 var stats = new FrameStats("bare replay");
 stats.Start();
+if (startedFile is not null) File.WriteAllText(startedFile, "");
 var frames = (int)Math.Min(int.MaxValue, seconds * list.FrameRate);
 var frame = 0;
 while (frame < frames && !Raylib.WindowShouldClose())
@@ -60,6 +63,12 @@ player.Dispose();
 Raylib.CloseWindow();
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{stats.Frames} frames; drawing work per frame median {stats.MedianWorkMs:F3} ms; process CPU per frame {stats.ProcessCpuPerFrameMs:F3} ms"));
 return 0;
+
+string? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 static void Save(string file)
 {
