@@ -31,11 +31,7 @@ public static class DoorTaps
         var taps = new Dictionary<string, List<(double WorkMs, double CpuMs, double WallMs, int Frames)>>();
         var script = new FrameScript(host => Steps(host, rounds, taps));
         var exit = DesktopHost.Run(PrologueSession.Options("Mind Stage door taps", gameFolder, sound: true),
-            host => PrologueSession.Boot(host, Tour[0].Door.Split('-')[0], bundle =>
-            {
-                bundle.BasicDataModule.SetProgress(ProgressWithStairsOpen);
-                bundle.BasicDataModule.Flags.Add(StudyOpen);
-            }),
+            host => PrologueSession.Boot(host, Tour[0].Door.Split('-')[0]),
             script.Step);
         if (exit != 0) return exit;
         if (script.Failure is { } failure)
@@ -55,12 +51,17 @@ public static class DoorTaps
     {
         var input = host.Runtime.GetFacility<InputDispatcher>();
         foreach (var step in FrameScript.While(() => !PrologueSession.Settled, "the stage to start")) yield return step;
+        // Set once the stage runs: starting a new game sets its own progress.
+        PrologueSession.Manager!.BasicDataModule.SetProgress(ProgressWithStairsOpen);
+        PrologueSession.Manager.BasicDataModule.Flags.Add(StudyOpen);
         for (var round = 0; round < rounds; round++)
         {
             foreach (var (door, to) in Tour)
             {
                 foreach (var step in FrameScript.Frames(SettleFrames)) yield return step;
-                if (!input.PlayTap(PrologueSession.ScreenOf(host, door))) throw new BenchFailure($"The tap on {door} could not be played.");
+                var at = PrologueSession.TapPointOf(host, door);
+                var reached = string.Join(", ", input.RaycastAll(at).Select(h => h.Object.Name));
+                if (!input.PlayTap(at)) throw new BenchFailure($"The tap on {door} could not be played.");
                 var from = PrologueSession.CurrentRoom;
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 var wall = Stopwatch.StartNew();
@@ -68,7 +69,8 @@ public static class DoorTaps
                 var frames = 0;
                 while (!PrologueSession.Shows(host, to))
                 {
-                    if (++frames > 30 * 30) throw new BenchFailure($"A tap on {door} in {from} did not show {to} within 30 s (now in {PrologueSession.CurrentRoom}).");
+                    if (++frames > 30 * 30)
+                        throw new BenchFailure($"A tap on {door} in {from} at {at} did not show {to} within 30 s (now in {PrologueSession.CurrentRoom}; the tap reached {reached}; progress {PrologueSession.Manager!.BasicDataModule.Progress}).");
                     yield return null;
                     work += host.LastFrameSeconds.Tick * 1000;
                 }

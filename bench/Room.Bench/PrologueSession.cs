@@ -58,14 +58,30 @@ public static class PrologueSession
         return host.Runtime.Scenes.GetLoadedScene(manager.SpaceDataModule.GetStageSpaceData(room).SceneName) is not null;
     }
 
-    /// <summary>The screen point at the middle of an entity's touch area in the current room.</summary>
-    public static Vector2 ScreenOf(DesktopHost host, string entity)
+    /// <summary>
+    /// A screen point where a tap reaches the entity first, as a player would tap it: the middle of its touch
+    /// area, or failing that (something stands in front, as the cat on the stairs) the nearest free point of a grid over it.
+    /// </summary>
+    public static Vector2 TapPointOf(DesktopHost host, string entity)
     {
         var room = (StageSpace)Manager!.SpaceDataModule.CurrentSpace!;
         var found = room.Entities.SingleOrDefault(e => e.Index == entity) ?? throw new BenchFailure($"The room {room.SpaceID} has no {entity}.");
         var box = found.SceneObject.GetComponent<BoxCollider2D>() ?? throw new BenchFailure($"{entity} has no touch area.");
         var camera = host.Runtime.Scenes.Find("StageCamera")?.GetComponent<OrthographicCamera>() ?? throw new BenchFailure("The stage has no camera.");
-        var screen = camera.WorldToScreenPoint(new Vector3(box.Bounds.Center, 0f));
-        return new Vector2(screen.X, screen.Y);
+        var input = host.Runtime.GetFacility<InputDispatcher>();
+        const int grid = 9;
+        var bounds = box.Bounds;
+        var points = from i in Enumerable.Range(0, grid)
+                     from j in Enumerable.Range(0, grid)
+                     let world = new Vector2(bounds.Min.X + bounds.Size.X * (i + 0.5f) / grid, bounds.Min.Y + bounds.Size.Y * (j + 0.5f) / grid)
+                     orderby Vector2.DistanceSquared(world, bounds.Center)
+                     select world;
+        foreach (var world in points.Prepend(bounds.Center))
+        {
+            var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            var point = new Vector2(screen.X, screen.Y);
+            if (input.RaycastAll(point) is [var first, ..] && first.Object == found.SceneObject) return point;
+        }
+        throw new BenchFailure($"Every point of {entity}'s touch area is covered by something else.");
     }
 }
