@@ -23,10 +23,11 @@ public static class BusiestRoomVersusBare
     {
         var drawCalls = new Dictionary<string, int>();
         var engineRuns = new List<FrameStats>();
+        var engineDrawing = new List<double>();
         var bareRuns = new List<FrameStats>();
         var busiest = "";
         var recorded = 0;
-        var script = new FrameScript(host => Steps(host, frames, repetitions, listFile, drawCalls, engineRuns, bareRuns, b => busiest = b, r => recorded = r));
+        var script = new FrameScript(host => Steps(host, frames, repetitions, listFile, drawCalls, engineRuns, engineDrawing, bareRuns, b => busiest = b, r => recorded = r));
         var exit = DesktopHost.Run(PrologueSession.Options("Mind Stage busiest room against bare raylib", gameFolder, sound: false),
             host => PrologueSession.Boot(host, RoomTour.Rooms[0]), script.Step);
         if (exit != 0) return exit;
@@ -41,13 +42,14 @@ public static class BusiestRoomVersusBare
         Console.WriteLine($"{"side",-14} {"frame work ms min",18} {"median",8} {"process CPU ms/frame min",25} {"median",8}");
         foreach (var (name, runs) in new[] { ("bare raylib", bareRuns), ("engine", engineRuns) })
             Console.WriteLine($"{name,-14} {runs.Min(s => s.MedianWorkMs),18:F3} {Median(runs.Select(s => s.MedianWorkMs)),8:F3} {runs.Min(s => s.ProcessCpuPerFrameMs),25:F3} {Median(runs.Select(s => s.ProcessCpuPerFrameMs)),8:F3}");
+        Console.WriteLine($"{"  of which drawing the draw list",-33} {engineDrawing.Min(),18:F3} {Median(engineDrawing),8:F3}");
         Console.WriteLine($"engine / bare, frame work: min {engineRuns.Min(s => s.MedianWorkMs) / bareRuns.Min(s => s.MedianWorkMs):F2}x, median {Median(engineRuns.Select(s => s.MedianWorkMs)) / Median(bareRuns.Select(s => s.MedianWorkMs)):F2}x; " +
             $"process CPU per frame: min {engineRuns.Min(s => s.ProcessCpuPerFrameMs) / bareRuns.Min(s => s.ProcessCpuPerFrameMs):F2}x, median {Median(engineRuns.Select(s => s.ProcessCpuPerFrameMs)) / Median(bareRuns.Select(s => s.ProcessCpuPerFrameMs)):F2}x");
         return 0;
     }
 
     static IEnumerable<string?> Steps(DesktopHost host, int frames, int repetitions, string listFile, Dictionary<string, int> drawCalls,
-        List<FrameStats> engineRuns, List<FrameStats> bareRuns, Action<string> pickBusiest, Action<int> recordedFrames)
+        List<FrameStats> engineRuns, List<double> engineDrawing, List<FrameStats> bareRuns, Action<string> pickBusiest, Action<int> recordedFrames)
     {
         foreach (var step in FrameScript.While(() => !PrologueSession.Settled, "the stage to start")) yield return step;
         foreach (var room in RoomTour.Rooms)
@@ -79,6 +81,7 @@ public static class BusiestRoomVersusBare
         while (bareRuns.Count < repetitions)
         {
             var engine = new FrameStats("engine");
+            var drawing = new List<double>();
             yield return null;
             engine.Start();
             while (engine.Frames < frames)
@@ -86,7 +89,9 @@ public static class BusiestRoomVersusBare
                 yield return null;
                 var (tick, present) = host.LastFrameSeconds;
                 engine.Add(tick, tick + present);
+                drawing.Add(host.LastFrame.DrawSeconds * 1000);
             }
+            engineDrawing.Add(Median(drawing));
             engine.Stop();
             engineRuns.Add(engine);
             var replay = new FrameStats("bare raylib");

@@ -28,7 +28,7 @@ public static class DoorTaps
 
     public static int Run(int rounds, string gameFolder)
     {
-        var taps = new Dictionary<string, List<(double WorkMs, double CpuMs, double WallMs, int Frames)>>();
+        var taps = new Dictionary<string, List<(double WorkMs, double CpuMs, double AboveSettledMs, double WallMs, int Frames)>>();
         var script = new FrameScript(host => Steps(host, rounds, taps));
         var exit = DesktopHost.Run(PrologueSession.Options("Mind Stage door taps", gameFolder, sound: true),
             host => PrologueSession.Boot(host, Tour[0].Door.Split('-')[0]),
@@ -41,13 +41,14 @@ public static class DoorTaps
         }
 
         Console.WriteLine($"{rounds} rounds of {Tour.Length} doors, sound on ({(Environment.GetEnvironmentVariable("PULSE_SERVER") is { } server ? "sound server " + server : "the default sound device")}); load average {LoadAverage}");
-        Console.WriteLine($"{"door",-24} {"work ms min",12} {"median",8} {"process CPU ms min",19} {"median",8} {"wall ms median",15} {"frames",7}");
+        Console.WriteLine("work: the main thread's game update and drawing; process CPU: all threads (sound, loading, the GL driver's); above settled: process CPU less what as many settled frames before the tap took");
+        Console.WriteLine($"{"door",-24} {"work ms min",12} {"median",8} {"max",7} {"process CPU ms median",22} {"above settled median",21} {"wall ms median",15} {"frames",7}");
         foreach (var (door, runs) in taps)
-            Console.WriteLine($"{door,-24} {runs.Min(r => r.WorkMs),12:F1} {Median(runs.Select(r => r.WorkMs)),8:F1} {runs.Min(r => r.CpuMs),19:F1} {Median(runs.Select(r => r.CpuMs)),8:F1} {Median(runs.Select(r => r.WallMs)),15:F0} {Median(runs.Select(r => (double)r.Frames)),7:F0}");
+            Console.WriteLine($"{door,-24} {runs.Min(r => r.WorkMs),12:F1} {Median(runs.Select(r => r.WorkMs)),8:F1} {runs.Max(r => r.WorkMs),7:F1} {Median(runs.Select(r => r.CpuMs)),22:F1} {Median(runs.Select(r => r.AboveSettledMs)),21:F1} {Median(runs.Select(r => r.WallMs)),15:F0} {Median(runs.Select(r => (double)r.Frames)),7:F0}");
         return 0;
     }
 
-    static IEnumerable<string?> Steps(DesktopHost host, int rounds, Dictionary<string, List<(double, double, double, int)>> taps)
+    static IEnumerable<string?> Steps(DesktopHost host, int rounds, Dictionary<string, List<(double, double, double, double, int)>> taps)
     {
         var input = host.Runtime.GetFacility<InputDispatcher>();
         foreach (var step in FrameScript.While(() => !PrologueSession.Settled, "the stage to start")) yield return step;
@@ -58,7 +59,10 @@ public static class DoorTaps
         {
             foreach (var (door, to) in Tour)
             {
+                foreach (var step in FrameScript.Frames(SettleFrames / 3)) yield return step;
+                var settledFrom = Process.GetCurrentProcess().TotalProcessorTime;
                 foreach (var step in FrameScript.Frames(SettleFrames)) yield return step;
+                var settledPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - settledFrom).TotalMilliseconds / SettleFrames;
                 var at = PrologueSession.TapPointOf(host, door);
                 var reached = string.Join(", ", input.RaycastAll(at).Select(h => h.Object.Name));
                 if (!input.PlayTap(at)) throw new BenchFailure($"The tap on {door} could not be played.");
@@ -74,7 +78,8 @@ public static class DoorTaps
                     yield return null;
                     work += host.LastFrameSeconds.Tick * 1000;
                 }
-                RoomTour.Add(taps, $"{door} -> {to}", (work, (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds, wall.Elapsed.TotalMilliseconds, frames));
+                var spent = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+                RoomTour.Add(taps, $"{door} -> {to}", (work, spent, spent - settledPerFrame * frames, wall.Elapsed.TotalMilliseconds, frames));
                 foreach (var step in FrameScript.While(() => !PrologueSession.Settled, $"{to} to settle")) yield return step;
             }
         }
