@@ -36,4 +36,7 @@ public sealed class GoalLockModel : IPuzzleModel
     }
 
     public IEnumerable<PuzzleMove> Moves(PuzzleContext context) => [];
+
+    /// <summary>The ending takes the back button away: a solved lock never closes, the stage ends.</summary>
+    public bool BackButtonShown(PuzzleContext context) => !context.Solved;
 }

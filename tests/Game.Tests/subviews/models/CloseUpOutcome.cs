@@ -11,5 +11,5 @@ public sealed record CloseUpOutcome(string Parameter, bool Solved, int ActionCod
     public static CloseUpOutcome Of(PuzzleModelSession model) =>
         new(model.Parameter, model.Solved, model.ActionCode, model.BackButtonShown, Sorted(model.Items));
 
-    private static string Sorted(IEnumerable<string> bag) => string.Join(",", bag.Order(StringComparer.Ordinal));
+    internal static string Sorted(IEnumerable<string> texts) => string.Join(",", texts.Order(StringComparer.Ordinal));
 }

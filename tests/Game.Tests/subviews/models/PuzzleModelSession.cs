@@ -1,4 +1,5 @@
 using MindStage.Reachability.Puzzles;
+using MindStage.Reachability.Search;
 using MindStage.Reachability.Stage;
 
 namespace MindStage.Tests.SubViews.Models;
@@ -52,6 +53,8 @@ public sealed class PuzzleModelSession
 
     public void SetViewSolved(string viewID) => World.Views[index.View(viewID)].Solved = true;
 
+    public void SetViewParameter(string viewID, string parameter) => World.Views[index.View(viewID)].Parameter = parameter;
+
     /// <summary>The record of another view, as this one left it.</summary>
     public (string Parameter, bool Solved) ViewRecord(string viewID) => World.Views[index.View(viewID)];
 
@@ -70,4 +73,23 @@ public sealed class PuzzleModelSession
     }
 
     public void Play(string move) => model.Moves(context).Single(m => m.Label == move).Apply(context);
+
+    /// <summary>
+    /// Goes on from the view as the search does: by the back button while the view stays open, else the way
+    /// the last move ended it; the rows that follow run on <see cref="World"/> up to the next stop.
+    /// </summary>
+    public NodeKind Leave()
+    {
+        var runner = new TaskRunner(stage, index, new PuzzleCatalog());
+        if (Outcome == ViewOutcome.Stay)
+            Assert.True(BackButtonShown, "The model offers no way out of the view.");
+        var next = Outcome switch
+        {
+            ViewOutcome.Stay or ViewOutcome.Close => runner.CloseView(World, context.Session),
+            ViewOutcome.Launch => runner.Run(World, context.LaunchedRows),
+            _ => new SearchNode(NodeKind.Ended, World),
+        };
+        Assert.True(next.Kind != NodeKind.Failed, next.Failure);
+        return next.Kind;
+    }
 }
