@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using MindStage.Replay.Bare;
 using Raylib_cs;
 using Tovalith.Platform.Desktop.Rendering;
 using Tovalith.Platform.Desktop.Text;

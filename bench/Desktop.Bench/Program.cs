@@ -1,5 +1,6 @@
 using System.Globalization;
 using MindStage.Desktop.Bench;
+using MindStage.Replay.Bare;
 using Tovalith.Platform.Desktop;
 using Tovalith.Platform.Desktop.Text;
 using Tovalith.Platform.Storage;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovalith.Platform.Desktop.Rendering.Recording;
 
 namespace Tovalith.Platform.Desktop.Rendering;
 
@@ -10,11 +11,15 @@ public sealed class Primitives(BatchCounter counter)
 
     public BatchCounter Counter => counter;
 
+    /// <summary>Notes every quad while a draw list is being recorded; none otherwise.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     /// <summary>A quad; the UV corners are in texture fractions (top-left and bottom-right of the shown part).</summary>
     public void Quad(uint texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Vector2 uvTopLeft, Vector2 uvBottomRight, Raylib_cs.Color color)
     {
         counter.Add(texture, 4);
+        Recorder?.Quad(texture, topLeft, topRight, bottomRight, bottomLeft, uvTopLeft, uvBottomRight, color);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         BatcherCalls.Color4ub(color.R, color.G, color.B, color.A);
@@ -47,6 +52,7 @@ public sealed class Primitives(BatchCounter counter)
         {
             if ((uint)indices[i] >= (uint)positions.Length || (uint)indices[i + 1] >= (uint)positions.Length || (uint)indices[i + 2] >= (uint)positions.Length)
                 continue;
+            Recorder?.Corners(texture, Recorded(positions, uvs, indices[i], indices[i + 1], indices[i + 2], flipV), color);
             Corner(positions, uvs, indices[i], flipV);
             Corner(positions, uvs, indices[i + 1], flipV);
             Corner(positions, uvs, indices[i + 2], flipV);
@@ -56,10 +62,22 @@ public sealed class Primitives(BatchCounter counter)
         Rlgl.SetTexture(0);
     }
 
-    static void Corner(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int index, bool flipV)
+    static QuadCorners Recorded(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int a, int b, int c, bool flipV)
+    {
+        var uvC = UvAt(uvs, c, flipV);
+        return new QuadCorners(positions[a], positions[b], positions[c], positions[c], UvAt(uvs, a, flipV), UvAt(uvs, b, flipV), uvC, uvC);
+    }
+
+    static Vector2 UvAt(ReadOnlySpan<Vector2> uvs, int index, bool flipV)
     {
         var uv = index < uvs.Length ? uvs[index] : Vector2.Zero;
-        BatcherCalls.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        return new Vector2(uv.X, flipV ? 1f - uv.Y : uv.Y);
+    }
+
+    static void Corner(ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, int index, bool flipV)
+    {
+        var uv = UvAt(uvs, index, flipV);
+        BatcherCalls.TexCoord2f(uv.X, uv.Y);
         BatcherCalls.Vertex2f(positions[index].X, positions[index].Y);
     }
 

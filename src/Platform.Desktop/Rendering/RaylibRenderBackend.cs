@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tovalith.Platform.Desktop.Rendering.Recording;
 using Tovalith.Platform.Desktop.Text;
 using Tovalith.Platform.Desktop.Window;
 using Tovalith.Platform.Rendering;
@@ -68,6 +69,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     int sprites;
     int glyphs;
 
+    /// <summary>Notes what each frame draws into a draw list while set; null (the usual) records nothing.</summary>
+    public DrawRecorder? Recorder
+    {
+        get => primitives.Recorder;
+        set => primitives.Recorder = value;
+    }
+
     public void BeginFrame(in FrameInfo info)
     {
         var width = Math.Max(1, info.ScreenWidth);
@@ -93,6 +101,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // Mirrored sprites and meshes of either winding are all front faces in 2D.
         Rlgl.DisableBackfaceCulling();
         frameCleared = false;
+        if (Recorder is { } r)
+        {
+            r.BeginFrame();
+            if (!DrewToWindow) r.Unsupported("a frame drawn into a picture the window then shows (post effects or a game screen not the window's size)");
+            else if (box.X > 0 || box.Y > 0) r.Unsupported("a letterboxed window");
+        }
         // The bars beside the game's area are the window's own, cleared with the frame.
         if (DrewToWindow && (box.X > 0 || box.Y > 0)) ClearFrameOnce();
     }
@@ -109,6 +123,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
+        Recorder?.ScissorOff();
+        Recorder?.Clear(Raylib_cs.Color.Black);
     }
 
     public void BeginCamera(in CameraPass pass)
@@ -120,6 +136,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         camera = pass;
         cameraDestination = pass.Target is { } target ? RenderSurface.Of(textures.TargetFor(target)) : output;
         cameraHasEffects = EffectChain.Needed(pass.Effects, pass.Filters.Length);
+        if (pass.Target is not null) Recorder?.Unsupported("a camera drawing into a picture");
+        if (cameraHasEffects) Recorder?.Unsupported("a camera with post effects or filters");
         if (cameraHasEffects)
         {
             surface = effects.Begin(cameraDestination.Width, cameraDestination.Height);
@@ -147,12 +165,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var c = DesktopColors.ToRaylib(pass.Background);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
+            Recorder?.Clear(c);
         }
         worldMask.Reset(surface.Width, surface.Height);
     }
 
     public void DrawSpriteMask(in MaskDraw mask)
     {
+        Recorder?.Unsupported("sprite masks");
         UseDefaultShader();
         worldMask.Add(Shape(mask), surface);
         RestoreScissor();
@@ -165,6 +185,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var (texture, bottomUp) = sprite.Texture is { } t ? textures.Get(t) : (default, false);
         // A texture with nothing to show yet (a film before its first frame) draws nothing, not a white box.
         if (sprite.Texture is not null && texture.Id == 0) return;
+        Recorder?.See(texture);
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         var (uvTopLeft, uvBottomRight) = texture.Id == 0 ? (Vector2.Zero, Vector2.One) : Uvs(sprite.SourceRect, texture, bottomUp);
         var q = sprite.Corners;
@@ -177,6 +198,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (!UseMaskFor(mesh.Mask)) return;
         var (texture, bottomUp) = mesh.Texture is { } t ? textures.Get(t) : (default, false);
         if (mesh.Texture is not null && texture.Id == 0) return;
+        Recorder?.See(texture);
         var id = texture.Id == 0 ? Primitives.WhiteTexture : texture.Id;
         primitives.Triangles(id, mesh.Positions.Span, mesh.Uvs.Span, mesh.Triangles.Span, bottomUp, DesktopColors.ToRaylib(mesh.Color));
     }
@@ -198,6 +220,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void PushClip(in MaskDraw clip)
     {
+        Recorder?.Unsupported("clips");
         UseDefaultShader();
         var shape = Shape(clip);
         clips.Push(shape);
@@ -228,6 +251,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         UseDefaultShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        Recorder?.Flush();
+        Recorder?.ScissorOff();
         scissor = null;
         if (cameraHasEffects)
         {
@@ -245,6 +270,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         UseDefaultShader();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        Recorder?.Flush();
+        Recorder?.ScissorOff();
+        Recorder?.EndFrame();
         textures.EndFrame();
         DrawCalls = counter.DrawCalls;
         Sprites = sprites;
@@ -343,6 +371,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var w = (int)MathF.Ceiling(rect.XMax) - x;
         var h = (int)MathF.Ceiling(rect.YMax) - y;
         surface.Scissor(x, y, w, h);
+        Recorder?.Scissor(x, y, w, h);
     }
 
     /// <summary>Drawing into a mask picture clears the scissor; the camera's viewport is cut again.</summary>

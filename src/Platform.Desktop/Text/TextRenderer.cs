@@ -37,6 +37,7 @@ public sealed class TextRenderer(FontLibrary fonts, Primitives primitives)
         var cos = MathF.Cos(angle);
         var sin = MathF.Sin(angle);
         var texture = atlas.Texture;
+        primitives.Recorder?.See(texture);
         var colour = DesktopColors.ToRaylib(run.Color);
         var pad = atlas.Padding;
         var origin = run.Position;

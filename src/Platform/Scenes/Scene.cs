@@ -18,6 +18,7 @@ public sealed class Scene
     {
         roots.Add(obj);
         obj.AttachAsRoot(this);
+        obj.Runtime.NotifyHierarchyOrderChanged();
         obj.RefreshActivation();
     }
 
@@ -25,6 +26,7 @@ public sealed class Scene
     {
         roots.Remove(obj);
         obj.DetachFromScene();
+        obj.Runtime.NotifyHierarchyOrderChanged();
     }
 
     internal void MarkLoaded()

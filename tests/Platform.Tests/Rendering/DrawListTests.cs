@@ -66,6 +66,54 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(["b", "a"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData("made", new[] { "a", "b", "c" })]
+    [InlineData("moved under another parent", new[] { "b", "c", "a" })]
+    [InlineData("moved among siblings", new[] { "a", "c", "b" })]
+    [InlineData("destroyed", new[] { "b", "c" })]
+    [InlineData("shown after being hidden when the order was last taken", new[] { "a", "hidden", "b", "c" })]
+    [InlineData("in a scene loaded over the first", new[] { "a", "b", "c", "loaded" })]
+    public void The_order_follows_every_change_of_the_hierarchy_after_a_frame_has_been_drawn(string change, string[] expected)
+    {
+        Camera("cam");
+        var left = new SceneObject("left");
+        var right = new SceneObject("right");
+        var a = Sprite("a", parent: left);
+        var hidden = Sprite("hidden", parent: left);
+        hidden.SceneObject.SetActive(false);
+        Sprite("b", parent: right);
+        var c = change == "made" ? null : Sprite("c", parent: right);
+        host.Runtime.Scenes.Register("over", _ => Sprite("loaded"));
+        DrawnNames();
+
+        switch (change)
+        {
+            case "made":
+                Sprite("c", parent: right);
+                break;
+            case "moved under another parent":
+                a.SceneObject.SetParent(right);
+                break;
+            case "moved among siblings":
+                c!.SceneObject.SetAsFirstSibling();
+                break;
+            case "destroyed":
+                a.SceneObject.Destroy();
+                // Objects go at the end of the frame.
+                host.Step();
+                break;
+            case "shown after being hidden when the order was last taken":
+                hidden.SceneObject.SetActive(true);
+                break;
+            case "in a scene loaded over the first":
+                host.Runtime.Scenes.LoadAsync("over", Tovalith.Platform.Scenes.LoadSceneMode.Additive);
+                host.Step(3);
+                break;
+        }
+
+        Assert.Equal(expected, DrawnNames());
+    }
+
     [Fact]
     public void Inactive_disabled_transparent_and_culled_renderers_draw_nothing()
     {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MindStage.Desktop.Bench;
+namespace MindStage.Replay.Bare;
 
 /// <summary>Per-frame figures of one loop: the main thread's drawing work, the whole frame, and draw calls.</summary>
 public sealed class FrameStats(string name)
