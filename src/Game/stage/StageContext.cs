@@ -43,4 +43,7 @@ public sealed record StageContext
 
     /// <summary>None where the dialogue stage has no viewport to shake.</summary>
     public IViewportVibration? Vibration { get; init; }
+
+    /// <summary>Keeps the player's recorded voice; the hamster toy records into it.</summary>
+    public required VoiceRecorder Voice { get; init; }
 }

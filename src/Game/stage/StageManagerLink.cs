@@ -1,8 +1,8 @@
 namespace ExplorationStage;
 
 /// <summary>
-/// The stage manager for the few stage services the manager itself is made with (the bag, the escape and
-/// the drawing keeper): the builder hands them this link and fills it once the manager exists.
+/// The stage manager for the few stage services the manager itself is made with (the bag, the escape, the
+/// drawing keeper and the voice recorder): the builder hands them this link and fills it once the manager exists.
 /// </summary>
 public sealed class StageManagerLink
 {

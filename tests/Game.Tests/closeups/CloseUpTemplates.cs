@@ -17,9 +17,6 @@ public sealed class CloseUpTemplates : IDisposable
     {
         Host = new HeadlessHost();
         GameScenes.Register(Host.Runtime);
-        // The hamster toy plays through the stage's voice recorder, which the stage scene places.
-        var voice = new SceneObject(ExplorationStagePresentation.VoiceObjectName);
-        voice.AddComponent(new ExplorationStage.VoiceRecorder { AuSource = voice.AddComponent<Tovalith.Platform.Audio.AudioSource>() });
         Art = Host.Runtime.GetFacility<SpriteLibrary>();
         Baked = [.. Art.SetNames.SelectMany(set => Art.GetSet(set).Sprites).Select(sprite => sprite.Texture)];
     }

@@ -69,7 +69,7 @@ public static class ExplorationStagePresentation
             SfxOfRemove = SoundId.Of(AuTemplate.BagRemove),
         };
         WireDragging(built.Dragger, bagView, built.Slots);
-        // The manager is made with the bag, the escape and the drawing keeper; they reach it through this link.
+        // The manager is made with the bag, the escape, the drawing keeper and the voice recorder; they reach it through this link.
         var link = new StageManagerLink();
         var bag = new SceneObject(BagObjectName).AddComponent(new PropertyBag { View = bagView, Stage = link });
         built.CancelArea.AddComponent(new CancelInteractor { Bag = bag });
@@ -78,6 +78,8 @@ public static class ExplorationStagePresentation
         var chat = runtime.Templates.Instantiate(StoryStageTemplate.MiniChatPath);
         var escape = new SceneObject(EscapeObjectName).AddComponent(new PrologueEscapeFx { StageCam = built.Camera, Stage = link });
         var graffiti = new SceneObject(GraffitiObjectName).AddComponent(new GraffitiManager { Stage = link });
+        var voiceHolder = new SceneObject(VoiceObjectName);
+        var voice = voiceHolder.AddComponent(new VoiceRecorder { AuSource = voiceHolder.AddComponent<AudioSource>(), Stage = link });
         var context = new StageContext
         {
             Runtime = runtime,
@@ -93,6 +95,7 @@ public static class ExplorationStagePresentation
             Chat = chat.GetComponentInChildren<IMiniChatManager>(includeInactive: true),
             DialogueBackdrop = storyStage.GetComponentInChildren<IExplorationDialogueBackdrop>(includeInactive: true),
             Vibration = storyStage.GetComponentInChildren<IViewportVibration>(includeInactive: true),
+            Voice = voice,
         };
 
         var subViews = new SceneObject(SubViewRootName, stage);
@@ -105,8 +108,6 @@ public static class ExplorationStagePresentation
             Stage = context,
             Viewport = storyStage.GetComponentInChildren<ViewportController>(includeInactive: true),
         });
-        var voice = new SceneObject(VoiceObjectName);
-        voice.AddComponent(new VoiceRecorder { AuSource = voice.AddComponent<AudioSource>(), Manager = manager });
     }
 
     // The rooms load after the stage has started; they are built with this stage's services.

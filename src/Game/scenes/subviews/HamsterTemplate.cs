@@ -11,7 +11,7 @@ namespace MindStage.Scenes.SubViews;
 
 /// <summary>
 /// "倉鼠": the talking hamster on its wheel base at the left, the recorder balloon and the player balloon
-/// to its right, the bar display under them. The recorder is the stage's own, found in the scene.
+/// to its right, the bar display under them. The recorder is the stage's own, reached through the opening stage.
 /// </summary>
 public static class HamsterTemplate
 {
@@ -49,8 +49,9 @@ public static class HamsterTemplate
 
     public static void Build(SceneObject root)
     {
-        var recorder = SceneQuery.Find<VoiceRecorder>()
-            ?? throw new InvalidOperationException("The hamster toy needs the stage's voice recorder in the scene.");
+        Func<VoiceRecorder> recorder = () => root.GetComponent<SubViewExploration>() is { Caller: { } caller }
+            ? caller.Stage.Voice
+            : throw new InvalidOperationException("The hamster toy records only in a close-up a stage has opened.");
         Picture(root, "Background", Vector2.Zero, BackgroundOrder, Art(Set, "background"));
 
         var hamster = new SceneObject("Hamster", root);
@@ -84,7 +85,7 @@ public static class HamsterTemplate
         var blocks = Enumerable.Range(0, HamsterVoiceVisualization.BlockCount)
             .Select(i => Picture(bars, $"Bar{i}", new Vector2(BarsLeft + i * BarSpacing, BarsBaseY), BarOrder, Art(Set, "bar")).Transform)
             .ToArray();
-        var visualization = bars.AddComponent(new HamsterVoiceVisualization { Blocks = blocks, VoiceRecorder = recorder });
+        var visualization = bars.AddComponent(new HamsterVoiceVisualization { Blocks = blocks, Recorder = recorder });
 
         root.AddComponent(new Hamster
         {
@@ -104,7 +105,7 @@ public static class HamsterTemplate
                 RootOfHamsterLightning = hamsterSparks,
                 Visualization = visualization,
                 NoMicrophone = Picture(root, "NoMicrophone", NoMicrophonePlace, BalloonOrder, Art(Set, "no_microphone")),
-                VoiceRecorder = recorder,
+                Recorder = recorder,
             },
         });
     }

@@ -20,9 +20,11 @@ public sealed class VoiceRecorder : SceneComponent
 
     /// <summary>
     /// The stage whose entries into the children's room play the voice back; none for a recorder without
-    /// a stage (a close-up shown on its own), which plays only when asked.
+    /// a stage, which plays only when asked. The stage is made with its recorder, so it is read from the start step.
     /// </summary>
-    public IExplorationStageManager? Manager { get; init; }
+    public StageManagerLink? Stage { get; init; }
+
+    private IExplorationStageManager? Manager => Stage?.Manager;
 
     /// <summary>"{persistent data folder}/reverb.wav".</summary>
     public string FilePath =>

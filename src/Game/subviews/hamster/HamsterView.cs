@@ -59,7 +59,10 @@ public sealed class HamsterView
     /// <summary>Says on screen that nothing can be recorded here.</summary>
     public required SpriteRenderer NoMicrophone { get; init; }
 
-    public required VoiceRecorder VoiceRecorder { get; init; }
+    /// <summary>The recorder of the stage that opened the toy; the template is built before it is opened.</summary>
+    public required Func<VoiceRecorder> Recorder { get; init; }
+
+    public VoiceRecorder VoiceRecorder => Recorder();
 
     public Action OnRecorderCompleted { get; set; } = static () => { };
 

@@ -14,7 +14,7 @@ public sealed class HamsterVoiceVisualization : SceneComponent
 
     public required IReadOnlyList<Transform> Blocks { get; init; }
 
-    public required VoiceRecorder VoiceRecorder { get; init; }
+    public required Func<VoiceRecorder> Recorder { get; init; }
 
     public void Play()
     {
@@ -30,7 +30,7 @@ public sealed class HamsterVoiceVisualization : SceneComponent
 
     private void SyncVoice()
     {
-        VoiceRecorder.AuSource.GetOutputData(sample, 0);
+        Recorder().AuSource.GetOutputData(sample, 0);
         for (var i = 0; i < Blocks.Count; i++)
             Blocks[i].LocalScale = new(1f, Math.Clamp(sample[i] * Gain, -1f, 1f), 1f);
     }

@@ -20,7 +20,7 @@ public sealed class VoiceRecorderTests : IDisposable
         var stage = new SmallStage().Host(dataFolder);
         stage.Start();
         var holder = new SceneObject("recorder");
-        var recorder = holder.AddComponent(new VoiceRecorder { AuSource = holder.AddComponent<AudioSource>(), Manager = stage.Manager });
+        var recorder = holder.AddComponent(new VoiceRecorder { AuSource = holder.AddComponent<AudioSource>(), Stage = new StageManagerLink { Manager = stage.Manager } });
         stage.Host.Step();
         return (stage, recorder);
     }
@@ -82,7 +82,7 @@ public sealed class VoiceRecorderTests : IDisposable
         bundle.BasicDataModule.SetEscapeFlag(onEscape);
         stage.Start(bundle);
         var holder = new SceneObject("recorder");
-        var recorder = holder.AddComponent(new VoiceRecorder { AuSource = holder.AddComponent<AudioSource>(), Manager = stage.Manager });
+        var recorder = holder.AddComponent(new VoiceRecorder { AuSource = holder.AddComponent<AudioSource>(), Stage = new StageManagerLink { Manager = stage.Manager } });
         stage.Host.Step();
         recorder.AuSource.Clip = AudioClip.CreateSilent("voice", 1, Microphone.DefaultFrequency, Microphone.DefaultFrequency * 5);
 
