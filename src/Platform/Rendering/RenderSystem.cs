@@ -1,4 +1,3 @@
-using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
 
 namespace Tovalith.Platform.Rendering;
