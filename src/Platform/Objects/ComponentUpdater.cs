@@ -19,8 +19,12 @@ internal sealed class ComponentUpdater
     readonly List<SceneComponent> startBatch = [];
     int holes;
 
+    /// <summary>Goes up whenever a component is enabled or disabled; what is drawn caches on it.</summary>
+    public int EnabledVersion { get; private set; }
+
     public void Enable(SceneComponent component)
     {
+        EnabledVersion++;
         if (!component.IsStarted) pendingStart.Add(component);
         var (update, late) = overrides.GetOrAdd(component.GetType(), Inspect);
         if (update) Add(updating, updateSlots, component);
@@ -29,6 +33,7 @@ internal sealed class ComponentUpdater
 
     public void Disable(SceneComponent component)
     {
+        EnabledVersion++;
         Remove(updating, updateSlots, component);
         Remove(lateUpdating, lateSlots, component);
     }

@@ -1,4 +1,3 @@
-using Tovalith.Platform.Objects;
 using Tovalith.Platform.UI;
 
 namespace Tovalith.Platform.Rendering;
@@ -18,7 +17,6 @@ public sealed class RenderSystem : IFrameSystem
     readonly List<Renderer2D> renderers = [];
     readonly List<Canvas> canvases = [];
     readonly List<ScreenFilterDraw> filters = [];
-    readonly List<Graphic> graphics = [];
     readonly WorldPass worldPass = new();
     readonly UIPass uiPass = new();
     readonly Comparison<OrthographicCamera> cameraOrder;
@@ -149,40 +147,7 @@ public sealed class RenderSystem : IFrameSystem
     {
         Backend.BeginCanvas(new CanvasPass(canvas, canvas.PixelRect, canvas.ScaleFactor));
         uiPass.Begin(Backend, canvas);
-        DrawTree(uiPass, canvas.SceneObject, 1f);
+        canvas.DrawList.Draw(uiPass, runtime, canvas.SceneObject);
         Backend.EndCanvas();
-    }
-
-    void DrawTree(UIPass pass, SceneObject obj, float alpha)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<GroupFader>() is { IsActiveAndEnabled: true } fader)
-            alpha = fader.IgnoreParentGroups ? fader.Alpha : alpha * fader.Alpha;
-
-        var start = graphics.Count;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true } g) graphics.Add(g);
-        var count = graphics.Count - start;
-
-        var mask = obj.GetComponent<UIMask>() is { IsActiveAndEnabled: true } m ? m : null;
-        for (var i = 0; i < count; i++)
-            if (mask is null || mask.ShowMaskGraphic) graphics[start + i].Draw(pass, alpha);
-        if (mask is not null) Backend.PushClip(ClipOf(pass, obj, count > 0 ? graphics[start] : null));
-
-        graphics.RemoveRange(start, count);
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) DrawTree(pass, children[i], alpha);
-
-        if (mask is not null) Backend.PopClip();
-    }
-
-    static MaskDraw ClipOf(UIPass pass, SceneObject obj, Graphic? shape)
-    {
-        var rect = UIRect.Of(obj);
-        var corners = pass.ToTarget(obj.Transform.LocalToWorld, rect.Rect);
-        return shape is Image { Sprite: { } sprite }
-            ? new MaskDraw(corners, sprite.Texture, sprite.Rect, 0.01f, obj)
-            : new MaskDraw(corners, null, default, 0f, obj);
     }
 }

@@ -52,6 +52,8 @@ public sealed class Canvas : SceneComponent
 
     public UIRect UIRect => UIRect.Of(SceneObject);
 
+    internal UIDrawList DrawList { get; } = new();
+
     internal bool UsesCamera => RenderMode == CanvasRenderMode.ScreenSpaceCamera && Camera is { IsActiveAndEnabled: true };
 
     /// <summary>The area the camera (or the whole screen) draws into, in target pixels.</summary>
