@@ -40,7 +40,8 @@ public static class SettingsPageBuilder
     {
         var canvas = new SceneObject("SettingsCanvas");
         UIRect.Of(canvas).SizeDelta = Tovalith.Platform.UI.Canvas.DefaultReferenceResolution;
-        canvas.AddComponent(new Canvas { SortingOrder = PageOrder });
+        // Over the screen, like the stage menu it opens from, so it always covers the page it came from.
+        canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.ScreenSpaceOverlay, SortingOrder = PageOrder });
         canvas.AddComponent<StageCanvas>();
         canvas.AddComponent<UIRaycaster>();
 

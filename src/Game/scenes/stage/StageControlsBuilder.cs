@@ -243,6 +243,8 @@ public static class StageControlsBuilder
     private static ExplorationStageMenu BuildMenu(IAudioPlayer? audio)
     {
         var canvas = MakeCanvas("StageMenu", MenuOrder);
+        // Drawn over the screen like the dialogue and chat canvases, so a chat bar left up never covers the page.
+        canvas.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
         var page = new SceneObject("Page", canvas);
         UIRect.Of(page).Stretch();
         var fader = page.AddComponent<GroupFader>();

@@ -1,4 +1,5 @@
 using ExplorationStage;
+using Tovalith.Nuvra;
 using Tovalith;
 using Tovalith.Platform.Input;
 using Tovalith.Platform.UI;
@@ -166,5 +167,29 @@ public sealed class StageViewTests
 
         Assert.Equal(1, clicks);
         Assert.Equal(System.Numerics.Vector3.One, view.Back.Transform.LocalScale);
+    }
+}
+
+public sealed class StageMenuOverChatTests
+{
+    [Fact]
+    public void The_stage_menu_is_drawn_over_a_chat_line_that_is_still_up()
+    {
+        using var stage = new PrologueStage();
+        stage.StartIn("玄關");
+        var chat = (MiniChatManager)GameServiceCenter.GetService<IMiniChatManager>()!;
+        stage.Manager.Utils.BeginChat("飛鏢-方塊鑰匙");
+        stage.Host.Advance(0.5f);
+        Assert.True(chat.OnChatting);
+
+        stage.Host.Tap(PrologueStage.ScreenOf(stage.View.Settings.SceneObject));
+        stage.Host.Advance(0.6f);
+
+        var chatCanvas = chat.SceneObject.GetComponentInParent<Canvas>()!;
+        var drawn = stage.Drawing.Frame.DrawnObjects.ToList();
+        var lastChatDraw = drawn.FindLastIndex(obj => obj.GetComponentInParent<Canvas>() == chatCanvas);
+        var resume = stage.View.Menu.Buttons[ExplorationStageMenu.ResumeID].SceneObject;
+        Assert.True(lastChatDraw >= 0, "The chat line is no longer drawn.");
+        Assert.True(drawn.IndexOf(resume) > lastChatDraw, "The chat line is drawn over the stage menu.");
     }
 }
