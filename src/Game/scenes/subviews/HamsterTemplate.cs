@@ -49,9 +49,8 @@ public static class HamsterTemplate
 
     public static void Build(SceneObject root)
     {
-        Func<VoiceRecorder> recorder = () => root.GetComponent<SubViewExploration>() is { Caller: { } caller }
-            ? caller.Stage.Voice
-            : throw new InvalidOperationException("The hamster toy records only in a close-up a stage has opened.");
+        Func<VoiceRecorder> recorder = () => SubViewParts.OpeningStage(root)?.Voice
+            ?? throw new InvalidOperationException("The hamster toy records only in a close-up a stage has opened.");
         Picture(root, "Background", Vector2.Zero, BackgroundOrder, Art(Set, "background"));
 
         var hamster = new SceneObject("Hamster", root);

@@ -43,8 +43,11 @@ public static class SubViewParts
     /// The world camera of the stage that opened the close-up built on <paramref name="root"/>; none while
     /// no stage has opened it. Templates are built before they are opened, so it is asked when needed.
     /// </summary>
-    public static Func<OrthographicCamera?> StageCamera(SceneObject root) =>
-        () => root.GetComponent<SubViewExploration>() is { Caller: { } caller } ? caller.Stage.Camera.WorldCam : null;
+    public static Func<OrthographicCamera?> StageCamera(SceneObject root) => () => OpeningStage(root)?.Camera.WorldCam;
+
+    /// <summary>The services of the stage that opened the close-up built on <paramref name="root"/>; none before it is opened.</summary>
+    public static StageContext? OpeningStage(SceneObject root) =>
+        root.GetComponent<SubViewExploration>() is { Caller: { } caller } ? caller.Stage : null;
 
     /// <summary>A full-view cover (flash, fade); hidden until a puzzle shows it.</summary>
     public static SpriteRenderer Cover(string name, SceneObject parent, Color color, int order, bool shown = false)

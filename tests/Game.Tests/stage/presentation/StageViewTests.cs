@@ -168,10 +168,7 @@ public sealed class StageViewTests
         Assert.Equal(1, clicks);
         Assert.Equal(System.Numerics.Vector3.One, view.Back.Transform.LocalScale);
     }
-}
 
-public sealed class StageMenuOverChatTests
-{
     [Fact]
     public void The_stage_menu_is_drawn_over_a_chat_line_that_is_still_up()
     {
