@@ -5,17 +5,29 @@
 # shown and to the first frame of the main menu, and resident memory at the menu. The game skips its
 # logo by taps, as a player can, on a data folder where the first-run pages were already read; its
 # figures come from --perf-log. Prints every run, then min and median. Resident memory is the game
-# process's own: the menu film decodes in ffmpeg child processes, whose memory is not counted.
-# Usage: bench/startup/run.sh [repetitions=5]
+# process's own: the menu film decodes in ffmpeg child processes, whose memory is not counted; the bare
+# side shows no film.
+# The game is the player package for this machine (published self-contained and compiled ahead of time,
+# as tools/package.sh makes it); "build" measures the developer build (`dotnet run`) instead.
+# Usage: bench/startup/run.sh [repetitions=5] [package|build]
 set -euo pipefail
 reps=${1:-5}
+kind=${2:-package}
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
-dotnet build "$repo/src/MindStage" -c Release -v q -nologo >/dev/null
-dotnet build "$repo/bench/Startup.Bare" -c Release -v q -nologo >/dev/null
-bin="$repo/src/MindStage/bin/Release/net10.0"
-bare="$repo/bench/Startup.Bare/bin/Release/net10.0/MindStage.Startup.Bare"
 work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+case "$kind" in
+    package)
+        bin="$work/package"
+        dotnet publish "$repo/src/MindStage/MindStage.csproj" -c Release -r linux-x64 --self-contained -p:DebugType=none -o "$bin" -v q -nologo >/dev/null ;;
+    build)
+        dotnet build "$repo/src/MindStage" -c Release -v q -nologo >/dev/null
+        bin="$repo/src/MindStage/bin/Release/net10.0" ;;
+    *) echo "usage: $0 [repetitions] [package|build]" >&2; exit 2 ;;
+esac
+dotnet build "$repo/bench/Startup.Bare" -c Release -v q -nologo >/dev/null
+bare="$repo/bench/Startup.Bare/bin/Release/net10.0/MindStage.Startup.Bare"
 display=":$((200 + RANDOM % 500))"
 Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb=$!
@@ -43,7 +55,7 @@ run_game warm >/dev/null
 run_bare >/dev/null
 : > "$work/game.txt"
 : > "$work/bare.txt"
-echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "game: $kind ($bin); load average at start: $(cut -d' ' -f1-3 /proc/loadavg)"
 printf '%-4s %-5s %15s %10s %12s\n' rep side first_frame_ms menu_ms resident_mb
 for rep in $(seq "$reps"); do
     g=$(run_game "$rep"); echo "$g" >> "$work/game.txt"; printf '%-4s %-5s %15.1f %10.1f %12.1f\n' "$rep" game $g

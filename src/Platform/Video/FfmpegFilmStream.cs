@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Tovalith.Platform.Audio;
+using Tovalith.Platform.Processes;
 
 namespace Tovalith.Platform.Video;
 
@@ -14,7 +14,7 @@ namespace Tovalith.Platform.Video;
 internal sealed class FfmpegFilmStream : IFilmStream
 {
     // Each queued picture is a whole RGBA frame; two keep the decoder a frame ahead at little memory.
-    const int QueuedPictures = 2;
+    const int QueuedPictures = 1;
     const double SoundBufferSeconds = 1;
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
@@ -26,7 +26,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
     readonly ConcurrentBag<byte[]> spare;
     readonly CancellationTokenSource cancel = new();
     readonly object gate = new();
-    readonly List<Process> processes = [];
+    readonly List<ChildProcess> processes = [];
     int status = (int)FilmStatus.Opening;
     string problem = "";
     FilmInfo? info;
@@ -117,7 +117,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
         cancel.Cancel();
         lock (gate)
         {
-            foreach (var process in processes) FfmpegTools.Stop(process);
+            foreach (var process in processes) process.Dispose();
             processes.Clear();
         }
         while (pictures.TryTake(out var left)) spare.Add(left);
@@ -178,7 +178,7 @@ internal sealed class FfmpegFilmStream : IFilmStream
             Volatile.Write(ref info, film);
 
             var size = checked(film.Width * film.Height * 4);
-            var output = video.StandardOutput.BaseStream;
+            var output = video.Output;
             var count = 0;
             while (!cancel.IsCancellationRequested)
             {
@@ -198,13 +198,13 @@ internal sealed class FfmpegFilmStream : IFilmStream
                 Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
             }
             if (cancel.IsCancellationRequested) return;
-            video.WaitForExit(5000);
+            video.WaitForExit(TimeSpan.FromSeconds(5));
             if (count == 0) Fail(lastError.Length > 0 ? lastError : "FFmpeg decoded no picture");
         }
         catch (OperationCanceledException)
         {
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or InvalidOperationException)
         {
             if (!cancel.IsCancellationRequested) Fail($"FFmpeg could not be run: {e.Message}");
         }
@@ -229,12 +229,12 @@ internal sealed class FfmpegFilmStream : IFilmStream
         new Thread(() => DecodeSound(process, voice)) { IsBackground = true, Name = "film sound" }.Start();
     }
 
-    void DecodeSound(Process process, StreamVoice target)
+    void DecodeSound(ChildProcess process, StreamVoice target)
     {
         var bytes = new byte[4096 * 4 * target.Channels];
         try
         {
-            var output = process.StandardOutput.BaseStream;
+            var output = process.Output;
             while (!cancel.IsCancellationRequested)
             {
                 var read = output.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -262,12 +262,12 @@ internal sealed class FfmpegFilmStream : IFilmStream
         }
     }
 
-    Process? StartProcess(string executable, string[] arguments, Action<string> errorLine)
+    ChildProcess? StartProcess(string executable, string[] arguments, Action<string> errorLine)
     {
         lock (gate)
         {
             if (cancel.IsCancellationRequested) return null;
-            var process = FfmpegTools.Start(executable, arguments, errorLine);
+            var process = ChildProcess.Start(executable, arguments, errorLine);
             processes.Add(process);
             return process;
         }
