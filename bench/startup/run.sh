@@ -2,7 +2,8 @@
 # Start-up: the game against a bare raylib window loading the same first-screen pictures (the logo and
 # the font, then the main menu's pictures), in alternating repetitions on one virtual display, with no
 # sound device on either side. For each side: milliseconds from the process start to the first frame
-# shown and to the first frame of the main menu, and resident memory at the menu. The game skips its
+# shown and to the first frame of the main menu, and resident memory at the menu (the game's highest over
+# 15 s of menu, which see its film loop once; the bare side's after its menu frames). The game skips its
 # logo by taps, as a player can, on a data folder where the first-run pages were already read; its
 # figures come from --perf-log. Prints every run, then min and median. Resident memory is the game
 # process's own: the menu film decodes in ffmpeg child processes, whose memory is not counted; the bare
@@ -38,7 +39,7 @@ export DISPLAY=$display
 # Taps on the logo until the menu comes, then the menu stays up for a few seconds.
 script="$work/skip.txt"
 for f in $(seq 10 10 120); do printf 'frame %d move 640 360\nframe %d press\nframe %d release\n' "$f" "$((f + 1))" "$((f + 2))"; done > "$script"
-echo "frame 400 quit" >> "$script"
+echo "frame 480 quit" >> "$script"
 
 # Prints "first-frame-ms menu-ms resident-MB-at-menu" for one start of the game.
 run_game() {
@@ -46,7 +47,7 @@ run_game() {
     mkdir -p "$data"
     echo '{"warning":1}' > "$data/settings.json"
     "$bin/MindStage" --data-dir "$data" --input-script "$script" --perf-log "$log" >"$work/game-$1.out" 2>&1
-    awk -F'\t' 'NR == 2 { first = $10 } NR > 1 && $11 ~ /^MainMenu/ && !menu { menu = $10 } END { print first, menu, $9 }' "$log"
+    awk -F'\t' 'NR == 2 { first = $10 } NR > 1 && $11 ~ /^MainMenu/ { if (!menu) menu = $10; if ($9 > peak) peak = $9 } END { print first, menu, peak }' "$log"
 }
 
 run_bare() { "$bare" "$bin/content" 300; }
