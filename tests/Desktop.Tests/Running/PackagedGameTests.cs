@@ -69,6 +69,8 @@ public sealed class PackagedGameTests
             [.. display[1..], "env", "-u", "DOTNET_ROOT", "PATH=/nonexistent", Path.Combine(game, "MindStage"),
              "--data-dir", Path.Combine(folder, "data"), "--input-script", script, "--screenshots", folder]);
         Assert.Equal(0, result.ExitCode);
+        // A package's pictures must be the ones its sprite index describes (a stale bake shows as errors here).
+        Assert.DoesNotContain("[error]", result.Output + result.Errors);
 
         var menu = Screenshot.Load(Path.Combine(folder, "menu.png"));
         Assert.True(menu.Share(560, 80, 160, 60, (r, g, b) => r < 80 && g < 80 && b > 50 && b > r) > 0.6, "the night sky of the menu");
