@@ -94,7 +94,7 @@ public sealed class RenderSystem : IFrameSystem
         foreach (var canvas in sortedCanvases.Of(registry.Canvases, registry, order))
         {
             if (!canvas.IsRoot) continue;
-            canvas.Refresh();
+            canvas.Place();
             canvases.Add(canvas);
         }
     }

@@ -10,7 +10,7 @@ namespace Tovalith.Platform.Rendering;
 public readonly record struct TargetMapping(Rect View, Rect Pixels)
 {
     /// <summary>World units are screen pixels, y up, over a screen this many pixels high.</summary>
-    public static TargetMapping Overlay(float screenHeight) => new(new Rect(0, 0, 1, 1), new Rect(0, 0, 1, screenHeight));
+    public static TargetMapping Overlay(float screenHeight) => new(new Rect(0, 0, 1, 1), new Rect(0, screenHeight - 1, 1, 1));
 
     // The same operations, in the same order, as the camera's world-to-viewport-to-screen conversion,
     // so a drawn corner and a rectangle's screen corners agree to the last bit.

@@ -25,6 +25,9 @@ public sealed class Canvas : SceneComponent
     OrthographicCamera? camera;
     Vector2 referenceResolution = DefaultReferenceResolution;
     int sortingOrder;
+    // What the canvas was last placed from; while none of it changes, the canvas is where it should be.
+    (OrthographicCamera?, int, float, Rect, Vector2, float, int, UIRect, Vector2, Vector2) placedFrom;
+    bool placed;
     // The registry this canvas is in while enabled; told when its sorting order changes.
     RenderRegistry? registry;
 
@@ -114,13 +117,23 @@ public sealed class Canvas : SceneComponent
     /// </summary>
     public void Refresh()
     {
-        if (!IsRoot) return;
+        if (IsRoot) Place();
+    }
+
+    /// <summary>
+    /// Refreshes a canvas known to be a root. The placing is worked out again only when something it is
+    /// worked out from changed: the camera (another one, moved, resized), the screen, the canvas's own
+    /// settings, or its transform or rectangle (moved or resized by the game, or a parent moved).
+    /// </summary>
+    internal void Place()
+    {
         var rect = UIRect;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = ReferenceResolution;
         // The target is asked for once: each ask goes through the camera and the screen.
         var camera = UsesCamera ? Camera! : null;
         var target = camera?.PixelRect ?? new Rect(0, 0, Screen.Of(Runtime).Width, Screen.Of(Runtime).Height);
+        if (placed && placedFrom == PlacedFrom(camera, target, rect)) return;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = ReferenceResolution;
         var scale = ScaleIn(target);
         var pixels = Letterbox(target, scale);
         Vector3 position;
@@ -139,7 +152,13 @@ public sealed class Canvas : SceneComponent
         if (Transform.Position != position) Transform.Position = position;
         if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;
         if (Transform.LocalEulerAngles != Vector3.Zero) Transform.LocalEulerAngles = Vector3.Zero;
+        placedFrom = PlacedFrom(camera, target, rect);
+        placed = true;
     }
+
+    (OrthographicCamera?, int, float, Rect, Vector2, float, int, UIRect, Vector2, Vector2) PlacedFrom(OrthographicCamera? camera, Rect target, UIRect rect) =>
+        (camera, camera?.Transform.Version ?? 0, camera?.OrthographicSize ?? 0f, target, ReferenceResolution, PlaneDistance, Transform.Version,
+            rect, rect.Pivot, rect.SizeDelta);
 
     /// <summary>A world point of this canvas's space in screen pixels (top-left origin).</summary>
     public Vector2 WorldToScreen(Vector3 world) => Mapping.ToTarget(world);
