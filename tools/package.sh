@@ -20,7 +20,7 @@ for rid in "${rids[@]}"; do
   rm -rf "$stage"
   echo "== $name"
   dotnet publish src/MindStage/MindStage.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishReadyToRun=true -p:DebugType=none -o "$stage" -v quiet -nologo
+    -p:DebugType=none -o "$stage" -v quiet -nologo
   case "$rid" in
     linux-*)
       install -m 0755 tools/packaging/mindstage.sh "$stage/mindstage.sh"

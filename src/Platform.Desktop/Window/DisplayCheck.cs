@@ -1,5 +1,3 @@
-using System.Net.Sockets;
-
 namespace Tovalith.Platform.Desktop.Window;
 
 /// <summary>
@@ -18,8 +16,6 @@ namespace Tovalith.Platform.Desktop.Window;
 /// </remarks>
 public static class DisplayCheck
 {
-    static readonly TimeSpan TcpTimeout = TimeSpan.FromSeconds(3);
-
     /// <summary>
     /// Null when the window can be tried; otherwise why there is no display, in one line. When the window
     /// can be tried, <paramref name="probe"/> is the connection to the display's server (none on systems that
@@ -29,7 +25,7 @@ public static class DisplayCheck
     {
         probe = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
-        Socket? connection = null;
+        IDisposable? connection = null;
         var why = WhyNoDisplay(Environment.GetEnvironmentVariable, display => (connection = Connect(display)) is not null);
         probe = connection;
         return why;
@@ -53,24 +49,10 @@ public static class DisplayCheck
     }
 
     /// <summary>A connection to where the X display of this name listens; null when nothing accepts one.</summary>
-    static Socket? Connect(string display) =>
-        XDisplayName.Parse(display)?.Endpoints().Select(Connect).FirstOrDefault(socket => socket is not null);
-
-    static Socket? Connect(System.Net.EndPoint endpoint)
+    static IDisposable? Connect(string display) => XDisplayName.Parse(display) switch
     {
-        var socket = endpoint is UnixDomainSocketEndPoint
-            ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
-            : new Socket(SocketType.Stream, ProtocolType.Tcp);
-        try
-        {
-            using var timeout = new CancellationTokenSource(TcpTimeout);
-            socket.ConnectAsync(endpoint, timeout.Token).AsTask().GetAwaiter().GetResult();
-            return socket;
-        }
-        catch (Exception error) when (error is SocketException or OperationCanceledException or IOException)
-        {
-            socket.Dispose();
-            return null;
-        }
-    }
+        null => null,
+        { IsLocal: true } local => local.SocketNames().Select(LocalSocket.TryConnect).FirstOrDefault(socket => socket is not null),
+        var remote => TcpDisplaySocket.TryConnect(remote.TcpHost, remote.TcpPort),
+    };
 }

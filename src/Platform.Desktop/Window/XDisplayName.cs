@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Tovalith.Platform.Desktop.Window;
 
 /// <summary>
-/// An X display name, "[protocol/][host]:number[.screen]", and the sockets its server listens on.
+/// An X display name, "[protocol/][host]:number[.screen]", and where its server listens.
 /// </summary>
 /// <param name="Host">"" for this machine.</param>
 /// <param name="Tcp">Whether the name asks for a network connection even to this machine.</param>
@@ -37,17 +35,22 @@ public sealed record XDisplayName(string Host, int Number, bool Tcp)
         return new XDisplayName(host, value, protocol is "tcp" or "inet" or "inet6");
     }
 
-    /// <summary>Where the server listens, in the order a client tries them.</summary>
-    public IEnumerable<EndPoint> Endpoints()
+    /// <summary>Whether the server is reached through a local socket rather than over the network.</summary>
+    public bool IsLocal => Host.Length == 0 && !Tcp;
+
+    /// <summary>The local sockets a client tries, in order; none for a network display.</summary>
+    public IEnumerable<string> SocketNames()
     {
-        if (Host.Length == 0 && !Tcp)
-        {
-            var path = $"{SocketFolder}/X{Number}";
-            // Linux servers also listen on the abstract name, which needs no folder.
-            if (OperatingSystem.IsLinux()) yield return new UnixDomainSocketEndPoint("\0" + path);
-            yield return new UnixDomainSocketEndPoint(path);
-            yield break;
-        }
-        yield return new DnsEndPoint(Host.Length == 0 ? "localhost" : Host, FirstTcpPort + Number);
+        if (!IsLocal) yield break;
+        var path = $"{SocketFolder}/X{Number}";
+        // Linux servers also listen on the abstract name, which needs no folder.
+        if (OperatingSystem.IsLinux()) yield return "\0" + path;
+        yield return path;
     }
+
+    /// <summary>The host a network display is reached on.</summary>
+    public string TcpHost => Host.Length == 0 ? "localhost" : Host;
+
+    /// <summary>The port a network display listens on.</summary>
+    public int TcpPort => FirstTcpPort + Number;
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tovalith.Platform.Audio;
 
 namespace Tovalith.Platform.Video;
@@ -17,16 +16,14 @@ public sealed class FfmpegFilmDecoder : IFilmDecoder
     /// </summary>
     public bool Lockstep { get; init; }
 
-    // Picture buffers outlive a film, so a film that loops (a new stream each time) fills the ones it had
-    // instead of leaving megabytes for a full collection that a game allocating nothing may not run.
-    readonly ConcurrentBag<byte[]> spare = [];
+    readonly PictureBuffers buffers = new();
 
     public IFilmStream Open(string path, AudioSystem? audio)
     {
         if (!File.Exists(path)) return FailedFilmStream.MissingFile(path);
         var ffmpeg = FfmpegTools.Locate("ffmpeg");
         if (ffmpeg is null) return new FailedFilmStream("FFmpeg is not installed (no ffmpeg on the PATH)");
-        var stream = new FfmpegFilmStream(path, ffmpeg, audio, Lockstep, spare);
+        var stream = new FfmpegFilmStream(path, ffmpeg, audio, Lockstep, buffers);
         if (Lockstep) stream.WaitWhileOpening();
         return stream;
     }

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Tovalith.Platform.Audio;
+using Tovalith.Platform.Processes;
 
 namespace Tovalith.Platform.Video;
 
@@ -13,8 +13,9 @@ namespace Tovalith.Platform.Video;
 /// </summary>
 internal sealed class FfmpegFilmStream : IFilmStream
 {
-    // Each queued picture is a whole RGBA frame; two keep the decoder a frame ahead at little memory.
-    const int QueuedPictures = 2;
+    // One picture waits for its time while the next is read; the decoder reads one in a few milliseconds,
+    // well within the frame it has once the shown one comes back.
+    const int QueuedPictures = 1;
     const double SoundBufferSeconds = 1;
     static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(10);
 
@@ -23,26 +24,28 @@ internal sealed class FfmpegFilmStream : IFilmStream
     readonly AudioSystem? audio;
     readonly bool lockstep;
     readonly BlockingCollection<byte[]> pictures = new(QueuedPictures);
-    readonly ConcurrentBag<byte[]> spare;
+    readonly PictureBuffers buffers;
     readonly CancellationTokenSource cancel = new();
     readonly object gate = new();
-    readonly List<Process> processes = [];
+    readonly List<ChildProcess> processes = [];
     int status = (int)FilmStatus.Opening;
     string problem = "";
     FilmInfo? info;
     StreamVoice? voice;
     float volume = 1f;
     bool voiceInMixer;
+    bool closed;
     volatile bool picturesEnded;
     volatile bool soundEnded = true;
     long lastProgress = Environment.TickCount64;
     long nextPicture;
     double lastTime;
 
-    /// <param name="spare">Picture buffers to fill before making new ones; the stream gives its own back to it.</param>
-    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep, ConcurrentBag<byte[]> spare)
+    /// <param name="buffers">Where the stream takes its picture buffers and gives them back.</param>
+    public FfmpegFilmStream(string path, string ffmpeg, AudioSystem? audio, bool lockstep, PictureBuffers buffers)
     {
-        this.spare = spare;
+        this.buffers = buffers;
+        buffers.StreamOpened();
         this.path = path;
         this.ffmpeg = ffmpeg;
         this.audio = audio;
@@ -69,11 +72,11 @@ internal sealed class FfmpegFilmStream : IFilmStream
         byte[]? latest = null;
         while (nextPicture <= due && TakePicture(out var picture))
         {
-            if (latest is not null) spare.Add(latest);
+            if (latest is not null) buffers.Give(latest);
             latest = picture;
             nextPicture++;
         }
-        if (latest is not null && frame.Exchange(latest, film.Width, film.Height) is { Length: > 0 } shown) spare.Add(shown);
+        if (latest is not null && frame.Exchange(latest, film.Width, film.Height) is { Length: > 0 } shown) buffers.Give(shown);
         if (lockstep) WaitForSound(time - lastTime);
         lastTime = time;
 
@@ -117,10 +120,15 @@ internal sealed class FfmpegFilmStream : IFilmStream
         cancel.Cancel();
         lock (gate)
         {
-            foreach (var process in processes) FfmpegTools.Stop(process);
+            foreach (var process in processes) process.Dispose();
             processes.Clear();
         }
-        while (pictures.TryTake(out var left)) spare.Add(left);
+        while (pictures.TryTake(out var left)) buffers.Give(left);
+        if (!closed)
+        {
+            closed = true;
+            buffers.StreamClosed();
+        }
         if (voiceInMixer) audio!.Mixer.Remove(voice!);
         voiceInMixer = false;
     }
@@ -159,6 +167,8 @@ internal sealed class FfmpegFilmStream : IFilmStream
 
     void DecodePictures()
     {
+        // The buffer being read into; every way out gives it back, or the buffers' cap would shrink for good.
+        byte[]? reading = null;
         try
         {
             if (!FilmProbe.TryProbe(path, out var film, out var reason))
@@ -178,40 +188,37 @@ internal sealed class FfmpegFilmStream : IFilmStream
             Volatile.Write(ref info, film);
 
             var size = checked(film.Width * film.Height * 4);
-            var output = video.StandardOutput.BaseStream;
+            var output = video.Output;
             var count = 0;
             while (!cancel.IsCancellationRequested)
             {
-                if (!spare.TryTake(out var picture) || picture.Length != size) picture = new byte[size];
-                if (output.ReadAtLeast(picture, size, throwOnEndOfStream: false) < size) break;
-                try
-                {
-                    pictures.Add(picture, cancel.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    spare.Add(picture);
-                    throw;
-                }
+                reading = buffers.Take(size, cancel.Token);
+                if (reading is null || output.ReadAtLeast(reading, size, throwOnEndOfStream: false) < size) break;
+                pictures.Add(reading, cancel.Token);
+                reading = null;
                 // The film's clock starts with its first picture, so none is skipped while ffmpeg starts up.
                 if (++count == 1) SetStatus(FilmStatus.Playing);
                 Interlocked.Exchange(ref lastProgress, Environment.TickCount64);
             }
             if (cancel.IsCancellationRequested) return;
-            video.WaitForExit(5000);
+            video.WaitForExit(TimeSpan.FromSeconds(5));
             if (count == 0) Fail(lastError.Length > 0 ? lastError : "FFmpeg decoded no picture");
         }
         catch (OperationCanceledException)
         {
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or InvalidOperationException)
         {
             if (!cancel.IsCancellationRequested) Fail($"FFmpeg could not be run: {e.Message}");
         }
         finally
         {
+            if (reading is not null) buffers.Give(reading);
             picturesEnded = true;
             pictures.CompleteAdding();
+            // A picture queued as the stream was closed would otherwise never come back.
+            if (cancel.IsCancellationRequested)
+                while (pictures.TryTake(out var left)) buffers.Give(left);
         }
     }
 
@@ -229,12 +236,12 @@ internal sealed class FfmpegFilmStream : IFilmStream
         new Thread(() => DecodeSound(process, voice)) { IsBackground = true, Name = "film sound" }.Start();
     }
 
-    void DecodeSound(Process process, StreamVoice target)
+    void DecodeSound(ChildProcess process, StreamVoice target)
     {
         var bytes = new byte[4096 * 4 * target.Channels];
         try
         {
-            var output = process.StandardOutput.BaseStream;
+            var output = process.Output;
             while (!cancel.IsCancellationRequested)
             {
                 var read = output.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -262,12 +269,12 @@ internal sealed class FfmpegFilmStream : IFilmStream
         }
     }
 
-    Process? StartProcess(string executable, string[] arguments, Action<string> errorLine)
+    ChildProcess? StartProcess(string executable, string[] arguments, Action<string> errorLine)
     {
         lock (gate)
         {
             if (cancel.IsCancellationRequested) return null;
-            var process = FfmpegTools.Start(executable, arguments, errorLine);
+            var process = ChildProcess.Start(executable, arguments, errorLine);
             processes.Add(process);
             return process;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tovalith.Platform.Processes;
 
 namespace Tovalith.Platform.Video;
 
@@ -26,26 +27,25 @@ public static class FilmProbe
         string output;
         try
         {
-            using var process = FfmpegTools.Start(ffprobe,
+            using var process = ChildProcess.Start(ffprobe,
                 ["-v", "error", "-show_entries", "stream=codec_type,width,height,avg_frame_rate,r_frame_rate:format=duration",
                  "-of", "json", Path.GetFullPath(file)],
                 line => lastError = line);
-            var reading = process.StandardOutput.ReadToEndAsync();
+            using var reader = new StreamReader(process.Output);
+            var reading = reader.ReadToEndAsync();
             if (!process.WaitForExit(Timeout))
             {
-                FfmpegTools.Stop(process);
                 problem = $"ffprobe did not answer within {Timeout.TotalSeconds} s";
                 return false;
             }
-            process.WaitForExit();
-            output = reading.Result;
-            if (process.ExitCode != 0)
+            output = reading.GetAwaiter().GetResult();
+            if (process.ExitCode is not 0)
             {
                 problem = lastError.Length > 0 ? lastError : $"ffprobe failed with exit code {process.ExitCode}";
                 return false;
             }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
+        catch (IOException e)
         {
             problem = $"ffprobe could not be run: {e.Message}";
             return false;

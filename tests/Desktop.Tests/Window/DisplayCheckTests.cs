@@ -54,9 +54,36 @@ public class XDisplayNameTests
     [Fact]
     public void A_local_display_is_reached_through_its_socket_a_remote_one_through_its_port()
     {
-        var local = XDisplayName.Parse(":5")!.Endpoints().Select(e => e.ToString()).ToList();
-        Assert.Contains("/tmp/.X11-unix/X5", local);
-        var remote = Assert.Single(XDisplayName.Parse("box:5")!.Endpoints());
-        Assert.Equal(6005, Assert.IsType<System.Net.DnsEndPoint>(remote).Port);
+        Assert.Contains("/tmp/.X11-unix/X5", XDisplayName.Parse(":5")!.SocketNames());
+        var remote = XDisplayName.Parse("box:5")!;
+        Assert.Empty(remote.SocketNames());
+        Assert.Equal(("box", 6005), (remote.TcpHost, remote.TcpPort));
+        Assert.Equal(("localhost", 6002), (XDisplayName.Parse("tcp/:2")!.TcpHost, XDisplayName.Parse("tcp/:2")!.TcpPort));
+    }
+}
+
+public class LocalSocketTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listening_socket_is_reached_and_a_silent_name_is_not(bool abstractName)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(Path.GetTempPath(), $"mindstage-probe-{Guid.NewGuid():N}");
+        var name = abstractName ? "\0" + path : path;
+        using var server = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        server.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(name));
+        server.Listen(1);
+        try
+        {
+            using (var connection = LocalSocket.TryConnect(name)) Assert.NotNull(connection);
+            using var accepted = server.Accept();
+            Assert.Null(LocalSocket.TryConnect(name + "-nobody"));
+        }
+        finally
+        {
+            if (!abstractName) File.Delete(path);
+        }
     }
 }

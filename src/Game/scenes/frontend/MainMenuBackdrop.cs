@@ -38,10 +38,10 @@ public static class MainMenuBackdrop
 
     static readonly Vector3 LogoAt = new(-2.35f, 1.35f, 0f);
     const float LogoScale = 0.58f;
-    // The two peek out from behind the curtains.
+    // The two peek out from behind the curtains; their pictures are baked at the size they are shown.
     static readonly Vector3 TutuAt = new(-2.95f, -2.75f, 0f);
     static readonly Vector3 CatAt = new(3.05f, -2.75f, 0f);
-    const float SilhouetteScale = 0.42f;
+    const float SilhouetteScale = 1f;
 
     static readonly Vector3 WaveAt = new(-2.35f, 0.35f, 0f);
     const float WaveWidth = 0.035f;
