@@ -65,7 +65,10 @@ public sealed class Canvas : SceneComponent
     /// <summary>How far in front of its camera the canvas lies, in world units.</summary>
     public float PlaneDistance { get; set; } = 10f;
 
-    public UIRect UIRect => UIRect.Of(SceneObject);
+    // Kept once found, like a graphic's: placing reads it every frame.
+    UIRect? rect;
+
+    public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = UIRect.Of(SceneObject);
 
     internal UIDrawList DrawList { get; } = new();
 

@@ -71,4 +71,18 @@ public sealed class CanvasPlacementTests
         Near.Equal(centre + half, drawn.BottomRight);
         Near.Equal(centre + new Vector2(-half.X, half.Y), drawn.BottomLeft);
     }
+
+    [Fact]
+    public void A_canvas_whose_rectangle_was_made_anew_sizes_the_new_one_at_the_next_frame()
+    {
+        using var ui = new CanvasFixture();
+        ui.Draw();
+        ui.Canvas.UIRect.Destroy();
+        // A component goes at the end of the frame; the new rectangle starts with the default size.
+        ui.Draw();
+        var rect = UIRect.Of(ui.Root);
+
+        ui.Draw();
+        Assert.Equal(ui.Canvas.ReferenceResolution, rect.SizeDelta);
+    }
 }
