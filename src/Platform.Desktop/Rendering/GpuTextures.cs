@@ -13,9 +13,12 @@ namespace Tovalith.Platform.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
-    sealed class Entry(PlatformTexture texture)
+    sealed class Entry(PlatformTexture texture, GpuTextures keeper)
     {
         public readonly WeakReference<PlatformTexture> Owner = new(texture);
+        public readonly GpuTextures Keeper = keeper;
+        // Set once the copy is let go: the texture may still point at this entry.
+        public bool Gone;
         public Texture2D Texture;
         public RenderTexture2D Target;
         public int Version = -1;
@@ -34,11 +37,7 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>The GPU texture to sample and whether its rows are stored bottom-up (render targets are).</summary>
     public (Texture2D Texture, bool BottomUp) Get(PlatformTexture texture)
     {
-        if (!entries.TryGetValue(texture.Id, out var entry))
-        {
-            entry = new Entry(texture);
-            entries[texture.Id] = entry;
-        }
+        var entry = EntryOf(texture);
         entry.LastUsed = frames;
         if (texture is RenderTarget target) return (TargetOf(entry, target).Texture, true);
         Upload(entry, texture);
@@ -46,14 +45,19 @@ public sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>The render texture a camera draws into for this target.</summary>
-    public RenderTexture2D TargetFor(RenderTarget target)
+    public RenderTexture2D TargetFor(RenderTarget target) => TargetOf(EntryOf(target), target);
+
+    /// <summary>The texture's entry: the one it carries when it is this keeper's and still held, else looked up or made.</summary>
+    Entry EntryOf(PlatformTexture texture)
     {
-        if (!entries.TryGetValue(target.Id, out var entry))
+        if (texture.BackendCopy is Entry { Gone: false } carried && carried.Keeper == this) return carried;
+        if (!entries.TryGetValue(texture.Id, out var entry))
         {
-            entry = new Entry(target);
-            entries[target.Id] = entry;
+            entry = new Entry(texture, this);
+            entries[texture.Id] = entry;
         }
-        return TargetOf(entry, target);
+        texture.BackendCopy = entry;
+        return entry;
     }
 
     static RenderTexture2D TargetOf(Entry entry, RenderTarget target)
@@ -122,6 +126,7 @@ public sealed unsafe class GpuTextures : IDisposable
 
     static void Unload(Entry entry)
     {
+        entry.Gone = true;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
         if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
     }

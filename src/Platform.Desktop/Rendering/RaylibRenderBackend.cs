@@ -34,6 +34,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     RenderSurface output;
     RenderSurface surface;
     RenderSurface cameraDestination;
+    // The surface bound by this backend and not rebound since by the mask layers or the effect chain.
+    RenderSurface? bound;
     CameraPass camera;
     bool cameraHasEffects;
     Vector2 maskRange = new(-1, -1);
@@ -96,7 +98,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         counter.Reset();
         sprites = glyphs = 0;
         surface = output;
+        // The window's own frame start resets the matrices, so the first binding of a frame always goes through.
         surface.Bind();
+        bound = surface;
         BlendStates.Standard();
         // Mirrored sprites and meshes of either winding are all front faces in 2D.
         Rlgl.DisableBackfaceCulling();
@@ -119,7 +123,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (frameCleared) return;
         frameCleared = true;
-        output.Bind();
+        Use(output);
         Rlgl.DisableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
@@ -142,6 +146,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             surface = effects.Begin(cameraDestination.Width, cameraDestination.Height);
             surface.Bind();
+            bound = null;
             // Drawing straight to the window only happens when no camera on it has effects.
             if (pass.ClearFlags != CameraClearFlags.SolidColor && (pass.Target is not null || !DrewToWindow))
             {
@@ -156,7 +161,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         else
         {
             surface = cameraDestination;
-            surface.Bind();
+            Use(surface);
         }
         counter.Break();
         Scissor(pass.PixelRect);
@@ -175,6 +180,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Recorder?.Unsupported("sprite masks");
         UseDefaultShader();
         worldMask.Add(Shape(mask), surface);
+        bound = null;
         RestoreScissor();
         counter.Break();
     }
@@ -225,6 +231,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var shape = Shape(clip);
         clips.Push(shape);
         clipMask.Add(shape, surface);
+        bound = null;
         RestoreScissor();
         counter.Break();
         maskRange = new Vector2(-1, -1);
@@ -235,6 +242,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (clips.Count == 0) return;
         UseDefaultShader();
         clipMask.Remove(clips.Pop(), surface);
+        bound = null;
         RestoreScissor();
         counter.Break();
         maskRange = new Vector2(-1, -1);
@@ -257,9 +265,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (cameraHasEffects)
         {
             effects.Finish(camera.Effects, camera.Filters.Span, cameraDestination, camera.PixelRect);
+            bound = null;
         }
         surface = output;
-        surface.Bind();
+        Use(surface);
         counter.Break();
         camera = default;
     }
@@ -372,6 +381,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var h = (int)MathF.Ceiling(rect.YMax) - y;
         surface.Scissor(x, y, w, h);
         Recorder?.Scissor(x, y, w, h);
+    }
+
+    /// <summary>
+    /// Binds a surface unless it is bound already: binding flushes the batch and sets the framebuffer, viewport
+    /// and projection again, which the GL then validates anew at the next draw.
+    /// </summary>
+    void Use(RenderSurface target)
+    {
+        if (bound == target) return;
+        target.Bind();
+        bound = target;
     }
 
     /// <summary>Drawing into a mask picture clears the scissor; the camera's viewport is cut again.</summary>

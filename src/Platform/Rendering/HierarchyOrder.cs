@@ -18,6 +18,9 @@ internal sealed class HierarchyOrder
     bool walked;
     int next;
 
+    /// <summary>Goes up every time the order is walked again: positions may have changed.</summary>
+    public int Version { get; private set; }
+
     public void Rebuild(Runtime runtime)
     {
         var scenes = runtime.Scenes.LoadedScenes;
@@ -30,6 +33,7 @@ internal sealed class HierarchyOrder
         walkedScenes.AddRange(scenes);
         walkedVersion = runtime.HierarchyVersion;
         walked = true;
+        Version++;
     }
 
     public int PositionOf(SceneObject obj) => positions.TryGetValue(obj, out var p) ? p : int.MaxValue;

@@ -17,6 +17,10 @@ public sealed class OrthographicCamera : SceneComponent
     public const float DefaultOrthographicSize = 2.7f;
 
     float orthographicSize = DefaultOrthographicSize;
+    float depth;
+    RenderTarget? targetTexture;
+    // The registry this camera is in while enabled; told when what it is drawn in order of changes.
+    RenderRegistry? registry;
 
     public float OrthographicSize
     {
@@ -29,7 +33,16 @@ public sealed class OrthographicCamera : SceneComponent
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Cameras draw from the lowest depth to the highest; later ones draw over earlier ones.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            registry?.OrderChanged();
+        }
+    }
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
@@ -41,7 +54,16 @@ public sealed class OrthographicCamera : SceneComponent
     public uint CullingMask { get; set; } = uint.MaxValue;
 
     /// <summary>When set, the camera draws into this target instead of the screen.</summary>
-    public RenderTarget? TargetTexture { get; set; }
+    public RenderTarget? TargetTexture
+    {
+        get => targetTexture;
+        set
+        {
+            if (targetTexture == value) return;
+            targetTexture = value;
+            registry?.OrderChanged();
+        }
+    }
 
     /// <summary>The size in pixels of what the camera draws into: its target texture or the screen.</summary>
     public Vector2 TargetSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : Screen.Of(Runtime).Size;
@@ -80,6 +102,9 @@ public sealed class OrthographicCamera : SceneComponent
         }
     }
 
+    /// <summary>Where world points land on the target, for drawing many of them.</summary>
+    public TargetMapping Mapping => new(ViewRect, PixelRect);
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var view = ViewRect;
@@ -114,6 +139,16 @@ public sealed class OrthographicCamera : SceneComponent
     /// <summary>The post effects on the camera's object, if any.</summary>
     public PostEffectVolume? Volume => SceneObject.GetComponent<PostEffectVolume>();
 
-    protected override void OnEnabled() => RenderRegistry.Of(Runtime).Cameras.Add(this);
-    protected override void OnDisabled() => RenderRegistry.Of(Runtime).Cameras.Remove(this);
+    protected override void OnEnabled()
+    {
+        registry = RenderRegistry.Of(Runtime);
+        registry.Join(registry.Cameras, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        var registry = RenderRegistry.Of(Runtime);
+        registry.Leave(registry.Cameras, this);
+        this.registry = null;
+    }
 }

@@ -13,38 +13,36 @@ public sealed class RenderSystem : IFrameSystem
 {
     readonly Runtime runtime;
     readonly HierarchyOrder order = new();
-    readonly List<OrthographicCamera> cameras = [];
-    readonly List<Renderer2D> renderers = [];
+    readonly SortedMembers<OrthographicCamera> sortedCameras;
+    readonly SortedMembers<Renderer2D> sortedRenderers;
+    readonly SortedMembers<Canvas> sortedCanvases;
     readonly List<Canvas> canvases = [];
     readonly List<ScreenFilterDraw> filters = [];
     readonly WorldPass worldPass = new();
     readonly UIPass uiPass = new();
-    readonly Comparison<OrthographicCamera> cameraOrder;
-    readonly Comparison<Canvas> canvasOrder;
-    readonly Comparison<Renderer2D> rendererOrder;
     ScreenFilterDraw[] filterBuffer = new ScreenFilterDraw[4];
 
     public RenderSystem(Runtime runtime, IRenderBackend backend)
     {
         this.runtime = runtime;
         Backend = backend;
-        cameraOrder = (a, b) =>
+        sortedCameras = new((a, b) =>
         {
             var c = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
             if (c == 0) c = a.Depth.CompareTo(b.Depth);
             return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        };
-        canvasOrder = (a, b) =>
+        });
+        sortedCanvases = new((a, b) =>
         {
             var c = a.SortingOrder.CompareTo(b.SortingOrder);
             return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        };
-        rendererOrder = (a, b) =>
+        });
+        sortedRenderers = new((a, b) =>
         {
             var c = a.SortingLayer.CompareTo(b.SortingLayer);
             if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
             return c != 0 ? c : order.PositionOf(a.SceneObject).CompareTo(order.PositionOf(b.SceneObject));
-        };
+        });
     }
 
     /// <summary>Makes a render system drawing with the backend, runs it in the render phase and registers it as a facility.</summary>
@@ -78,9 +76,7 @@ public sealed class RenderSystem : IFrameSystem
         order.Rebuild(runtime);
         FrameCount++;
         RootCanvases(registry);
-        cameras.Clear();
-        cameras.AddRange(registry.Cameras);
-        cameras.Sort(cameraOrder);
+        var cameras = sortedCameras.Of(registry.Cameras, registry, order);
         var screenEffects = false;
         foreach (var camera in cameras) screenEffects |= camera.TargetTexture is null && HasEffects(camera);
         Backend.BeginFrame(new FrameInfo(screen.Width, screen.Height, FrameCount, screenEffects));
@@ -95,13 +91,12 @@ public sealed class RenderSystem : IFrameSystem
     void RootCanvases(RenderRegistry registry)
     {
         canvases.Clear();
-        foreach (var canvas in registry.Canvases)
+        foreach (var canvas in sortedCanvases.Of(registry.Canvases, registry, order))
         {
             if (!canvas.IsRoot) continue;
-            canvas.Refresh();
+            canvas.Place();
             canvases.Add(canvas);
         }
-        canvases.Sort(canvasOrder);
     }
 
     static bool HasEffects(OrthographicCamera camera)
@@ -128,13 +123,11 @@ public sealed class RenderSystem : IFrameSystem
 
         var pass = worldPass;
         pass.Begin(Backend, camera);
-        foreach (var mask in registry.Masks) mask.Draw(pass);
+        foreach (var spriteMask in registry.Masks) spriteMask.Draw(pass);
 
-        renderers.Clear();
-        foreach (var renderer in registry.Renderers)
-            if ((camera.CullingMask & (1u << renderer.Layer)) != 0) renderers.Add(renderer);
-        renderers.Sort(rendererOrder);
-        foreach (var renderer in renderers) renderer.Draw(pass);
+        var mask = camera.CullingMask;
+        foreach (var renderer in sortedRenderers.Of(registry.Renderers, registry, order))
+            if ((mask & (1u << renderer.Layer)) != 0) renderer.Draw(pass);
 
         foreach (var canvas in canvases)
             if (canvas.UsesCamera && canvas.Camera == camera) DrawCanvas(canvas);

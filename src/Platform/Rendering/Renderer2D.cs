@@ -11,6 +11,10 @@ namespace Tovalith.Platform.Rendering;
 public abstract class Renderer2D : SceneComponent, IColorTweenable
 {
     int layer;
+    int sortingLayer;
+    int sortingOrder;
+    // The registry this renderer is in while enabled; told when a sort key changes.
+    RenderRegistry? registry;
 
     public Color Color { get; set; } = Color.White;
 
@@ -21,8 +25,18 @@ public abstract class Renderer2D : SceneComponent, IColorTweenable
         set => Color = Color.WithAlpha(value);
     }
 
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set => SetSortKey(ref sortingLayer, value);
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => SetSortKey(ref sortingOrder, value);
+    }
+
     public MaskInteraction MaskInteraction { get; set; }
 
     /// <summary>The culling layer, 0..31: a camera draws the renderer when bit <c>Layer</c> of its culling mask is set.</summary>
@@ -37,6 +51,23 @@ public abstract class Renderer2D : SceneComponent, IColorTweenable
 
     internal abstract void Draw(WorldPass pass);
 
-    protected override void OnEnabled() => RenderRegistry.Of(Runtime).Renderers.Add(this);
-    protected override void OnDisabled() => RenderRegistry.Of(Runtime).Renderers.Remove(this);
+    void SetSortKey(ref int key, int value)
+    {
+        if (key == value) return;
+        key = value;
+        registry?.OrderChanged();
+    }
+
+    protected override void OnEnabled()
+    {
+        registry = RenderRegistry.Of(Runtime);
+        registry.Join(registry.Renderers, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        var registry = RenderRegistry.Of(Runtime);
+        registry.Leave(registry.Renderers, this);
+        this.registry = null;
+    }
 }

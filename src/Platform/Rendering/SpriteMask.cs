@@ -19,6 +19,15 @@ public sealed class SpriteMask : SceneComponent
         pass.Backend.DrawSpriteMask(new MaskDraw(corners, sprite.Texture, sprite.Rect, AlphaCutoff, SceneObject));
     }
 
-    protected override void OnEnabled() => RenderRegistry.Of(Runtime).Masks.Add(this);
-    protected override void OnDisabled() => RenderRegistry.Of(Runtime).Masks.Remove(this);
+    protected override void OnEnabled()
+    {
+        var registry = RenderRegistry.Of(Runtime);
+        registry.Join(registry.Masks, this);
+    }
+
+    protected override void OnDisabled()
+    {
+        var registry = RenderRegistry.Of(Runtime);
+        registry.Leave(registry.Masks, this);
+    }
 }

@@ -42,5 +42,8 @@ public abstract class Texture
 
     protected int ChangeCount { get; set; }
 
+    /// <summary>What the backend that draws this texture keeps for it (its GPU copy), found without a look-up when drawing.</summary>
+    public object? BackendCopy { get; set; }
+
     public override string ToString() => $"{Name} ({Width} × {Height})";
 }

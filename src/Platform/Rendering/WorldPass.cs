@@ -5,8 +5,7 @@ namespace Tovalith.Platform.Rendering;
 /// <summary>A camera's drawing of the world: maps world points to the camera's target pixels. Reused from camera to camera.</summary>
 internal sealed class WorldPass
 {
-    Rect view;
-    Rect pixels;
+    TargetMapping mapping;
 
     public IRenderBackend Backend { get; private set; } = null!;
     public OrthographicCamera Camera { get; private set; } = null!;
@@ -18,21 +17,13 @@ internal sealed class WorldPass
     {
         Backend = backend;
         Camera = camera;
-        view = Camera.ViewRect;
-        pixels = Camera.PixelRect;
+        mapping = camera.Mapping;
     }
 
-    public Vector2 ToTarget(Vector3 world) => new(
-        pixels.X + (world.X - view.X) / view.Width * pixels.Width,
-        pixels.YMax - (world.Y - view.Y) / view.Height * pixels.Height);
+    public Vector2 ToTarget(Vector3 world) => mapping.ToTarget(world);
 
-    public Vector2 ToTarget(in Matrix4x4 localToWorld, Vector2 local) =>
-        ToTarget(Vector3.Transform(new Vector3(local, 0f), localToWorld));
+    public Vector2 ToTarget(in Matrix4x4 localToWorld, Vector2 local) => mapping.ToTarget(localToWorld, local);
 
     /// <summary>The corners of a local rectangle (y up) in target pixels.</summary>
-    public Quad ToTarget(in Matrix4x4 localToWorld, Rect local) => new(
-        ToTarget(localToWorld, new Vector2(local.X, local.YMax)),
-        ToTarget(localToWorld, new Vector2(local.XMax, local.YMax)),
-        ToTarget(localToWorld, new Vector2(local.XMax, local.Y)),
-        ToTarget(localToWorld, new Vector2(local.X, local.Y)));
+    public Quad ToTarget(in Matrix4x4 localToWorld, Rect local) => mapping.ToTarget(localToWorld, local);
 }

@@ -24,6 +24,12 @@ public sealed class Canvas : SceneComponent
     CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceCamera;
     OrthographicCamera? camera;
     Vector2 referenceResolution = DefaultReferenceResolution;
+    int sortingOrder;
+    // What the canvas was last placed from; while none of it changes, the canvas is where it should be.
+    (OrthographicCamera?, int, float, Rect, Vector2, float, int, UIRect, Vector2, Vector2) placedFrom;
+    bool placed;
+    // The registry this canvas is in while enabled; told when its sorting order changes.
+    RenderRegistry? registry;
 
     public CanvasRenderMode RenderMode
     {
@@ -45,12 +51,24 @@ public sealed class Canvas : SceneComponent
     }
 
     /// <summary>Canvases draw in increasing sorting order; canvases of the same order in hierarchy order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            registry?.OrderChanged();
+        }
+    }
 
     /// <summary>How far in front of its camera the canvas lies, in world units.</summary>
     public float PlaneDistance { get; set; } = 10f;
 
-    public UIRect UIRect => UIRect.Of(SceneObject);
+    // Kept once found, like a graphic's: placing reads it every frame.
+    UIRect? rect;
+
+    public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = UIRect.Of(SceneObject);
 
     internal UIDrawList DrawList { get; } = new();
 
@@ -60,14 +78,7 @@ public sealed class Canvas : SceneComponent
     Rect TargetRect => UsesCamera ? Camera!.PixelRect : new Rect(0, 0, Screen.Of(Runtime).Width, Screen.Of(Runtime).Height);
 
     /// <summary>Pixels per canvas unit.</summary>
-    public float ScaleFactor
-    {
-        get
-        {
-            var target = TargetRect;
-            return MathF.Min(target.Width / ReferenceResolution.X, target.Height / ReferenceResolution.Y);
-        }
-    }
+    public float ScaleFactor => ScaleIn(TargetRect);
 
     /// <summary>The letterboxed area of the reference resolution, in target pixels.</summary>
     public Rect PixelRect
@@ -75,10 +86,16 @@ public sealed class Canvas : SceneComponent
         get
         {
             var target = TargetRect;
-            var scale = ScaleFactor;
-            var size = ReferenceResolution * scale;
-            return new Rect(target.Center.X - size.X * 0.5f, target.Center.Y - size.Y * 0.5f, size.X, size.Y);
+            return Letterbox(target, ScaleIn(target));
         }
+    }
+
+    float ScaleIn(Rect target) => MathF.Min(target.Width / ReferenceResolution.X, target.Height / ReferenceResolution.Y);
+
+    Rect Letterbox(Rect target, float scale)
+    {
+        var size = ReferenceResolution * scale;
+        return new Rect(target.Center.X - size.X * 0.5f, target.Center.Y - size.Y * 0.5f, size.X, size.Y);
     }
 
     /// <summary>Whether this canvas draws on its own (it is not inside another canvas).</summary>
@@ -103,42 +120,54 @@ public sealed class Canvas : SceneComponent
     /// </summary>
     public void Refresh()
     {
-        if (!IsRoot) return;
+        if (IsRoot) Place();
+    }
+
+    /// <summary>
+    /// Refreshes a canvas known to be a root. The placing is worked out again only when something it is
+    /// worked out from changed: the camera (another one, moved, resized), the screen, the canvas's own
+    /// settings, or its transform or rectangle (moved or resized by the game, or a parent moved).
+    /// </summary>
+    internal void Place()
+    {
         var rect = UIRect;
+        // The target is asked for once: each ask goes through the camera and the screen.
+        var camera = UsesCamera ? Camera! : null;
+        var target = camera?.PixelRect ?? new Rect(0, 0, Screen.Of(Runtime).Width, Screen.Of(Runtime).Height);
+        if (placed && placedFrom == PlacedFrom(camera, target, rect)) return;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = ReferenceResolution;
-        var pixels = PixelRect;
-        var scale = ScaleFactor;
+        var scale = ScaleIn(target);
+        var pixels = Letterbox(target, scale);
         Vector3 position;
         float worldPerUnit;
-        if (UsesCamera)
+        if (camera is not null)
         {
-            var camera = Camera!;
-            var center = camera.ScreenToWorldPoint(new Vector3(pixels.Center, PlaneDistance));
-            position = center;
+            position = camera.ScreenToWorldPoint(new Vector3(pixels.Center, PlaneDistance));
             worldPerUnit = scale / camera.PixelsPerUnit;
         }
         else
         {
-            position = new Vector3(pixels.Center.X, Screen.Of(Runtime).Height - pixels.Center.Y, 0f);
+            position = new Vector3(pixels.Center.X, target.Height - pixels.Center.Y, 0f);
             worldPerUnit = scale;
         }
         var scale3 = new Vector3(worldPerUnit, worldPerUnit, 1f);
         if (Transform.Position != position) Transform.Position = position;
         if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;
         if (Transform.LocalEulerAngles != Vector3.Zero) Transform.LocalEulerAngles = Vector3.Zero;
+        placedFrom = PlacedFrom(camera, target, rect);
+        placed = true;
     }
 
+    (OrthographicCamera?, int, float, Rect, Vector2, float, int, UIRect, Vector2, Vector2) PlacedFrom(OrthographicCamera? camera, Rect target, UIRect rect) =>
+        (camera, camera?.Transform.Version ?? 0, camera?.OrthographicSize ?? 0f, target, ReferenceResolution, PlaneDistance, Transform.Version,
+            rect, rect.Pivot, rect.SizeDelta);
+
     /// <summary>A world point of this canvas's space in screen pixels (top-left origin).</summary>
-    public Vector2 WorldToScreen(Vector3 world)
-    {
-        if (UsesCamera)
-        {
-            var s = Camera!.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-        return new Vector2(world.X, Screen.Of(Runtime).Height - world.Y);
-    }
+    public Vector2 WorldToScreen(Vector3 world) => Mapping.ToTarget(world);
+
+    /// <summary>Where world points of this canvas's space land on the screen, for converting many of them.</summary>
+    internal TargetMapping Mapping => UsesCamera ? Camera!.Mapping : TargetMapping.Overlay(Screen.Of(Runtime).Height);
 
     /// <summary>The world point on the canvas plane under a screen position.</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
@@ -155,20 +184,19 @@ public sealed class Canvas : SceneComponent
         return new Vector2(local.X, local.Y);
     }
 
-    internal Quad LocalToScreen(in Matrix4x4 localToWorld, Rect local) => new(
-        LocalToScreen(localToWorld, new Vector2(local.X, local.YMax)),
-        LocalToScreen(localToWorld, new Vector2(local.XMax, local.YMax)),
-        LocalToScreen(localToWorld, new Vector2(local.XMax, local.Y)),
-        LocalToScreen(localToWorld, new Vector2(local.X, local.Y)));
-
-    internal Vector2 LocalToScreen(in Matrix4x4 localToWorld, Vector2 local) =>
-        WorldToScreen(Vector3.Transform(new Vector3(local, 0f), localToWorld));
+    internal Quad LocalToScreen(in Matrix4x4 localToWorld, Rect local) => Mapping.ToTarget(localToWorld, local);
 
     protected override void OnEnabled()
     {
-        RenderRegistry.Of(Runtime).Canvases.Add(this);
+        registry = RenderRegistry.Of(Runtime);
+        registry.Join(registry.Canvases, this);
         Refresh();
     }
 
-    protected override void OnDisabled() => RenderRegistry.Of(Runtime).Canvases.Remove(this);
+    protected override void OnDisabled()
+    {
+        var registry = RenderRegistry.Of(Runtime);
+        registry.Leave(registry.Canvases, this);
+        this.registry = null;
+    }
 }

@@ -22,7 +22,10 @@ public abstract class Graphic : SceneComponent, IColorTweenable
 
     public bool TakesTouches { get; set; } = true;
 
-    public UIRect UIRect => UIRect.Of(SceneObject);
+    // Kept once found: a component never changes objects, so only its destruction makes it stale.
+    UIRect? rect;
+
+    public UIRect UIRect => rect is { IsDestroyed: false } ? rect : rect = UIRect.Of(SceneObject);
 
     /// <summary>The alpha it is drawn with: its own times that of every group fader above it.</summary>
     public float EffectiveAlpha => Color.A * GroupFader.AlphaAt(SceneObject);

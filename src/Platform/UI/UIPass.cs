@@ -9,14 +9,16 @@ internal sealed class UIPass
     public IRenderBackend Backend { get; private set; } = null!;
     public Canvas Canvas { get; private set; } = null!;
     public MeshBuffer Mesh { get; } = new();
+    TargetMapping mapping;
 
     public void Begin(IRenderBackend backend, Canvas canvas)
     {
         Backend = backend;
         Canvas = canvas;
+        mapping = canvas.Mapping;
     }
 
-    public Quad ToTarget(in Matrix4x4 localToWorld, Rect local) => Canvas.LocalToScreen(localToWorld, local);
+    public Quad ToTarget(in Matrix4x4 localToWorld, Rect local) => mapping.ToTarget(localToWorld, local);
 
-    public Vector2 ToTarget(in Matrix4x4 localToWorld, Vector2 local) => Canvas.LocalToScreen(localToWorld, local);
+    public Vector2 ToTarget(in Matrix4x4 localToWorld, Vector2 local) => mapping.ToTarget(localToWorld, local);
 }

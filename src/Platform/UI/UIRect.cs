@@ -21,6 +21,8 @@ public sealed class UIRect : SceneComponent, IAnchoredTweenable
     Vector2 anchorMax = new(0.5f, 0.5f);
     Vector2 pivot = new(0.5f, 0.5f);
     Vector2 sizeDelta = new(100f, 100f);
+    SceneObject? parentRectOf;
+    UIRect? parentRect;
 
     public Vector2 AnchorMin
     {
@@ -71,7 +73,18 @@ public sealed class UIRect : SceneComponent, IAnchoredTweenable
     /// <summary>The rectangle in the object's own units, with the pivot at the origin.</summary>
     public Rect Rect => RectIn(ParentLocalRect());
 
-    public UIRect? ParentRect => SceneObject.Parent?.GetComponent<UIRect>();
+    public UIRect? ParentRect
+    {
+        get
+        {
+            // Every rectangle asks its parent's on every read; the answer is kept while the parent is the same and its rectangle lives.
+            var parent = SceneObject.Parent;
+            if (parent is null) return null;
+            if (parentRectOf == parent && parentRect is { IsDestroyed: false }) return parentRect;
+            parentRectOf = parent;
+            return parentRect = parent.GetComponent<UIRect>();
+        }
+    }
 
     /// <summary>The canvas whose tree holds this rectangle (the outermost one), if any.</summary>
     public Canvas? Canvas

@@ -114,6 +114,62 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(expected, DrawnNames());
     }
 
+    [Theory]
+    [InlineData("sorting order raised", new[] { "b", "c", "a" })]
+    [InlineData("sorting layer raised", new[] { "b", "c", "a" })]
+    [InlineData("sorting order lowered while disabled, then enabled", new[] { "c", "a", "b" })]
+    [InlineData("renderer added with a low order", new[] { "d", "a", "b", "c" })]
+    [InlineData("culling layer changed", new[] { "a", "c" })]
+    public void The_order_follows_every_change_of_a_sort_key_after_a_frame_has_been_drawn(string change, string[] expected)
+    {
+        var camera = Camera("cam");
+        var a = Sprite("a");
+        var b = Sprite("b");
+        var c = Sprite("c");
+        Assert.Equal(["a", "b", "c"], DrawnNames());
+
+        switch (change)
+        {
+            case "sorting order raised": a.SortingOrder = 1; break;
+            case "sorting layer raised": a.SortingLayer = 1; break;
+            case "sorting order lowered while disabled, then enabled":
+                c.Enabled = false;
+                DrawnNames();
+                c.SortingOrder = -1;
+                c.Enabled = true;
+                break;
+            case "renderer added with a low order": Sprite("d", order: -1); break;
+            case "culling layer changed":
+                camera.CullingMask = ~(1u << 3);
+                b.Layer = 3;
+                break;
+        }
+
+        Assert.Equal(expected, DrawnNames());
+    }
+
+    [Theory]
+    [InlineData("depth raised", new[] { "second", "first" })]
+    [InlineData("the later one given a render target", new[] { "second", "first" })]
+    [InlineData("disabled", new[] { "second" })]
+    public void Cameras_follow_every_change_of_their_order_after_a_frame_has_been_drawn(string change, string[] expected)
+    {
+        var first = Camera("first", depth: 0);
+        var second = Camera("second", depth: 1);
+        host.Step();
+        Assert.Equal(["first", "second"], drawing.Frame.Cameras.Select(p => p.Camera.Name));
+
+        switch (change)
+        {
+            case "depth raised": first.Depth = 2; break;
+            case "the later one given a render target": second.TargetTexture = new RenderTarget(32, 32); break;
+            case "disabled": first.Enabled = false; break;
+        }
+
+        host.Step();
+        Assert.Equal(expected, drawing.Frame.Cameras.Select(p => p.Camera.Name));
+    }
+
     [Fact]
     public void Inactive_disabled_transparent_and_culled_renderers_draw_nothing()
     {

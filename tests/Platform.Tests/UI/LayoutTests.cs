@@ -156,4 +156,48 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(12, 34), rect.AnchoredPosition);
         Assert.Equal(new Vector3(-640 + 12, 360 + 34, 0), rect.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData("moved under a smaller parent", 200f, 100f)]
+    [InlineData("moved to the canvas itself", 1280f, 720f)]
+    [InlineData("parent's rectangle destroyed and made anew", 100f, 100f)]
+    [InlineData("parent resized", 300f, 50f)]
+    [InlineData("own rectangle destroyed and made anew", 50f, 70f)]
+    public void A_stretched_graphic_draws_the_size_of_its_parent_after_every_change_of_it(string change, float width, float height)
+    {
+        using var ui = new CanvasFixture();
+        var parent = UIRect.Of(new SceneObject("parent", ui.Root));
+        parent.SizeDelta = new Vector2(600, 400);
+        var smaller = UIRect.Of(new SceneObject("smaller", ui.Root));
+        smaller.SizeDelta = new Vector2(200, 100);
+        var image = ui.Add<Image>("image", Vector2.Zero, Vector2.Zero, parent.SceneObject);
+        image.UIRect.Stretch();
+        Near.Equal(new Vector2(600, 400), DrawnSize(ui, image));
+
+        switch (change)
+        {
+            case "moved under a smaller parent": image.SceneObject.SetParent(smaller.SceneObject); break;
+            case "moved to the canvas itself": image.SceneObject.SetParent(ui.Root); break;
+            case "parent's rectangle destroyed and made anew":
+                parent.Destroy();
+                // A component goes at the end of the frame; the new rectangle has the default size.
+                ui.Draw();
+                UIRect.Of(parent.SceneObject);
+                break;
+            case "parent resized": parent.SizeDelta = new Vector2(300, 50); break;
+            case "own rectangle destroyed and made anew":
+                image.UIRect.Destroy();
+                ui.Draw();
+                UIRect.Of(image.SceneObject).SizeDelta = new Vector2(50, 70);
+                break;
+        }
+
+        Near.Equal(new Vector2(width, height), DrawnSize(ui, image));
+    }
+
+    static Vector2 DrawnSize(CanvasFixture ui, Image image)
+    {
+        var corners = ui.Draw().Sprites.Single(s => s.Source == image.SceneObject).Corners;
+        return corners.BottomRight - corners.TopLeft;
+    }
 }
