@@ -147,8 +147,7 @@ public sealed class OrthographicCamera : SceneComponent
 
     protected override void OnDisabled()
     {
-        var registry = RenderRegistry.Of(Runtime);
-        registry.Leave(registry.Cameras, this);
-        this.registry = null;
+        registry?.Leave(registry.Cameras, this);
+        registry = null;
     }
 }

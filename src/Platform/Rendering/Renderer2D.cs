@@ -66,8 +66,7 @@ public abstract class Renderer2D : SceneComponent, IColorTweenable
 
     protected override void OnDisabled()
     {
-        var registry = RenderRegistry.Of(Runtime);
-        registry.Leave(registry.Renderers, this);
-        this.registry = null;
+        registry?.Leave(registry.Renderers, this);
+        registry = null;
     }
 }

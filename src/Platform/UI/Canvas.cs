@@ -195,8 +195,7 @@ public sealed class Canvas : SceneComponent
 
     protected override void OnDisabled()
     {
-        var registry = RenderRegistry.Of(Runtime);
-        registry.Leave(registry.Canvases, this);
-        this.registry = null;
+        registry?.Leave(registry.Canvases, this);
+        registry = null;
     }
 }
